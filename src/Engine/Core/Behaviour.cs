@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Reflection;
+using SirenCity.Engine.Timing;
+
+namespace SirenCity.Engine;
+
+/// <summary>A component that can be switched on and off and takes part in the frame: the base of every game script.</summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (World.HasCurrent) World.Current.Objects.RefreshComponent(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => IsOn;
+
+    internal override bool IsOn => _enabled && base.IsOn;
+
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    // Timed sequences -------------------------------------------------------------------------
+
+    /// <summary>Runs the routine up to its first wait now; it ends when this object is hidden or destroyed.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!gameObject.activeInHierarchy || isDestroyed)
+        {
+            Debug.LogError($"Coroutine couldn't be started because the object '{gameObject.name}' is inactive");
+            return null;
+        }
+        return World.Current.Scheduler.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null) World.Current.Scheduler.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => World.Current.Scheduler.StopAll(this);
+
+    // Delayed calls by name ---------------------------------------------------------------------
+
+    /// <summary>Calls one of this component's operations by name after a delay in game time.</summary>
+    public void Invoke(string methodName, float time) => World.Current.Scheduler.Invoke(this, ResolveOperation(methodName), time, -1);
+
+    public void InvokeRepeating(string methodName, float time, float repeatRate)
+    {
+        if (repeatRate <= 0) throw new ArgumentOutOfRangeException(nameof(repeatRate), "Repeat rate must be positive");
+        World.Current.Scheduler.Invoke(this, ResolveOperation(methodName), time, repeatRate);
+    }
+
+    public void CancelInvoke() => World.Current.Scheduler.CancelInvoke(this, null);
+    public void CancelInvoke(string methodName) => World.Current.Scheduler.CancelInvoke(this, methodName);
+    public bool IsInvoking(string methodName) => World.Current.Scheduler.IsInvoking(this, methodName);
+    public bool IsInvoking() => World.Current.Scheduler.IsInvoking(this, null);
+
+    private MethodInfo ResolveOperation(string methodName)
+    {
+        var method = GetType().GetMethod(methodName,
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, Type.EmptyTypes, modifiers: null);
+        return method ?? throw new MissingMethodException(
+            $"{GetType().Name} has no operation '{methodName}' without arguments to call later");
+    }
+}

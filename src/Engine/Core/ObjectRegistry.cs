@@ -1,0 +1,208 @@
+namespace SirenCity.Engine;
+
+/// <summary>Keeps every live object and drives the lifecycle callbacks as objects come, change and go.</summary>
+internal sealed class ObjectRegistry
+{
+    private readonly World _world;
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Transform> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<(EngineObject Obj, double At)> _destroyQueue = new();
+    private int _buildDepth;
+    private int _nextOrder;
+
+    public ObjectRegistry(World world) => _world = world;
+
+    public IEnumerable<SceneObject> AllObjects => _objects.Where(o => !o.isDestroyed);
+    public IReadOnlyList<Transform> Roots => _roots;
+
+    /// <summary>Behaviours in creation order, for the per-frame passes.</summary>
+    public List<Component> ComponentsSnapshot() => new(_components);
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>While building, objects get their creation step only once the whole build is done.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild(IEnumerable<SceneObject> built)
+    {
+        _buildDepth--;
+        if (_buildDepth > 0) return;
+        foreach (var o in built.ToArray())
+            if (o.transform.parent is null) RefreshTree(o);
+    }
+
+    public void Register(SceneObject obj)
+    {
+        obj.scene = _world.Scenes.SceneForNewObjects;
+        _objects.Add(obj);
+        _roots.Add(obj.transform);
+        obj.transform.order = _nextOrder++;
+    }
+
+    public void RegisterComponent(Component component)
+    {
+        component.order = _nextOrder++;
+        _components.Add(component);
+        if (!IsBuilding) RefreshComponent(component);
+    }
+
+    public void AddRoot(Transform t) { if (!_roots.Contains(t)) _roots.Add(t); }
+    public void RemoveRoot(Transform t) => _roots.Remove(t);
+    public int RootIndex(Transform t) => _roots.Where(r => r.gameObject.scene == t.gameObject.scene).ToList().IndexOf(t);
+
+    public void SetRootIndex(Transform t, int index)
+    {
+        _roots.Remove(t);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), t);
+    }
+
+    public void ReplaceRoot(Transform old, Transform replacement)
+    {
+        var i = _roots.IndexOf(old);
+        if (i >= 0) _roots[i] = replacement;
+    }
+
+    /// <summary>Re-evaluates one object and everything below it, parents first.</summary>
+    public void RefreshTree(SceneObject obj)
+    {
+        if (IsBuilding) return;
+        foreach (var t in obj.transform.SelfAndDescendants())
+        {
+            var o = t.gameObject;
+            if (!o.activeInHierarchy) _world.Scheduler.StopAllOn(o);
+            foreach (var c in o.Components.ToArray()) RefreshComponent(c);
+        }
+    }
+
+    public void RefreshComponent(Component c)
+    {
+        if (IsBuilding || c.isDestroyed || c is Transform) return;
+        var obj = c.gameObject;
+        if (!obj.activeInHierarchy)
+        {
+            if (c.enableNotified) SetNotified(c, false);
+            return;
+        }
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            _world.Guard(c, "Awake", c.Awake);
+            if (c.isDestroyed || !obj.activeInHierarchy) return;
+        }
+        SetNotified(c, c.IsOn);
+    }
+
+    private void SetNotified(Component c, bool on)
+    {
+        if (c.enableNotified == on) return;
+        c.enableNotified = on;
+        if (on)
+        {
+            _world.Guard(c, "OnEnable", c.OnEnable);
+            if (c is Behaviour b && !b.started && !_startQueue.Contains(b)) _startQueue.Add(b);
+        }
+        else _world.Guard(c, "OnDisable", c.OnDisable);
+    }
+
+    /// <summary>Start for each behaviour that is on and has not started, in the order they came on.</summary>
+    public void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var b in batch)
+            {
+                // One that went off before its Start is queued again by its next OnEnable.
+                if (b.started || !b.IsOn) continue;
+                b.started = true;
+                _world.Guard(b, "Start", b.Start);
+            }
+        }
+    }
+
+    public void Destroy(EngineObject obj, float delay)
+    {
+        if (obj.destroyQueued && delay <= 0) return;
+        obj.destroyQueued = true;
+        _destroyQueue.Add((obj, _world.Time.timeAsDouble + Math.Max(0, delay)));
+    }
+
+    /// <summary>Destroys what is due, at the end of the frame.</summary>
+    public void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        var now = _world.Time.timeAsDouble;
+        var due = _destroyQueue.Where(d => d.At <= now + 1e-9).ToList();
+        foreach (var d in due) _destroyQueue.Remove(d);
+        foreach (var d in due) DestroyNow(d.Obj);
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.isDestroyed) return;
+        switch (obj)
+        {
+            case SceneObject so:
+                // Children first go with their parent; disable top-down, destroy bottom-up.
+                var tree = so.transform.SelfAndDescendants().Select(t => t.gameObject).ToList();
+                foreach (var o in tree)
+                    foreach (var c in o.Components)
+                        if (c.enableNotified) SetNotified(c, false);
+                tree.Reverse();
+                foreach (var o in tree)
+                {
+                    _world.Scheduler.StopAllOn(o);
+                    foreach (var c in o.Components.ToArray()) KillComponent(c, notify: false);
+                    o.isDestroyed = true;
+                    _objects.Remove(o);
+                    _roots.Remove(o.transform);
+                }
+                if (so.transform.parent is { } p && !p.isDestroyed) DetachFromParent(so.transform);
+                break;
+            case Transform:
+                throw new InvalidOperationException("Destroy the object instead of its transform");
+            case Component c:
+                KillComponent(c, notify: true);
+                c.gameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private static void DetachFromParent(Transform t)
+    {
+        t.parent!.RemoveDestroyedChild(t);
+    }
+
+    private void KillComponent(Component c, bool notify)
+    {
+        if (c.isDestroyed) return;
+        if (notify && c.enableNotified) SetNotified(c, false);
+        if (c is Behaviour b) _world.Scheduler.ForgetComponent(b);
+        if (c.awoken) _world.Guard(c, "OnDestroy", c.OnDestroy);
+        c.isDestroyed = true;
+        _components.Remove(c);
+        if (c is Behaviour behaviour) _startQueue.Remove(behaviour);
+        _world.Physics.Forget(c);
+    }
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c.isDestroyed) continue;
+            if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
+            if (c is T t) yield return t;
+        }
+    }
+
+    /// <summary>Destroys every object whose root satisfies the filter (used for scene unloads and host teardown).</summary>
+    public void DestroyAll(Func<SceneObject, bool> filter)
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.isDestroyed && filter(root.gameObject)) DestroyNow(root.gameObject);
+        _destroyQueue.RemoveAll(d => d.Obj.isDestroyed);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Reflection;
+using SirenCity.Engine.Physics;
+using SirenCity.Engine.Storage;
+using SirenCity.Engine.Threading;
+using SirenCity.Engine.Timing;
+using SirenCity.Engine.UI;
+
+namespace SirenCity.Engine;
+
+/// <summary>What a world is started with: its store, its device clock and the scenes of the build.</summary>
+public sealed class WorldOptions
+{
+    public IPreferenceStore? Prefs { get; init; }
+    public IDeviceClock? Clock { get; init; }
+    public SceneCatalogue? Catalogue { get; init; }
+    public int RandomSeed { get; init; } = 12345;
+}
+
+/// <summary>
+/// One running game: objects, time, scenes, input and services, ticked frame by frame by a host
+/// (the window or the headless host). Game code reaches it through the static facades.
+/// </summary>
+public sealed class World : IDisposable
+{
+    internal const double TimeEpsilon = 1e-6;
+
+    private static World? _current;
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running");
+    public static bool HasCurrent => _current is not null;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = new LogSink();
+        Log.Clock = () => Time.timeAsDouble;
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Catalogue = options.Catalogue ?? new SceneCatalogue();
+        Device = new DeviceState { Clock = options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)) };
+        Random = new Random(options.RandomSeed);
+        Objects = new ObjectRegistry(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneRunner(this);
+        Physics = new PhysicsWorld(this);
+        _current = this;
+    }
+
+    public TimeState Time { get; } = new();
+    public LogSink Log { get; }
+    public IPreferenceStore Prefs { get; }
+    public SceneCatalogue Catalogue { get; }
+    public DeviceState Device { get; }
+    public InputState Input { get; } = new();
+    public UiEventSystem Ui { get; } = new();
+    public GameThreadQueue HandOff { get; } = new();
+    public Random Random { get; }
+    internal ObjectRegistry Objects { get; }
+    internal Scheduler Scheduler { get; }
+    internal SceneRunner Scenes { get; }
+    internal PhysicsWorld Physics { get; }
+
+    /// <summary>Number of physics steps run so far.</summary>
+    public int FixedSteps { get; private set; }
+    internal bool InEndOfFrame { get; private set; }
+
+    public Scene ActiveScene => Scenes.Active;
+    public event Action<Scene>? SceneLoaded
+    {
+        add => Scenes.Loaded += value;
+        remove => Scenes.Loaded -= value;
+    }
+
+    /// <summary>Starts the app at a scene right away, without a frame: its objects wake and start at time 0.</summary>
+    public void StartAt(int buildIndex) => StartWith(Catalogue.Get(buildIndex));
+    public void StartAt(string sceneName) => StartWith(Catalogue.Get(sceneName));
+
+    private void StartWith(SceneCatalogue.SceneDefinition scene)
+    {
+        Scenes.LoadNow(scene);
+        // Loads asked for while the first scene woke (a screen that hands straight on) happen now too.
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Tick(double unscaledDeltaTime)
+    {
+        if (unscaledDeltaTime < 0) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime));
+        Time.BeginFrame(unscaledDeltaTime);
+        Input.BeginFrame();
+        HandOff.Drain(a => Guard(null, "a handed-off call", a));
+        Objects.RunStarts();
+
+        while (Time.fixedAccumulator >= Time.fixedDeltaTime - TimeEpsilon)
+        {
+            Time.fixedAccumulator -= Time.fixedDeltaTime;
+            Time.fixedTime += Time.fixedDeltaTime;
+            var frameDelta = Time.deltaTime;
+            Time.deltaTime = Time.fixedDeltaTime;
+            ForEachOn(b => b.FixedUpdate(), "FixedUpdate");
+            Physics.Step(Time.fixedDeltaTime);
+            FixedSteps++;
+            Time.deltaTime = frameDelta;
+        }
+
+        ForEachOn(b => b.Update(), "Update");
+        Scheduler.RunDueCalls();
+        Scheduler.StepRoutines();
+        ForEachOn(b => b.LateUpdate(), "LateUpdate");
+
+        InEndOfFrame = true;
+        Scheduler.StepRoutines(w => w is WaitForEndOfFrame);
+        InEndOfFrame = false;
+        Objects.FlushDestroyed();
+        Scenes.EndOfFrame();
+    }
+
+    private void ForEachOn(Action<Behaviour> call, string what)
+    {
+        foreach (var c in Objects.ComponentsSnapshot())
+        {
+            if (c is not Behaviour b || !b.started || !b.IsOn) continue;
+            Guard(b, what, () => call(b));
+        }
+    }
+
+    /// <summary>Tells every live behaviour that the app gained or lost focus (window host).</summary>
+    public void SetFocus(bool focused)
+    {
+        Device.IsFocused = focused;
+        foreach (var c in Objects.ComponentsSnapshot())
+            if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationFocus", () => b.OnApplicationFocus(focused));
+    }
+
+    public void SetPaused(bool paused)
+    {
+        foreach (var c in Objects.ComponentsSnapshot())
+            if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationPause", () => b.OnApplicationPause(paused));
+    }
+
+    /// <summary>Runs a callback; an exception is written to the error log and the frame goes on.</summary>
+    internal void Guard(Component? owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            ReportException(owner, what, ex);
+        }
+    }
+
+    internal void ReportException(Component? owner, string what, Exception ex)
+    {
+        if (ex is TargetInvocationException { InnerException: { } inner }) ex = inner;
+        var where = owner is null ? what : $"{owner.GetType().Name}.{what} on '{owner.gameObject.name}'";
+        Log.Write(LogLevel.Error, $"Exception in {where}: {ex}");
+    }
+
+    /// <summary>Every live object of the loaded scenes, active or not.</summary>
+    public IEnumerable<SceneObject> AllObjects => Objects.AllObjects;
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = true) where T : class => Objects.FindComponents<T>(includeInactive);
+
+    public void Dispose()
+    {
+        Objects.DestroyAll(_ => true);
+        Ui.Reset();
+        Prefs.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,90 @@
+namespace SirenCity.Engine;
+
+/// <summary>The device clock; injectable so tests never depend on the real one.</summary>
+public interface IDeviceClock
+{
+    DateTime Now { get; }
+}
+
+/// <summary>A clock that only moves when told to.</summary>
+public sealed class ManualClock(DateTime start) : IDeviceClock
+{
+    public DateTime Now { get; private set; } = start;
+    public void Advance(TimeSpan by) => Now += by;
+    public void Set(DateTime value) => Now = value;
+}
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
+
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
+
+/// <summary>What the game may ask of the device: network, memory, links, quitting, screen sleep.</summary>
+public sealed class DeviceState
+{
+    public required IDeviceClock Clock { get; set; }
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public int SystemMemoryMb { get; set; } = 8192;
+    public int SleepTimeout { get; set; } = Engine.SleepTimeout.SystemSetting;
+    public int ScreenWidth { get; set; } = 1920;
+    public int ScreenHeight { get; set; } = 1080;
+    public bool QuitRequested { get; private set; }
+    public bool IsFocused { get; internal set; } = true;
+
+    /// <summary>Links the game asked to open, in order (only http and https are accepted).</summary>
+    public List<string> OpenedLinks { get; } = new();
+
+    /// <summary>Called by the window host to really open a link; headless hosts leave it unset.</summary>
+    public Action<string>? LinkOpener { get; set; }
+
+    public event Action? QuitRequestedEvent;
+
+    internal void RequestQuit()
+    {
+        QuitRequested = true;
+        QuitRequestedEvent?.Invoke();
+    }
+
+    /// <summary>Opens a web link in the browser; anything but an absolute http or https address is refused.</summary>
+    internal bool OpenLink(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning($"Refused to open '{url}': only http and https links are opened");
+            return false;
+        }
+        OpenedLinks.Add(uri.AbsoluteUri);
+        LinkOpener?.Invoke(uri.AbsoluteUri);
+        return true;
+    }
+}
+
+public static class Application
+{
+    public static NetworkReachability internetReachability => World.Current.Device.Reachability;
+    public static bool OpenURL(string url) => World.Current.Device.OpenLink(url);
+    public static void Quit() => World.Current.Device.RequestQuit();
+    public static bool isFocused => World.Current.Device.IsFocused;
+    public static string platform => "Desktop";
+}
+
+public static class SystemInfo
+{
+    public static int systemMemorySize => World.Current.Device.SystemMemoryMb;
+}
+
+public static class Screen
+{
+    public static int width => World.Current.Device.ScreenWidth;
+    public static int height => World.Current.Device.ScreenHeight;
+    public static int sleepTimeout { get => World.Current.Device.SleepTimeout; set => World.Current.Device.SleepTimeout = value; }
+}
+
+/// <summary>Device clock for game code.</summary>
+public static class DeviceClock
+{
+    public static DateTime Now => World.Current.Device.Clock.Now;
+}

@@ -1,0 +1,46 @@
+namespace SirenCity.Engine;
+
+/// <summary>The debug and error log of the running world.</summary>
+public static class Debug
+{
+    public static void Log(object? message) => World.Current.Log.Write(LogLevel.Info, message?.ToString() ?? "Null");
+    public static void LogWarning(object? message) => World.Current.Log.Write(LogLevel.Warning, message?.ToString() ?? "Null");
+    public static void LogError(object? message) => World.Current.Log.Write(LogLevel.Error, message?.ToString() ?? "Null");
+    public static void LogException(Exception exception) => World.Current.Log.Write(LogLevel.Error, exception.ToString());
+}
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, double GameTime);
+
+/// <summary>Collects log lines in order and passes them on to whoever listens (console, file).</summary>
+public sealed class LogSink
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly object _gate = new();
+
+    public event Action<LogEntry>? Written;
+    internal Func<double> Clock { get; set; } = () => 0;
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, Clock());
+        lock (_gate) _entries.Add(entry);
+        Written?.Invoke(entry);
+    }
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (_gate) return _entries.ToArray(); }
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_gate) return _entries.Select(e => e.Message).ToArray(); }
+    }
+
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_gate) return _entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray(); }
+    }
+}

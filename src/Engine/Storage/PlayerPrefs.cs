@@ -1,0 +1,17 @@
+namespace SirenCity.Engine;
+
+/// <summary>The player's persistent key-value store, written through on every set.</summary>
+public static class PlayerPrefs
+{
+    private static Storage.IPreferenceStore S => World.Current.Prefs;
+
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    /// <summary>Every set is already committed; kept for scripts that ask.</summary>
+    public static void Save() { }
+}

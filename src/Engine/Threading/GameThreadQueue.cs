@@ -1,0 +1,20 @@
+using System.Collections.Concurrent;
+
+namespace SirenCity.Engine.Threading;
+
+/// <summary>Work handed to the game thread from any other thread; drained at the start of the next frame.</summary>
+public sealed class GameThreadQueue
+{
+    private readonly ConcurrentQueue<Action> _queue = new();
+
+    public void Enqueue(Action action) => _queue.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
+
+    public int Pending => _queue.Count;
+
+    /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next frame.</summary>
+    internal void Drain(Action<Action> run)
+    {
+        var count = _queue.Count;
+        for (var i = 0; i < count && _queue.TryDequeue(out var action); i++) run(action);
+    }
+}

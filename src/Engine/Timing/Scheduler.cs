@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Reflection;
+
+namespace SirenCity.Engine.Timing;
+
+/// <summary>Runs timed sequences and delayed calls by name for every behaviour of the world.</summary>
+internal sealed class Scheduler
+{
+    private readonly World _world;
+    private readonly List<Coroutine> _routines = new();
+    private readonly List<DelayedCall> _calls = new();
+
+    private sealed class DelayedCall
+    {
+        public required Behaviour Owner;
+        public required MethodInfo Method;
+        public double Due;
+        public double Repeat;
+        public bool Cancelled;
+    }
+
+    public Scheduler(World world) => _world = world;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, Wrap(routine));
+        _routines.Add(co);
+        Step(co);
+        return co;
+    }
+
+    private static IEnumerator<object?> Wrap(IEnumerator routine)
+    {
+        if (routine is IEnumerator<object?> typed) return typed;
+        return Enumerate(routine);
+        static IEnumerator<object?> Enumerate(IEnumerator r)
+        {
+            while (r.MoveNext()) yield return r.Current;
+        }
+    }
+
+    public void Stop(Coroutine co) => Finish(co);
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var co in _routines.Where(c => c.Owner == owner).ToArray()) Finish(co);
+    }
+
+    /// <summary>Sequences end when their object is hidden or destroyed.</summary>
+    public void StopAllOn(SceneObject obj)
+    {
+        foreach (var co in _routines.Where(c => c.Owner.gameObject == obj).ToArray()) Finish(co);
+    }
+
+    public void ForgetComponent(Behaviour owner)
+    {
+        StopAll(owner);
+        foreach (var call in _calls.Where(c => c.Owner == owner)) call.Cancelled = true;
+        _calls.RemoveAll(c => c.Owner == owner);
+    }
+
+    private void Finish(Coroutine co)
+    {
+        co.IsFinished = true;
+        _routines.Remove(co);
+    }
+
+    /// <summary>One pass: every sequence whose wait is over goes on to its next wait.</summary>
+    public void StepRoutines(Func<object?, bool>? only = null)
+    {
+        foreach (var co in _routines.ToArray())
+        {
+            if (co.IsFinished) continue;
+            if (only is not null && !only(co.Waiting)) continue;
+            if (!IsReady(co)) continue;
+            Step(co);
+        }
+    }
+
+    private bool IsReady(Coroutine co)
+    {
+        if (co.Waiting is WaitForEndOfFrame) return _world.InEndOfFrame;
+        if (_world.Time.frameCount <= co.ResumeAfterFrame) return false;
+        return co.Waiting switch
+        {
+            null => true,
+            YieldInstruction y => y.Ready(_world),
+            _ => true,
+        };
+    }
+
+    private void Step(Coroutine co)
+    {
+        while (true)
+        {
+            if (co.IsFinished) return;
+            if (co.Stack.Count == 0) { Finish(co); return; }
+            var top = co.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(co.Owner, "a timed sequence", ex);
+                Finish(co);
+                return;
+            }
+            if (!moved)
+            {
+                co.Stack.Pop();
+                continue;
+            }
+            var current = top.Current;
+            if (current is IEnumerator nested)
+            {
+                co.Stack.Push(Wrap(nested));
+                continue;
+            }
+            co.Waiting = current;
+            co.ResumeAfterFrame = _world.Time.frameCount;
+            if (current is YieldInstruction y) y.Begin(_world);
+            return;
+        }
+    }
+
+    public void Invoke(Behaviour owner, MethodInfo method, double delay, double repeat) =>
+        _calls.Add(new DelayedCall { Owner = owner, Method = method, Due = _world.Time.timeAsDouble + Math.Max(0, delay), Repeat = repeat });
+
+    public void CancelInvoke(Behaviour owner, string? name)
+    {
+        foreach (var call in _calls.Where(c => c.Owner == owner && (name is null || c.Method.Name == name))) call.Cancelled = true;
+        _calls.RemoveAll(c => c.Cancelled);
+    }
+
+    public bool IsInvoking(Behaviour owner, string? name) =>
+        _calls.Any(c => c.Owner == owner && !c.Cancelled && (name is null || c.Method.Name == name));
+
+    /// <summary>Fires every delayed call that is due, in the order they fall due.</summary>
+    public void RunDueCalls()
+    {
+        var now = _world.Time.timeAsDouble;
+        foreach (var call in _calls.Where(c => c.Due <= now + World.TimeEpsilon).OrderBy(c => c.Due).ToArray())
+        {
+            if (call.Cancelled || call.Owner.isDestroyed) continue;
+            if (call.Repeat > 0) call.Due += call.Repeat;
+            else
+            {
+                call.Cancelled = true;
+                _calls.Remove(call);
+            }
+            _world.Guard(call.Owner, call.Method.Name, () => call.Method.Invoke(call.Owner, null));
+        }
+        _calls.RemoveAll(c => c.Cancelled);
+    }
+
+    public int RunningCount => _routines.Count;
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace SirenCity.Engine.UI;
+
+/// <summary>Finds what the pointer is over and sends it pointer events; the window and the test host both come through here.</summary>
+public sealed class UiEventSystem
+{
+    private SceneObject? _pressed;
+    private SceneObject? _hovered;
+    private Vector2 _lastPosition;
+
+    /// <summary>Screen pixels with origin at the bottom-left.</summary>
+    public SceneObject? HitTest(Vector2 screenPoint) => RaycastAll(screenPoint).FirstOrDefault()?.gameObject;
+
+    /// <summary>Every graphic under the point that takes touches, topmost first.</summary>
+    public IEnumerable<Graphic> RaycastAll(Vector2 screenPoint)
+    {
+        var hits = new List<(Graphic G, int Sort, int Depth)>();
+        foreach (var canvas in World.Current.Objects.FindComponents<Canvas>(includeInactive: false))
+        {
+            if (!canvas.isActiveAndEnabled || canvas.GetComponentInParent<Canvas>() != canvas) continue;
+            var scale = canvas.scaleFactor;
+            var p = screenPoint / scale;
+            var depth = 0;
+            foreach (var t in canvas.transform.SelfAndDescendants())
+            {
+                depth++;
+                var o = t.gameObject;
+                if (!o.activeInHierarchy) continue;
+                foreach (var g in o.GetComponents<Graphic>())
+                {
+                    if (!g.isActiveAndEnabled || !g.raycastTarget || !BlocksRaycasts(o)) continue;
+                    if (g.rectTransform.canvasRect.Contains(p)) hits.Add((g, canvas.sortingOrder, depth));
+                }
+            }
+        }
+        return hits.OrderByDescending(h => h.Sort).ThenByDescending(h => h.Depth).Select(h => h.G);
+    }
+
+    private static bool BlocksRaycasts(SceneObject o)
+    {
+        for (var t = o.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<CanvasGroup>() is { blocksRaycasts: false }) return false;
+        return true;
+    }
+
+    private static T? HandlerFor<T>(SceneObject? target) where T : class
+    {
+        for (var t = target?.transform; t is not null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+                if (c is T h && c is Behaviour { isActiveAndEnabled: true }) return h;
+            if (t.gameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static SceneObject? OwnerOf<T>(SceneObject? target) where T : class =>
+        (HandlerFor<T>(target) as Component)?.gameObject;
+
+    public void PointerMove(Vector2 screenPoint, bool buttonHeld)
+    {
+        var delta = screenPoint - _lastPosition;
+        _lastPosition = screenPoint;
+        var over = HitTest(screenPoint);
+        var data = new PointerEventData { position = screenPoint, delta = delta };
+        if (over != _hovered)
+        {
+            Guard(() => HandlerFor<IPointerExitHandler>(_hovered)?.OnPointerExit(data));
+            _hovered = over;
+            Guard(() => HandlerFor<IPointerEnterHandler>(_hovered)?.OnPointerEnter(data));
+        }
+        if (buttonHeld && _pressed is not null && delta != Vector2.Zero)
+            Guard(() => HandlerFor<IDragHandler>(_pressed)?.OnDrag(data));
+    }
+
+    public void PointerDown(Vector2 screenPoint, int button = 0)
+    {
+        _lastPosition = screenPoint;
+        var over = HitTest(screenPoint);
+        var data = new PointerEventData { position = screenPoint, button = button };
+        // What gets the click is decided at press time, like any touch UI.
+        _pressed = OwnerOf<IPointerClickHandler>(over) ?? OwnerOf<IPointerDownHandler>(over) ?? OwnerOf<IDragHandler>(over);
+        data.pointerPress = _pressed;
+        Guard(() => HandlerFor<IPointerDownHandler>(over)?.OnPointerDown(data));
+    }
+
+    /// <summary>Releases the pointer; returns the object that was clicked, if any.</summary>
+    public SceneObject? PointerUp(Vector2 screenPoint, int button = 0)
+    {
+        var over = HitTest(screenPoint);
+        var data = new PointerEventData { position = screenPoint, button = button, pointerPress = _pressed };
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed is not null) Guard(() => HandlerFor<IPointerUpHandler>(pressed)?.OnPointerUp(data));
+        if (pressed is null || !EngineObject.Live(pressed)) return null;
+        var clickOwner = OwnerOf<IPointerClickHandler>(over);
+        if (clickOwner != pressed) return null;
+        Guard(() => HandlerFor<IPointerClickHandler>(pressed)?.OnPointerClick(data));
+        return pressed;
+    }
+
+    public void Scroll(Vector2 screenPoint, float amount)
+    {
+        var over = HitTest(screenPoint);
+        var data = new PointerEventData { position = screenPoint };
+        Guard(() => HandlerFor<IScrollHandler>(over)?.OnScroll(data, amount));
+    }
+
+    /// <summary>Where on the screen an object's centre is, in pixels (bottom-left origin).</summary>
+    public static Vector2 ScreenCenterOf(RectTransform rt)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>();
+        return rt.canvasRect.center * (canvas?.scaleFactor ?? 1f);
+    }
+
+    internal void Reset()
+    {
+        _pressed = null;
+        _hovered = null;
+    }
+
+    private static void Guard(Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex);
+        }
+    }
+}

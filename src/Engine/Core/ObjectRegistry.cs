@@ -88,7 +88,7 @@ internal sealed class ObjectRegistry
         if (!c.awoken)
         {
             c.awoken = true;
-            _world.Guard(c, "Awake", c.Awake);
+            _world.Guard(c, "Awake", c.RunAwake);
             if (c.isDestroyed || !obj.activeInHierarchy) return;
         }
         SetNotified(c, c.IsOn);
@@ -100,10 +100,10 @@ internal sealed class ObjectRegistry
         c.enableNotified = on;
         if (on)
         {
-            _world.Guard(c, "OnEnable", c.OnEnable);
+            _world.Guard(c, "OnEnable", c.RunOnEnable);
             if (c is Behaviour b && !b.started && !_startQueue.Contains(b)) _startQueue.Add(b);
         }
-        else _world.Guard(c, "OnDisable", c.OnDisable);
+        else _world.Guard(c, "OnDisable", c.RunOnDisable);
     }
 
     /// <summary>Start for each behaviour that is on and has not started, in the order they came on.</summary>
@@ -118,7 +118,7 @@ internal sealed class ObjectRegistry
                 // One that went off before its Start is queued again by its next OnEnable.
                 if (b.started || !b.IsOn) continue;
                 b.started = true;
-                _world.Guard(b, "Start", b.Start);
+                _world.Guard(b, "Start", b.RunStart);
             }
         }
     }
@@ -181,7 +181,7 @@ internal sealed class ObjectRegistry
         if (c.isDestroyed) return;
         if (notify && c.enableNotified) SetNotified(c, false);
         if (c is Behaviour b) _world.Scheduler.ForgetComponent(b);
-        if (c.awoken) _world.Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.awoken) _world.Guard(c, "OnDestroy", c.RunOnDestroy);
         c.isDestroyed = true;
         _components.Remove(c);
         if (c is Behaviour behaviour) _startQueue.Remove(behaviour);

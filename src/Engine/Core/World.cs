@@ -96,16 +96,16 @@ public sealed class World : IDisposable
             Time.fixedTime += Time.fixedDeltaTime;
             var frameDelta = Time.deltaTime;
             Time.deltaTime = Time.fixedDeltaTime;
-            ForEachOn(b => b.FixedUpdate(), "FixedUpdate");
+            ForEachOn(b => b.RunFixedUpdate(), "FixedUpdate");
             Physics.Step(Time.fixedDeltaTime);
             FixedSteps++;
             Time.deltaTime = frameDelta;
         }
 
-        ForEachOn(b => b.Update(), "Update");
+        ForEachOn(b => b.RunUpdate(), "Update");
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
-        ForEachOn(b => b.LateUpdate(), "LateUpdate");
+        ForEachOn(b => b.RunLateUpdate(), "LateUpdate");
 
         InEndOfFrame = true;
         Scheduler.StepRoutines(w => w is WaitForEndOfFrame);
@@ -128,13 +128,13 @@ public sealed class World : IDisposable
     {
         Device.IsFocused = focused;
         foreach (var c in Objects.ComponentsSnapshot())
-            if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationFocus", () => b.OnApplicationFocus(focused));
+            if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationFocus", () => b.RunApplicationFocus(focused));
     }
 
     public void SetPaused(bool paused)
     {
         foreach (var c in Objects.ComponentsSnapshot())
-            if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationPause", () => b.OnApplicationPause(paused));
+            if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationPause", () => b.RunApplicationPause(paused));
     }
 
     /// <summary>Runs a callback; an exception is written to the error log and the frame goes on.</summary>

@@ -30,7 +30,7 @@ public abstract class Selectable : Behaviour, IRequiresRectTransform, IPointerDo
     public void OnPointerEnter(PointerEventData eventData) => isPointerInside = true;
     public void OnPointerExit(PointerEventData eventData) => isPointerInside = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         isPointerDown = false;
         isPointerInside = false;

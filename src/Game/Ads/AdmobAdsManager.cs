@@ -1,0 +1,99 @@
+using SirenCity.Engine;
+
+namespace SirenCity.Ads;
+
+/// <summary>
+/// The ad manager: one object made in the first scene that survives every scene load. Until the ad
+/// network has reported its start-up, readiness checks answer false and loads and shows only log.
+/// </summary>
+public class AdmobAdsManager : MediationHandler
+{
+    public static AdmobAdsManager? Instance;
+
+    /// <summary>The app leaves the foreground because of the game itself; the next return shows no app-open ad.</summary>
+    public static bool ForeGroundedAD;
+
+    public bool enableTestAds;
+    public AdmobId AndroidAdmob_ID = new();
+    public AdmobId IosAndroid_ID = new();
+    public AdmobId TestAdmob_ID = new();
+    public AdmobId ADMOB_ID = new();
+
+    public bool appopenLoaded;
+    public SceneObject? RewardLoading;
+    public SceneObject? RewardLoading1;
+    public SceneObject? AppOpenLoading;
+
+    /// <summary>True once the ad network has reported its start-up.</summary>
+    public bool isAdNetworkStarted { get; protected set; }
+
+    private RewardUserDelegate? _reward;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        ADMOB_ID = enableTestAds ? TestAdmob_ID : AndroidAdmob_ID;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    private bool NotStarted(string what)
+    {
+        if (isAdNetworkStarted) return false;
+        Logging.Log($"GG >> {what}: ad network not started yet");
+        return true;
+    }
+
+    public override bool IsRewardedAdReady() => false;
+    public override bool IsMediumBannerReady() => false;
+    public override bool IsMediumBannerTwoReady() => false;
+    public override bool IsSmallBannerReady() => false;
+    public override bool IsSmallBannerTwoReady() => false;
+    public override bool IsInterstitialAdReady() => false;
+    public override bool IsInterstitialGamePlayAdReady() => false;
+    public override bool IsInterstitialGamePlayNewAdReady() => false;
+    public override void LoadSmallBanner() => NotStarted(nameof(LoadSmallBanner));
+    public override void LoadSmallBannerTwo() => NotStarted(nameof(LoadSmallBannerTwo));
+    public override void LoadMediumBanner() => NotStarted(nameof(LoadMediumBanner));
+    public override void LoadMediumBannerTwo() => NotStarted(nameof(LoadMediumBannerTwo));
+    public override void LoadInterstitial() => NotStarted(nameof(LoadInterstitial));
+    public override void LoadInterstitial_GamePlay() => NotStarted(nameof(LoadInterstitial_GamePlay));
+    public override void LoadInterstitial_GamePlayNew() => NotStarted(nameof(LoadInterstitial_GamePlayNew));
+    public override void LoadRewardedVideo() => NotStarted(nameof(LoadRewardedVideo));
+    public override void LoadAppOpenAd() => NotStarted(nameof(LoadAppOpenAd));
+    public override void ShowInterstitial() => NotStarted(nameof(ShowInterstitial));
+    public override void ShowInterstitial_GamePlay() => NotStarted(nameof(ShowInterstitial_GamePlay));
+    public override void ShowInterstitial_GamePlayNew() => NotStarted(nameof(ShowInterstitial_GamePlayNew));
+    public override void ShowSmallBanner(AdPosition position) => NotStarted(nameof(ShowSmallBanner));
+    public override void ShowSmallBannerTwo(AdPosition position) => NotStarted(nameof(ShowSmallBannerTwo));
+    public override void ShowMediumBanner(AdPosition position) => NotStarted(nameof(ShowMediumBanner));
+    public override void ShowMediumBannerTwo(AdPosition position) => NotStarted(nameof(ShowMediumBannerTwo));
+    public override void HideSmallBannerEvent() { }
+    public override void HideSmallBannerTwoEvent() { }
+    public override void HideMediumBannerEvent() { }
+    public override void HideMediumBannerTwoEvent() { }
+
+    public override void ShowRewardedVideo(RewardUserDelegate callback)
+    {
+        _reward = callback;
+        NotStarted(nameof(ShowRewardedVideo));
+    }
+
+    public override void ShowAppOpenAd()
+    {
+        if (!appopenLoaded) return;
+        NotStarted(nameof(ShowAppOpenAd));
+    }
+
+    public override void SHowBannerAfterAppOpenAd() { }
+
+    public override void showLoading()
+    {
+        Logging.Log("GG >> Showing loading Screen for App Open AD");
+        AppOpenLoading?.SetActive(true);
+    }
+
+    public bool IsAppOpenAdReady() => true;
+
+    /// <summary>The most recent reward callback, kept until a video pays out.</summary>
+    internal RewardUserDelegate? PendingReward => _reward;
+}

@@ -1,0 +1,14 @@
+using SirenCity.Engine;
+
+namespace SirenCity;
+
+/// <summary>How one run of the game is set up: where its data lives and which outside services it has.</summary>
+public sealed class GameSettings
+{
+    /// <summary>Folder of the player's store and local logs.</summary>
+    public required string DataDirectory { get; init; }
+    public bool Online { get; init; } = true;
+    public IDeviceClock? Clock { get; init; }
+    /// <summary>Whether the first scene makes the ad manager (players have one; single-scene tests usually not).</summary>
+    public bool WithAdManager { get; init; }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using SirenCity.Engine;
+using SirenCity.Engine.Storage;
+using SirenCity.Foundation;
+
+namespace SirenCity.Desktop;
+
+/// <summary>Makes the world for a desktop run and starts it where the options say.</summary>
+internal static class GameStart
+{
+    public static World CreateWorld(CommandLineOptions options)
+    {
+        var world = GameApp.CreateWorld(new GameSettings
+        {
+            DataDirectory = options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory(),
+            Online = !options.Offline,
+            Clock = new SystemClock(),
+            WithAdManager = !options.NoAds,
+        }, out _);
+        world.Log.Written += entry =>
+        {
+            if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry.Message);
+        };
+        return world;
+    }
+
+    /// <summary>Boots as a player would, or opens the asked-for scene with the asked-for mode and level.</summary>
+    public static void Start(World world, CommandLineOptions options)
+    {
+        if (options.Scene is null)
+        {
+            world.StartAt(0);
+            return;
+        }
+        if (!world.Catalogue.Contains(options.Scene))
+            throw new CommandLineException($"there is no scene '{options.Scene}'; the scenes are {string.Join(", ", world.Catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+        if (options.Mode is { } mode)
+        {
+            world.Prefs.SetInt(PrefKeys.GameMode, mode);
+            world.Prefs.SetInt(PrefKeys.ParkingMode, mode >= 2 ? 1 : 0);
+        }
+        if (options.Level is { } level) world.Prefs.SetInt(PrefKeys.Activity, level);
+        world.StartAt(options.Scene);
+    }
+
+    public static string SceneLine(Scene scene, World world) =>
+        string.Create(CultureInfo.InvariantCulture, $"scene {scene.name} at {world.Time.timeAsDouble:0.00} s");
+}
+
+/// <summary>The real device clock: only the desktop host may read it.</summary>
+internal sealed class SystemClock : IDeviceClock
+{
+    public DateTime Now => DateTime.Now;
+}

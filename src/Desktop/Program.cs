@@ -1,0 +1,18 @@
+using SirenCity.Desktop;
+
+try
+{
+    var options = CommandLineOptions.Parse(args);
+    if (options.Help)
+    {
+        Console.WriteLine(CommandLineOptions.Usage);
+        return 0;
+    }
+    return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+}
+catch (CommandLineException ex)
+{
+    Console.Error.WriteLine($"siren-city: {ex.Message}");
+    Console.Error.WriteLine("Run 'siren-city --help' for the options.");
+    return 2;
+}

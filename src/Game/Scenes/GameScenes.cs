@@ -1,23 +1,25 @@
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Scenes.GamePlay;
+using SirenCity.Scenes.LevelSelection;
+using SirenCity.Scenes.MainMenu;
+using SirenCity.Scenes.Showroom;
 
 namespace SirenCity.Scenes;
 
 /// <summary>The scenes of the build in build order; position 0 is the privacy screen, position 1 the boot scene.</summary>
 public static class GameScenes
 {
-    public static SceneCatalogue Create(GameSettings settings)
-    {
-        var catalogue = new SceneCatalogue()
+    public static SceneCatalogue Create(GameSettings settings) =>
+        new SceneCatalogue()
             .Add(SceneNames.Privacy, () => PrivacyScene.Build(settings))
-            .Add(SceneNames.Boot, BootScene.Build);
-        foreach (var name in new[]
-                 {
-                     SceneNames.MainMenu, SceneNames.TruckSelection, SceneNames.AmbulanceSelection,
-                     SceneNames.LevelSelection, SceneNames.AmbulanceLevelSelection,
-                     SceneNames.GamePlayScene, SceneNames.GamePlayScene3,
-                 })
-            catalogue.Add(name, () => PlaceholderScene.Build(name));
-        return catalogue;
-    }
+            .Add(SceneNames.Boot, BootScene.Build)
+            .Add(SceneNames.MainMenu, MainMenuScene.Build)
+            .Add(SceneNames.TruckSelection, ShowroomScenes.BuildTruckSelection)
+            .Add(SceneNames.AmbulanceSelection, ShowroomScenes.BuildAmbulanceSelection)
+            .Add(SceneNames.LevelSelection, LevelSelectionScenes.BuildFireTruck)
+            .Add(SceneNames.AmbulanceLevelSelection, LevelSelectionScenes.BuildAmbulance)
+            .Add(SceneNames.GamePlayScene, GamePlayScenes.BuildFireTruck)
+            .Add(SceneNames.GamePlayScene3, GamePlayScenes.BuildAmbulance);
+    // Development scenes (renderer test beds) go after the build scenes so build positions stay put.
 }

@@ -29,7 +29,7 @@ internal static class WindowRunner
         Raylib.SetTargetFPS(60);
         world.SceneLoaded += scene => Console.WriteLine(GameStart.SceneLine(scene, world));
 
-        using var ui = new UiPainter();
+        var ui = new UiPainter();
         var shots = new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
         try
         {
@@ -53,6 +53,8 @@ internal static class WindowRunner
         }
         finally
         {
+            // GPU resources go before the window that owns them.
+            ui.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

@@ -17,10 +17,9 @@ public static class UiLayout
     /// <summary>The rectangle of a UI object in canvas units (bottom-left origin), following anchors up to the canvas.</summary>
     public static UiRect RectOf(RectTransform rt)
     {
-        var parentRect = rt.parent is RectTransform prt && rt.GetComponent<Canvas>() is null
-            ? RectOf(prt)
-            : CanvasRect(rt);
-        return rt.Resolve(parentRect);
+        // A root canvas covers the screen whatever its own anchors say.
+        if (rt.GetComponent<Canvas>() is not null || rt.parent is not RectTransform prt) return CanvasRect(rt);
+        return rt.Resolve(RectOf(prt));
     }
 
     private static UiRect CanvasRect(RectTransform rt)

@@ -1,0 +1,90 @@
+namespace SirenCity.Vehicles;
+
+/// <summary>What one step of driving asks of the body: roll this far along the new heading after turning.</summary>
+public readonly record struct DriveStep(float Distance, float YawDegrees);
+
+/// <summary>
+/// The arcade driving model: speed along the heading and a wheel angle, turned into a distance and a yaw
+/// per step like a two-wheel (bicycle) car. No tyres, no slip: it should feel easy on keys and pad.
+/// </summary>
+public sealed class ArcadeDrive
+{
+    private const float Deg = MathF.PI / 180f;
+    private const float Standstill = 0.05f;
+
+    public ArcadeDrive(DriveTuning tuning) => Tuning = tuning;
+
+    public DriveTuning Tuning { get; set; }
+
+    /// <summary>Signed speed along the heading, m/s; negative while reversing.</summary>
+    public float ForwardSpeed { get; private set; }
+
+    /// <summary>Current front-wheel angle in degrees, positive to the right.</summary>
+    public float WheelAngle { get; private set; }
+
+    public void Stop()
+    {
+        ForwardSpeed = 0;
+        WheelAngle = 0;
+    }
+
+    /// <summary>Caps the speed after the body met something (a wall keeps only what slides along it).</summary>
+    public void ScaleSpeed(float factor) => ForwardSpeed *= Math.Clamp(factor, 0f, 1f);
+
+    public DriveStep Step(DriveInput input, float dt)
+    {
+        if (dt <= 0) return default;
+        input = input.Clamped();
+        var before = ForwardSpeed;
+        ForwardSpeed = NextSpeed(ForwardSpeed, input, dt);
+        WheelAngle = Approach(WheelAngle, input.Steering * SteerLimit(ForwardSpeed), Tuning.SteerResponse * Tuning.MaxSteerAngle * dt);
+
+        var average = 0.5f * (before + ForwardSpeed);
+        var yawRate = average / Tuning.WheelBase * MathF.Tan(WheelAngle * Deg);
+        return new DriveStep(average * dt, yawRate * dt / Deg);
+    }
+
+    /// <summary>The wheel lock narrows with speed so the truck stays steady at top speed.</summary>
+    public float SteerLimit(float forwardSpeed)
+    {
+        var t = Math.Clamp(MathF.Abs(forwardSpeed) / Tuning.TopSpeed, 0f, 1f);
+        return Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * t;
+    }
+
+    private float NextSpeed(float v, DriveInput input, float dt)
+    {
+        var t = Tuning;
+        var throttle = input.Throttle;
+        if (throttle > 0)
+        {
+            // Pushing forward while rolling back brakes first.
+            v = v < -Standstill
+                ? Approach(v, 0, t.BrakeDeceleration * throttle * dt)
+                : MathF.Min(t.TopSpeed, v + t.Acceleration * throttle * Headroom(v, t.TopSpeed) * dt);
+        }
+        else if (throttle < 0)
+        {
+            v = v > Standstill
+                ? Approach(v, 0, t.BrakeDeceleration * -throttle * dt)
+                : MathF.Max(-t.ReverseTopSpeed, v - t.ReverseAcceleration * -throttle * Headroom(v, t.ReverseTopSpeed) * dt);
+        }
+        else
+        {
+            v = Approach(v, 0, t.CoastDeceleration * dt);
+        }
+
+        v -= v * MathF.Min(1f, t.Drag * dt);
+        if (input.Brake > 0) v = Approach(v, 0, t.HandbrakeDeceleration * input.Brake * dt);
+        return MathF.Abs(v) < 1e-4f ? 0f : v;
+    }
+
+    /// <summary>Pull fades as the speed nears its limit, so top speed is reached softly.</summary>
+    private static float Headroom(float v, float top)
+    {
+        var r = MathF.Abs(v) / top;
+        return MathF.Max(0.15f, 1f - r * r);
+    }
+
+    private static float Approach(float value, float target, float maxStep) =>
+        value < target ? MathF.Min(target, value + maxStep) : MathF.Max(target, value - maxStep);
+}

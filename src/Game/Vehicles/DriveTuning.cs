@@ -1,0 +1,37 @@
+namespace SirenCity.Vehicles;
+
+/// <summary>How a vehicle drives: speeds in m/s, accelerations in m/s², angles in degrees.</summary>
+public sealed record DriveTuning
+{
+    public float Acceleration { get; init; } = 9f;
+    public float TopSpeed { get; init; } = 25f;
+    public float ReverseTopSpeed { get; init; } = 7f;
+    public float ReverseAcceleration { get; init; } = 5f;
+    /// <summary>Slowing when the player pulls the stick back while rolling forward (and the other way).</summary>
+    public float BrakeDeceleration { get; init; } = 16f;
+    /// <summary>Slowing of the brake button.</summary>
+    public float HandbrakeDeceleration { get; init; } = 22f;
+    /// <summary>Rolling resistance with no throttle.</summary>
+    public float CoastDeceleration { get; init; } = 2.5f;
+    /// <summary>Air drag: fraction of speed lost per second.</summary>
+    public float Drag { get; init; } = 0.05f;
+    /// <summary>Distance between the axles; with the wheel angle it sets the turning circle.</summary>
+    public float WheelBase { get; init; } = 4f;
+    /// <summary>Wheel angle at a standstill; it narrows towards HighSpeedSteerAngle at top speed.</summary>
+    public float MaxSteerAngle { get; init; } = 38f;
+    public float HighSpeedSteerAngle { get; init; } = 6f;
+    /// <summary>How fast the wheels turn towards the stick, in full locks per second (keyboard feel).</summary>
+    public float SteerResponse { get; init; } = 5f;
+
+    public static DriveTuning FireTruck { get; } = new();
+
+    /// <summary>The ambulance is lighter: quicker off the line, a bit faster, a tighter turn.</summary>
+    public static DriveTuning Ambulance { get; } = new()
+    {
+        Acceleration = 10f,
+        TopSpeed = 27f,
+        WheelBase = 3.4f,
+    };
+
+    public static DriveTuning For(VehicleKind kind) => kind == VehicleKind.Ambulance ? Ambulance : FireTruck;
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using SirenCity.Engine;
+
+namespace SirenCity.Vehicles;
+
+/// <summary>
+/// A vehicle driven by the arcade model: each physics step it turns and rolls its body, stopping at
+/// solids. Subclasses only say where the input comes from. A kinematic body is frozen (cutscenes hold
+/// the vehicle that way); a disabled one stands still.
+/// </summary>
+public abstract class DrivenVehicle : Behaviour
+{
+    private ArcadeDrive? _drive;
+    private Rigidbody? _body;
+    private VehicleKind _kind = VehicleKind.FireTruck;
+
+    /// <summary>Which vehicle this is; setting it brings that kind's default tuning.</summary>
+    public VehicleKind kind
+    {
+        get => _kind;
+        set
+        {
+            _kind = value;
+            Drive.Tuning = DriveTuning.For(value);
+        }
+    }
+
+    /// <summary>The driving numbers; set before the first step to override the kind's defaults.</summary>
+    public DriveTuning tuning
+    {
+        get => Drive.Tuning;
+        set => Drive.Tuning = value;
+    }
+
+    /// <summary>Speed in km/h, whichever way the vehicle rolls.</summary>
+    public float speed => MathF.Abs(Drive.ForwardSpeed) * 3.6f;
+
+    /// <summary>Signed speed along the heading in m/s; negative while reversing.</summary>
+    public float forwardSpeed => Drive.ForwardSpeed;
+
+    /// <summary>True while the vehicle rolls backwards.</summary>
+    public bool isReversing => Drive.ForwardSpeed < -0.1f;
+
+    /// <summary>Front-wheel angle in degrees (the model turns its front wheels by it).</summary>
+    public float wheelAngle => Drive.WheelAngle;
+
+    public Rigidbody? body => _body ??= GetComponent<Rigidbody>();
+
+    private ArcadeDrive Drive => _drive ??= new ArcadeDrive(DriveTuning.For(_kind));
+
+    /// <summary>Input for the coming physics step.</summary>
+    protected abstract DriveInput ReadInput();
+
+    /// <summary>Zeroes every motion at once.</summary>
+    public void Stop()
+    {
+        Drive.Stop();
+        if (body is { } rb)
+        {
+            rb.velocity = Vector3.Zero;
+            rb.angularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Puts the vehicle somewhere else in one step, standing still.</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Stop();
+        transform.position = position;
+        transform.rotation = rotation;
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void FixedUpdate()
+    {
+        if (body is { isKinematic: true })
+        {
+            Stop();
+            return;
+        }
+        var step = Drive.Step(ReadInput(), Time.fixedDeltaTime);
+        Roll(step);
+    }
+
+    private void Roll(DriveStep step)
+    {
+        var heading = YawOnly(transform.rotation);
+        var turned = Quaternion.Normalize(heading * Rotation.Euler(0, step.YawDegrees, 0));
+        var forward = Vector3.Transform(Vector3.UnitZ, turned);
+        var travel = VehicleMover.Move(this, forward * step.Distance, turned);
+        if (step.Distance != 0)
+            Drive.ScaleSpeed(travel.Length() / MathF.Abs(step.Distance));
+        transform.rotation = turned;
+        if (body is { } rb) rb.velocity = travel / Time.fixedDeltaTime;
+    }
+
+    /// <summary>The vehicle stays upright: only its heading turns.</summary>
+    private static Quaternion YawOnly(Quaternion rotation)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, rotation);
+        f.Y = 0;
+        return f.LengthSquared() < 1e-8f ? Quaternion.Identity : Rotation.LookRotation(f);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Foundation;
+
+namespace SirenCity.Vehicles;
+
+/// <summary>
+/// Chase camera of the player's vehicle: swings smoothly in behind it, looking slightly down. Holding the
+/// right mouse button, or the orbit mode switched on with the camera button, turns it around the vehicle
+/// with the mouse.
+/// Two level rules ride on it. <see cref="lvlchose_viewreverse"/> (also <see cref="reversedView"/>): the
+/// opening view looks at the vehicle from the front for one second; it is set at start on the levels in
+/// <see cref="ReversedOpeningLevels"/>. <see cref="keepOrbit"/>: parking play keeps the orbit angles and
+/// the rear view when the vehicle changes between forward and reverse; it is set at start in parking
+/// modes. The level flow may set either itself before or after start.
+/// </summary>
+public sealed class VehicleCamera : Behaviour
+{
+    /// <summary>Level indices whose opening view faces the vehicle's front.</summary>
+    public static readonly IReadOnlySet<int> ReversedOpeningLevels = new HashSet<int> { 3, 4, 6, 11, 12, 14 };
+
+    private const float ReverseViewSeconds = 1f;
+    private const float OrbitResetSpeed = 25f;
+    private const float OrbitResetIdleSeconds = 2f;
+    private const float DirectionChangeSpeed = 1f;
+
+    /// <summary>The vehicle followed; the object tagged "Player" when left unset.</summary>
+    public Transform? target;
+    public float distance = 10f;
+    /// <summary>How far above the vehicle's origin the camera aims.</summary>
+    public float lookHeight = 1.8f;
+    /// <summary>Downward tilt of the chase view, degrees.</summary>
+    public float pitch = 14f;
+    /// <summary>How quickly the view swings in behind, per second (higher is stiffer).</summary>
+    public float followSharpness = 4f;
+    /// <summary>Orbit degrees per pixel of mouse movement.</summary>
+    public float orbitSensitivity = 0.3f;
+    public float minOrbitY = -10f;
+    public float maxOrbitY = 55f;
+
+    /// <summary>Orbit mode: the mouse turns the view without a button held. Toggled with the camera button.</summary>
+    public bool orbitMode;
+    /// <summary>Horizontal orbit angle in degrees, 0 behind the vehicle, ±180 in front of it.</summary>
+    public float orbitX;
+    /// <summary>Vertical orbit angle in degrees, added to the tilt.</summary>
+    public float orbitY;
+
+    /// <summary>Opening view from the front; cleared by <see cref="reversefasle"/> one second after it shows.</summary>
+    public bool lvlchose_viewreverse;
+
+    /// <summary>Parking play: keep orbit angles and facing when the driving direction changes, never reset the orbit.</summary>
+    public bool keepOrbit;
+
+    public bool reversedView
+    {
+        get => lvlchose_viewreverse;
+        set => lvlchose_viewreverse = value;
+    }
+
+    /// <summary>True while the view looks along reverse driving (mission play, vehicle rolling back).</summary>
+    public bool facingReverse { get; private set; }
+
+    private float _yaw;
+    private bool _placed;
+    private float _lastOrbitInput = float.NegativeInfinity;
+
+    protected override void Start()
+    {
+        if (ReversedOpeningLevels.Contains(PlayerPrefsManager.ActivityPref)) lvlchose_viewreverse = true;
+        if (PlayerPrefs.GetInt(PrefKeys.ParkingMode, 0) == 1) keepOrbit = true;
+        if (target is null) target = SceneObject.FindWithTag(VehicleTags.Player)?.transform;
+        Snap();
+    }
+
+    /// <summary>Ends the reversed opening view; the camera swings back behind the vehicle.</summary>
+    public void reversefasle()
+    {
+        lvlchose_viewreverse = false;
+        orbitX = 0;
+    }
+
+    /// <summary>Jumps to the current view at once (after the vehicle was placed somewhere new).</summary>
+    public void Snap()
+    {
+        _placed = false;
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target is null || !Live(target)) return;
+        var vehicle = target.GetComponent<DrivenVehicle>();
+
+        ReadOrbit();
+        if (vehicle is not null) FollowDrivingDirection(vehicle);
+        if (lvlchose_viewreverse)
+        {
+            orbitX = -180f;
+            if (!IsInvoking(nameof(reversefasle))) Invoke(nameof(reversefasle), ReverseViewSeconds);
+        }
+
+        var desiredYaw = HeadingOf(target) + (facingReverse ? 180f : 0f) + orbitX;
+        _yaw = _placed ? SmoothAngle(_yaw, desiredYaw, followSharpness, Time.deltaTime) : desiredYaw;
+        _placed = true;
+        Place();
+    }
+
+    private void ReadOrbit()
+    {
+        if (Input.GetButtonDown(InputButtons.Camera)) orbitMode = !orbitMode;
+        if (!orbitMode && !Input.GetMouseButton(1)) return;
+        var delta = Input.mouseDelta;
+        if (delta == Vector2.Zero) return;
+        orbitX = WrapAngle(orbitX + delta.X * orbitSensitivity);
+        orbitY = Math.Clamp(orbitY - delta.Y * orbitSensitivity, minOrbitY, maxOrbitY);
+        _lastOrbitInput = Time.time;
+    }
+
+    /// <summary>Mission play looks where the vehicle goes and drops a stale orbit once under way.</summary>
+    private void FollowDrivingDirection(DrivenVehicle vehicle)
+    {
+        if (keepOrbit) return;
+        var v = vehicle.forwardSpeed;
+        var reverse = v < -DirectionChangeSpeed || (facingReverse && v <= DirectionChangeSpeed);
+        if (reverse != facingReverse)
+        {
+            facingReverse = reverse;
+            ResetOrbit();
+        }
+        if (vehicle.speed >= OrbitResetSpeed && Time.time - _lastOrbitInput >= OrbitResetIdleSeconds && !lvlchose_viewreverse)
+            ResetOrbit();
+    }
+
+    private void ResetOrbit()
+    {
+        orbitX = 0;
+        orbitY = 0;
+    }
+
+    private void Place()
+    {
+        var pivot = target!.position + Vector3.UnitY * lookHeight;
+        var tilt = Math.Clamp(pitch + orbitY, -80f, 80f);
+        var offset = Vector3.Transform(new Vector3(0, 0, -distance), Rotation.Euler(tilt, _yaw, 0));
+        transform.position = pivot + offset;
+        transform.LookAt(pivot);
+    }
+
+    private static float HeadingOf(Transform t)
+    {
+        var f = t.forward;
+        return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+    }
+
+    /// <summary>Frame-rate independent ease of an angle towards another along the short way round.</summary>
+    private static float SmoothAngle(float current, float target, float sharpness, float dt)
+    {
+        var delta = WrapAngle(target - current);
+        var k = 1f - MathF.Exp(-sharpness * dt);
+        return WrapAngle(current + delta * k);
+    }
+
+    private static float WrapAngle(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        else if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+}

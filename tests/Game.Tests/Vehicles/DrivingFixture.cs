@@ -1,0 +1,50 @@
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Vehicles;
+
+namespace SirenCity.Game.Tests.Vehicles;
+
+/// <summary>A bare world with the player's vehicle at the origin facing north (+Z), ticked at 60 frames a second.</summary>
+internal sealed class DrivingFixture : IDisposable
+{
+    public const double Frame = 1.0 / 60;
+
+    public DrivingFixture(VehicleKind kind = VehicleKind.FireTruck)
+    {
+        World = new World();
+        Car = VehicleFactory.CreatePlayerVehicle(kind, 0, Vector3.Zero, Quaternion.Identity);
+        Controller = Car.GetComponent<VehicleController>()!;
+    }
+
+    public World World { get; }
+    public SceneObject Car { get; }
+    public VehicleController Controller { get; }
+    public Vector3 Position => Car.transform.position;
+    public Vector3 Forward => Car.transform.forward;
+
+    public void Hold(float vertical, float horizontal = 0, bool brake = false)
+    {
+        World.Input.SetAxis("Vertical", vertical);
+        World.Input.SetAxis("Horizontal", horizontal);
+        World.Input.SetButton(InputButtons.Brake, brake);
+    }
+
+    public void Run(double seconds)
+    {
+        var frames = (int)Math.Round(seconds / Frame);
+        for (var i = 0; i < frames; i++) World.Tick(Frame);
+    }
+
+    /// <summary>Seconds until the condition holds, or null within the budget.</summary>
+    public double? TimeUntil(Func<bool> condition, double budget)
+    {
+        for (var t = 0.0; t <= budget; t += Frame)
+        {
+            if (condition()) return t;
+            World.Tick(Frame);
+        }
+        return null;
+    }
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using SirenCity.Vehicles;
+
+namespace SirenCity.Game.Tests.Vehicles;
+
+public class VehicleControllerTests
+{
+    [Theory]
+    [InlineData(VehicleKind.FireTruck)]
+    [InlineData(VehicleKind.Ambulance)]
+    public void FullThrottle_SixtyMetres_TakesAFewSeconds(VehicleKind kind)
+    {
+        using var f = new DrivingFixture(kind);
+        f.Hold(1);
+        var t = f.TimeUntil(() => f.Position.Z >= 60, budget: 10);
+        Assert.NotNull(t);
+        Assert.InRange(t!.Value, 3.0, 6.0);
+        Assert.InRange(f.Position.X, -0.01f, 0.01f);
+        Assert.InRange(f.Controller.speed, 60f, 110f);
+    }
+
+    [Fact]
+    public void Reverse_RollsBackwardsSlowerThanForward()
+    {
+        using var f = new DrivingFixture();
+        f.Hold(-1);
+        f.Run(3);
+        Assert.True(f.Position.Z < -5, $"at {f.Position}");
+        Assert.True(f.Controller.isReversing);
+        Assert.InRange(f.Controller.speed, 10f, 30f);
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]   // brake button
+    [InlineData(false, -1f)] // stick pulled back
+    public void Braking_FromSpeed_Stops(bool brakeButton, float vertical)
+    {
+        using var f = new DrivingFixture();
+        f.Hold(1);
+        f.Run(3);
+        f.Hold(vertical, brake: brakeButton);
+        var t = f.TimeUntil(() => f.Controller.speed < 0.5f, budget: 4);
+        Assert.NotNull(t);
+        Assert.False(f.Controller.isReversing);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Steering_AtLowSpeed_TurnsThatWay(float horizontal)
+    {
+        using var f = new DrivingFixture();
+        f.Hold(0.3f, horizontal);
+        f.Run(3);
+        Assert.True(f.Controller.speed < 40, "low speed");
+        Assert.True(MathF.Sign(f.Forward.X) == MathF.Sign(horizontal) && MathF.Abs(f.Forward.X) > 0.3f, $"forward {f.Forward}");
+        Assert.True(MathF.Sign(f.Position.X) == MathF.Sign(horizontal), $"at {f.Position}");
+    }
+
+    [Fact]
+    public void Steering_NarrowsWithSpeed()
+    {
+        var drive = new ArcadeDrive(DriveTuning.FireTruck);
+        Assert.True(drive.SteerLimit(DriveTuning.FireTruck.TopSpeed) < drive.SteerLimit(0) / 3);
+    }
+
+    [Fact]
+    public void Disabled_StopsAndIgnoresInput()
+    {
+        using var f = new DrivingFixture();
+        f.Hold(1);
+        f.Run(2);
+        f.Controller.enabled = false;
+        var at = f.Position;
+        f.Run(2);
+        Assert.Equal(0f, f.Controller.speed);
+        Assert.Equal(at, f.Position);
+    }
+
+    [Fact]
+    public void Kinematic_FreezesTheVehicle()
+    {
+        using var f = new DrivingFixture();
+        f.Hold(1);
+        f.Run(1);
+        f.Car.GetComponent<SirenCity.Engine.Rigidbody>()!.isKinematic = true;
+        f.Run(0.1);
+        var at = f.Position;
+        f.Run(2);
+        Assert.Equal(at, f.Position);
+        Assert.Equal(0f, f.Controller.speed);
+    }
+
+    [Fact]
+    public void Teleport_PlacesAndStops()
+    {
+        using var f = new DrivingFixture();
+        f.Hold(1);
+        f.Run(2);
+        f.Hold(0);
+        var target = new Vector3(10, 0, -20);
+        f.Controller.Teleport(target, SirenCity.Engine.Rotation.Euler(0, 90, 0));
+        Assert.Equal(0f, f.Controller.speed);
+        f.Run(0.5);
+        Assert.True(Vector3.Distance(target, f.Position) < 0.01f);
+        Assert.True(f.Forward.X > 0.99f);
+    }
+}

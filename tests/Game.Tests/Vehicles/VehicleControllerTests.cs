@@ -3,6 +3,7 @@ using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Vehicles;
 
+[Collection(WorldCollection.Name)]
 public class VehicleControllerTests
 {
     [Theory]

@@ -1,0 +1,471 @@
+using System.Collections;
+using System.Globalization;
+using SirenCity.Engine;
+using SirenCity.Engine.Sdk;
+using SirenCity.Engine.UI;
+using SirenCity.Foundation;
+
+namespace SirenCity.Level;
+
+/// <summary>
+/// The level controller of both gameplay scenes: shows the instructions, starts the level for the stored
+/// mode and level, turns the level content's result into the win or loss panel, and carries every button
+/// that pauses, skips or leaves the level. The rules it applies live in small helpers (rewards, progress,
+/// ads); this class wires them to the scene.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public static GameManager? instance;
+    public static GameManager? Instance;
+    /// <summary>The game mode chosen in the main menu.</summary>
+    public static int GameMode;
+    /// <summary>Asks for the gameplay-ad sequence; tested every frame.</summary>
+    public static bool GamePlayAds;
+
+    // The level's scenery, vehicle, character and views.
+    public SceneObject? player;
+    public SceneObject? PlayerCamera;
+    public SceneObject? Car;
+    public SceneObject? activities;
+    public SceneObject? controls;
+    public SceneObject? player_driver_canvas;
+    public SceneObject? rcccamera;
+    public SceneObject? rcccanvas;
+    public SceneObject? prk_amb_person_trigger_points;
+    public SceneObject? car1rt;
+    public SceneObject? car2rt;
+    public SceneObject? Env_character;
+    public SceneObject? hitcntr_parent;
+    public Text? hitcntr_view0bj;
+    public Transform[] Change_position = [];
+    public Transform[] parking_spawnpoints = [];
+    public SceneObject? lights;
+    public SceneObject? drownText;
+    public SceneObject? RB_fade;
+    public SceneObject? RB_fade_short;
+
+    // Instructions.
+    public SceneObject? Instructions;
+    /// <summary>Entry 0: the mission instruction line; entry 1: the parking instruction line.</summary>
+    public Text?[] Instrutions = [];
+    /// <summary>Mission instructions by level index.</summary>
+    public string[] inst_text = [];
+
+    // HUD.
+    public Button? ActionButton;
+    public Text? Dialogue;
+
+    // Outcome, pause and ad panels.
+    public SceneObject? loading;
+    public SceneObject? winPanel;
+    public SceneObject? finalWin;
+    public SceneObject? loosePanel;
+    public SceneObject? PausePanel;
+    public SceneObject? SkipPanel;
+    public SceneObject? Canvas;
+    public Text? TotalScore;
+    public Text? LevelScore;
+    public Text? afterReward;
+    public SceneObject? watchVideo;
+    public Text? AdText;
+    public SceneObject? AdPanel;
+    public SceneObject? AdPanelContinue;
+    public Text? AdInitText;
+
+    // Run-time state of one level play.
+    public bool firing;
+    public int parkingmode;
+    public SceneObject? carAllAudio;
+    public bool firstTime = true;
+    public bool AdCash;
+
+    /// <summary>The scene this vehicle's levels are played in; restart, next and skip come back to it.</summary>
+    public string vehicleScene = SceneNames.GamePlayScene;
+
+    private Coroutine? _slowDown;
+
+    /// <summary>Behind the loss and skip panels the level almost stands still, but the panel still works.</summary>
+    public const float SlowTimeScale = 0.001f;
+    public const float SlowDownDelay = 0.01f;
+    public const float PlainWinDelay = 5f;
+
+    private static int Level => PlayerPrefsManager.ActivityPref;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Instance = this;
+        // The menu sets the mode together with its key; a level opened straight from the key plays the same mode.
+        GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+    }
+
+    protected override void Start()
+    {
+        GamePlayAds = false;
+        show_inst();
+        LevelAds.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.ShowSmallBanner(Ads.AdPosition.TopRight),
+            a => a.LoadSmallBanner(), nameof(NewBanner));
+        LevelAds.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.ShowSmallBannerTwo(Ads.AdPosition.TopLeft),
+            a => a.LoadSmallBannerTwo(), nameof(NewBannerTwo));
+        StartCoroutine(PreloadAds());
+    }
+
+    protected override void Update()
+    {
+        if (!GamePlayAds) return;
+        GamePlayAds = false;
+        StartCoroutine(GamePlayAdSequence.Run(this));
+    }
+
+    private IEnumerator PreloadAds()
+    {
+        yield return new WaitForSeconds(2f);
+        if (LevelAds.Service is { } a1)
+        {
+            if (a1.IsMediumBannerReady()) Debug.Log("Medium Banner is Ready");
+            else a1.LoadMediumBanner();
+        }
+        yield return new WaitForSeconds(2f);
+        if (LevelAds.Service is { } a2)
+        {
+            if (a2.IsRewardedAdReady()) Debug.Log("IsRewardedAdReady is Ready");
+            else a2.LoadRewardedVideo();
+        }
+        yield return new WaitForSeconds(2f);
+        if (LevelAds.Service is { } a3)
+        {
+            if (a3.IsInterstitialAdReady()) Debug.Log("IsInterstitialAdReady is Ready");
+            else a3.LoadInterstitial();
+        }
+    }
+
+    // Level start -------------------------------------------------------------------------------------
+
+    /// <summary>Opens the instructions for the stored mode; missions show the text of the mode's newest level.</summary>
+    public void show_inst()
+    {
+        var mode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+        Debug.Log("Game MOde Selected" + mode.ToString(CultureInfo.InvariantCulture));
+        if (!LevelProgress.IsGameMode(mode)) return;
+        Instructions?.SetActive(true);
+        var mission = mode is 0 or 1;
+        if (mission && InstructionLine(0) is { } line)
+        {
+            var frontier = LevelProgress.Frontier(mode);
+            if (frontier < inst_text.Length) line.text = inst_text[frontier];
+        }
+        InstructionLine(mission ? 0 : 1)?.gameObject.SetActive(true);
+        if (mode == 0) GamePlayAds = false;
+        Debug.Log("Instructions ON");
+        Analytics.LogEvent(mode switch
+        {
+            0 => "fire_truck_gameplay_start",
+            1 => "ambulance_gameplay_start",
+            2 => "fire_truck_parking_gameplay_start",
+            _ => "ambulance_parking_gameplay_start",
+        });
+    }
+
+    private Text? InstructionLine(int entry) => entry < Instrutions.Length ? Instrutions[entry] : null;
+
+    /// <summary>The play step: the instructions close and the level's step, vehicle and view are put in place.</summary>
+    public void close_inst()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) == 0) GamePlayAds = true;
+        Instructions?.SetActive(false);
+        Debug.Log("Instructions off Loading GamepLay");
+        CurrentLevelPlayer();
+        setplayer();
+        if (!PlayerPrefs.HasKey(PrefKeys.ShowTutorial)) PlayerPrefs.SetInt(PrefKeys.ShowTutorial, 0);
+        Time.timeScale = 1;
+        parkingmode = PlayerPrefs.GetInt(PrefKeys.ParkingMode, 0);
+        Init();
+        if (GameMode == 1) DressAmbulance();
+        drownText?.SetActive(false);
+    }
+
+    /// <summary>Sets up the level's mission step, then the parking start or the driving view.</summary>
+    public void Init()
+    {
+        SaveManager.Instance?.Init();
+        ActivityManager.Instance?.Init();
+        if (parkingmode == 1) ParkingLvlFIRETRUCKPosition();
+        else TimelineManager.Instance?.Init();
+    }
+
+    /// <summary>Model 0, 1 or 2 by the stored choice; anything unknown is the last model.</summary>
+    public static int AmbulanceModel(int truckPref) => truckPref switch { 0 => 0, 1 => 1, _ => 2 };
+
+    private void DressAmbulance()
+    {
+        var model = AmbulanceModel(PlayerPrefsManager.TruckPref);
+        if (Car is not null && model < Change_position.Length) Car.transform.position = Change_position[model].position;
+    }
+
+    /// <summary>Parking start of both vehicles: no character, no mission scenery, the vehicle on the level's start point.</summary>
+    public void ParkingLvlFIRETRUCKPosition()
+    {
+        var spawn = Level < parking_spawnpoints.Length ? parking_spawnpoints[Level] : null;
+        car1rt?.SetActive(false);
+        car2rt?.SetActive(false);
+        Env_character?.SetActive(false);
+        player?.SetActive(false);
+        PlayerCamera?.SetActive(false);
+        player_driver_canvas?.SetActive(false);
+        spawn?.gameObject.SetActive(true);
+        if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) == 3)
+        {
+            prk_amb_person_trigger_points?.SetActive(false);
+        }
+        hitcntr_parent?.SetActive(true);
+        if (Car is not null && spawn is not null)
+        {
+            Car.transform.position = spawn.position;
+            Car.transform.rotation = spawn.rotation;
+        }
+        rcccamera?.SetActive(true);
+        rcccanvas?.SetActive(true);
+    }
+
+    public void CurrentLevelPlayer() => player?.SetActive(true);
+    public void setplayer() => player?.SetActive(true);
+
+    public void SetPlayerPositionAndRotation(Transform PlayerPosition)
+    {
+        if (player is null) return;
+        player.transform.position = PlayerPosition.position;
+        player.transform.rotation = PlayerPosition.rotation;
+    }
+
+    public void FireOn(bool fire) => firing = fire;
+    public void sirenPlay(bool runstate) => lights?.SetActive(runstate);
+    public void ControlsOff() => controls?.SetActive(false);
+    public void ControlsOn() => controls?.SetActive(true);
+
+    public void NewBanner() => LevelAds.Service?.ShowSmallBanner(Ads.AdPosition.TopRight);
+    public void NewBannerTwo() => LevelAds.Service?.ShowSmallBannerTwo(Ads.AdPosition.TopLeft);
+    public void NewInter() => LevelAds.Service?.ShowInterstitial();
+
+    // Win ---------------------------------------------------------------------------------------------
+
+    /// <summary>The level is won: its coins are paid once per level play, the win panel follows after <paramref name="time"/>.</summary>
+    public void ActivityCompleted(float time)
+    {
+        if (!AdCash)
+        {
+            AdCash = true;
+            var amount = LevelReward.CoinsFor(Level);
+            PlayerPrefsManager.CashPref += amount;
+            if (TotalScore is not null) TotalScore.text = Number(PlayerPrefsManager.CashPref);
+            if (LevelScore is not null) LevelScore.text = Number(amount);
+        }
+        lights?.SetActive(false);
+        StartCoroutine(WinSequence(time));
+    }
+
+    private IEnumerator WinSequence(float time)
+    {
+        yield return new WaitForSeconds(time);
+        Time.timeScale = 1;
+        var level = Level;
+        if (level >= PrefKeys.LastLevel) finalWin?.SetActive(true);
+        else winPanel?.SetActive(true);
+        LevelProgress.AdvanceAfterWin(GameMode, level);
+    }
+
+    /// <summary>A win without coins: the win panel after five seconds.</summary>
+    public void showWinPanel() => StartCoroutine(PlainWin());
+
+    private IEnumerator PlainWin()
+    {
+        yield return new WaitForSeconds(PlainWinDelay);
+        Time.timeScale = 1;
+        winPanel?.SetActive(true);
+        LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
+    }
+
+    // Loss --------------------------------------------------------------------------------------------
+
+    public void ActivityFailed(float t) => StartCoroutine(FailAfter(t));
+
+    private IEnumerator FailAfter(float t)
+    {
+        yield return new WaitForSeconds(t);
+        ActivityFailed();
+    }
+
+    public void ActivityFailed()
+    {
+        loosePanel?.SetActive(true);
+        StartSlowDown();
+    }
+
+    /// <summary>The level is lost at once and the game runs on at normal speed (the vehicle drowned).</summary>
+    public void GameOver()
+    {
+        loosePanel?.SetActive(true);
+        Time.timeScale = 1;
+    }
+
+    private void StartSlowDown() => _slowDown = StartCoroutine(SlowDown());
+
+    private void StopSlowDown()
+    {
+        StopCoroutine(_slowDown);
+        _slowDown = null;
+    }
+
+    private static IEnumerator SlowDown()
+    {
+        yield return new WaitForSeconds(SlowDownDelay);
+        Time.timeScale = SlowTimeScale;
+    }
+
+    // Leaving the level -------------------------------------------------------------------------------
+
+    public void Restart() => RestartIn(SceneNames.GamePlayScene);
+    public void Restart_amb() => RestartIn(SceneNames.GamePlayScene3);
+
+    private void RestartIn(string scene)
+    {
+        Time.timeScale = 1;
+        StopSlowDown();
+        loading?.SetActive(true);
+        StartCoroutine(loadScene(scene));
+        LevelAds.RequestInterstitial(this, nameof(NewInter));
+    }
+
+    public void Next_truck() => NextIn(SceneNames.GamePlayScene);
+    public void Next_Amb() => NextIn(SceneNames.GamePlayScene3);
+
+    private void NextIn(string scene)
+    {
+        Time.timeScale = 1;
+        var level = Level;
+        if (level < PrefKeys.LastLevel)
+        {
+            PlayerPrefsManager.ActivityPref = level + 1;
+            StartCoroutine(loadScene(scene));
+        }
+        else StartCoroutine(loadScene(SceneNames.MainMenu));
+        LevelAds.RequestInterstitial(this, nameof(NewInter));
+    }
+
+    public void MainMenu()
+    {
+        Time.timeScale = 1;
+        loading?.SetActive(true);
+        LevelAds.RequestInterstitial(this, nameof(NewInter));
+        StartCoroutine(loadScene(SceneNames.MainMenu));
+    }
+
+    public void GO_TO_MODES_SELECTION()
+    {
+        Time.timeScale = 1;
+        loading?.SetActive(true);
+        PlayerPrefs.SetInt(PrefKeys.AllCompleted, 1);
+        StartCoroutine(loadScene(SceneNames.MainMenu));
+        LevelAds.RequestInterstitial(this, nameof(NewInter));
+    }
+
+    /// <summary>The loading panel, ten seconds of game time, then the asynchronous load.</summary>
+    private IEnumerator loadScene(string sceneName) =>
+        SceneLoading.Run(sceneName, () => loading?.SetActive(true), SceneLoading.ScreenChangeWait, LoadMode.Asynchronous);
+
+    // Skip --------------------------------------------------------------------------------------------
+
+    public void SkipLevel()
+    {
+        StartSlowDown();
+        SkipPanel?.SetActive(true);
+        controls?.SetActive(false);
+    }
+
+    public void DontSkipLevel()
+    {
+        Time.timeScale = 1;
+        StopSlowDown();
+        SkipPanel?.SetActive(false);
+        controls?.SetActive(true);
+    }
+
+    public void LevelSkip()
+    {
+        Time.timeScale = 1;
+        StartCoroutine(loadScene(LevelProgress.Skip(GameMode, Level, vehicleScene)));
+    }
+
+    // Pause -------------------------------------------------------------------------------------------
+
+    /// <summary>The pause panel covers and silences the level; game time runs on.</summary>
+    public void Pause()
+    {
+        PausePanel?.SetActive(true);
+        if (firstTime)
+        {
+            carAllAudio = SceneObject.Find(LevelTags.AllAudioSources);
+            firstTime = false;
+        }
+        carAllAudio?.SetActive(false);
+        Time.timeScale = 1;
+    }
+
+    public void Resume()
+    {
+        Time.timeScale = 1;
+        PausePanel?.SetActive(false);
+        carAllAudio?.SetActive(true);
+    }
+
+    // Level-end video and the gameplay interstitial ---------------------------------------------------
+
+    public void WatchVideoOnActive()
+    {
+        if (LevelAds.Service is { } ads)
+        {
+            if (ads.IsRewardedAdReady())
+            {
+                PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
+                watchVideo?.SetActive(true);
+                LevelAds.ShowRewardedVideoBtnEvent(ads);
+            }
+            else watchVideo?.SetActive(false);
+        }
+        Analytics.LogEvent("level_complete_watch_ad");
+    }
+
+    public void WatchVideoOnDeactive()
+    {
+        if (LevelAds.Service is not { } ads || !ads.IsRewardedAdReady()) return;
+        PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
+        LevelAds.ShowRewardedVideoBtnEvent(ads);
+    }
+
+    /// <summary>The level-end video was watched to the end.</summary>
+    public void giveReward()
+    {
+        Debug.Log("Before :" + Number(PlayerPrefsManager.CashPref));
+        PlayerPrefsManager.CashPref += LevelReward.VideoBonusCoins;
+        if (afterReward is not null) afterReward.text = Number(PlayerPrefsManager.CashPref);
+        Debug.Log("After Added :" + Number(PlayerPrefsManager.CashPref));
+    }
+
+    /// <summary>The gameplay interstitial closed (or was not available): the level stands still until the player continues.</summary>
+    public void Continue()
+    {
+        AdInitText?.gameObject.SetActive(false);
+        AdPanelContinue?.SetActive(true);
+        Time.timeScale = 0;
+    }
+
+    public void ContinueClose()
+    {
+        GamePlayAds = true;
+        AdPanel?.SetActive(false);
+        AdInitText?.gameObject.SetActive(false);
+        AdPanelContinue?.SetActive(false);
+        Time.timeScale = 1;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

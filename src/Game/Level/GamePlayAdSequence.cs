@@ -1,0 +1,54 @@
+using System.Collections;
+using SirenCity.Engine;
+
+namespace SirenCity.Level;
+
+/// <summary>
+/// The gameplay interstitial of fire-truck missions: 35 seconds of play, a five-second countdown line,
+/// one second of the ad panel, then the ad (or a "not available" line) and the continue panel.
+/// </summary>
+internal static class GamePlayAdSequence
+{
+    public const float PlaySeconds = 35f;
+    public const int CountdownFrom = 5;
+    public const float PanelSeconds = 1f;
+    public const float NotAvailableSeconds = 3f;
+    public const string NotAvailable = "Ad is not available";
+
+    public static string CountdownLine(int secondsLeft) =>
+        "Ad ia loading in ...... " + secondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static IEnumerator Run(GameManager level)
+    {
+        Debug.Log("thirty Sec Panel");
+        yield return new WaitForSeconds(PlaySeconds);
+
+        var ads = LevelAds.Service;
+        if (ads is not null && ads.IsInterstitialGamePlayAdReady()) Debug.Log("IsInterstitialGamePlayAdReady to Showing");
+        else ads?.LoadInterstitial_GamePlay();
+
+        level.AdText?.gameObject.SetActive(true);
+        for (var left = CountdownFrom; left >= 1; left--)
+        {
+            if (level.AdText is { } line) line.text = CountdownLine(left);
+            yield return new WaitForSeconds(1f);
+        }
+
+        level.AdText?.gameObject.SetActive(false);
+        level.AdPanelContinue?.SetActive(false);
+        level.AdPanel?.SetActive(true);
+        yield return new WaitForSeconds(PanelSeconds);
+
+        level.AdInitText?.gameObject.SetActive(true);
+        ads = LevelAds.Service;
+        if (ads is not null && ads.IsInterstitialGamePlayAdReady())
+        {
+            // The ad manager stops the game and calls Continue when the ad closes.
+            ads.ShowInterstitial_GamePlay();
+            yield break;
+        }
+        if (level.AdInitText is { } status) status.text = NotAvailable;
+        yield return new WaitForSeconds(NotAvailableSeconds);
+        level.Continue();
+    }
+}

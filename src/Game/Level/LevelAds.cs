@@ -1,0 +1,50 @@
+using SirenCity.Ads;
+using SirenCity.Engine;
+
+namespace SirenCity.Level;
+
+/// <summary>
+/// The level's side of the ad service: every request first checks that the ad manager is there, so a
+/// scene started without one plays on without ads.
+/// </summary>
+internal static class LevelAds
+{
+    public static AdmobAdsManager? Service => EngineObject.Live(AdmobAdsManager.Instance) ? AdmobAdsManager.Instance : null;
+
+    /// <summary>Shows a ready banner, or asks for one and has the owner retry by name a few seconds later.</summary>
+    public static void RequestBanner(Behaviour owner, Func<MediationHandler, bool> isReady, Action<MediationHandler> show,
+        Action<MediationHandler> load, string retryOperation)
+    {
+        if (Service is not { } ads) return;
+        if (isReady(ads))
+        {
+            show(ads);
+            return;
+        }
+        load(ads);
+        owner.Invoke(retryOperation, BannerRetrySeconds);
+    }
+
+    public const float BannerRetrySeconds = 4f;
+    public const float InterstitialRetrySeconds = 5f;
+
+    /// <summary>The interstitial request made when the player leaves the level.</summary>
+    public static void RequestInterstitial(Behaviour owner, string retryOperation)
+    {
+        if (Service is not { } ads) return;
+        if (ads.IsInterstitialAdReady())
+        {
+            ads.ShowInterstitial();
+            return;
+        }
+        ads.LoadInterstitial();
+        owner.Invoke(retryOperation, InterstitialRetrySeconds);
+    }
+
+    /// <summary>
+    /// The rewarded video of the level-end offer. Until the ad manager has its reward dispatcher, the
+    /// level pays its own bonus when the video has been watched.
+    /// </summary>
+    public static void ShowRewardedVideoBtnEvent(MediationHandler ads) =>
+        ads.ShowRewardedVideo(() => { if (EngineObject.Live(GameManager.instance)) GameManager.instance.giveReward(); });
+}

@@ -1,0 +1,73 @@
+using SirenCity.Engine;
+using SirenCity.Engine.Sdk;
+using SirenCity.Foundation;
+
+namespace SirenCity.Level;
+
+/// <summary>
+/// How a won or skipped level moves the stored progress of its mode: the frontier (highest open level)
+/// only grows, only by winning the frontier level itself, and never past the last level.
+/// </summary>
+public static class LevelProgress
+{
+    public static bool IsGameMode(int mode) => mode is >= 0 and <= 3;
+
+    public static int Frontier(int mode) => PlayerPrefs.GetInt(PrefKeys.FrontierKey(mode), 0);
+
+    /// <summary>Analytics event of a raised frontier, followed by the frontier before the win; mode 0 reports none.</summary>
+    public static string? LevelCompleteEvent(int mode) => mode switch
+    {
+        1 => "ambulance_level_complete",
+        2 => "fire_truck_parking_level_complete",
+        3 => "ambulance_parking_level_complete",
+        _ => null,
+    };
+
+    /// <summary>The full win: the frontier rises and the next mode's lock key follows it.</summary>
+    public static void AdvanceAfterWin(int mode, int levelIndex)
+    {
+        if (!TryRaiseFrontier(mode, levelIndex, out var before)) return;
+        if (PrefKeys.NextModeLockKey(mode) is { } lockKey) PlayerPrefs.SetInt(lockKey, before + 1);
+    }
+
+    /// <summary>The win without coins: the frontier rises, but no mode opens and no event is sent.</summary>
+    public static void AdvanceAfterPlainWin(int mode, int levelIndex)
+    {
+        if (!IsGameMode(mode)) return;
+        var key = PrefKeys.FrontierKey(mode);
+        var frontier = PlayerPrefs.GetInt(key, 0);
+        if (levelIndex == frontier && levelIndex < PrefKeys.LastLevel) PlayerPrefs.SetInt(key, frontier + 1);
+    }
+
+    private static bool TryRaiseFrontier(int mode, int levelIndex, out int before)
+    {
+        before = 0;
+        if (!IsGameMode(mode)) return false;
+        var key = PrefKeys.FrontierKey(mode);
+        before = PlayerPrefs.GetInt(key, 0);
+        if (levelIndex != before || levelIndex >= PrefKeys.LastLevel) return false;
+        if (LevelCompleteEvent(mode) is { } name)
+            Analytics.LogEvent(name + before.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PlayerPrefs.SetInt(key, before + 1);
+        return true;
+    }
+
+    /// <summary>
+    /// Skipping a level: opens one more level of the mode, moves on to the next level and says which
+    /// scene to load. Past the last level of a fully open mode it goes back to the main menu.
+    /// </summary>
+    public static string Skip(int mode, int levelIndex, string vehicleScene)
+    {
+        var frontier = IsGameMode(mode) ? Frontier(mode) : PrefKeys.LastLevel;
+        if (levelIndex < PrefKeys.LastLevel)
+        {
+            if (frontier < PrefKeys.LastLevel)
+            {
+                PlayerPrefs.SetInt(PrefKeys.FrontierKey(mode), frontier + 1);
+                PlayerPrefsManager.ActivityPref = levelIndex + 1;
+            }
+            return vehicleScene;
+        }
+        return frontier >= PrefKeys.LastLevel ? SceneNames.MainMenu : vehicleScene;
+    }
+}

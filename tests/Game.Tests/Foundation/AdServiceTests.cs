@@ -1,0 +1,69 @@
+using SirenCity.Ads;
+using SirenCity.Engine;
+using SirenCity.Testing;
+
+namespace SirenCity.Game.Tests.Foundation;
+
+public class AdServiceTests
+{
+    [Theory]
+    [InlineData(true, "test-banner")]
+    [InlineData(false, "live-banner")]
+    public void The_id_set_in_use_follows_the_test_ads_flag(bool enableTestAds, string banner)
+    {
+        using var host = new GameHost();
+        var o = new SceneObject("Ads");
+        o.SetActive(false);
+        var ads = o.AddComponent<AdmobAdsManager>();
+        ads.enableTestAds = enableTestAds;
+        ads.TestAdmob_ID.ADMOB_BANNER_AD_ID = "test-banner";
+        ads.AndroidAdmob_ID.ADMOB_BANNER_AD_ID = "live-banner";
+        o.SetActive(true);
+        Assert.Equal(banner, ads.ADMOB_ID.ADMOB_BANNER_AD_ID);
+        Assert.Same(ads, AdmobAdsManager.Instance);
+    }
+
+    [Fact]
+    public void Before_the_ad_network_starts_nothing_is_ready_and_a_reward_never_pays()
+    {
+        using var host = new GameHost();
+        var ads = new SceneObject("Ads").AddComponent<AdmobAdsManager>();
+        var paid = false;
+        ads.ShowRewardedVideo(() => paid = true);
+        ads.LoadInterstitial();
+        host.Advance(5);
+        Assert.False(paid);
+        Assert.False(ads.IsRewardedAdReady());
+        Assert.False(ads.IsInterstitialAdReady());
+        Assert.True(ads.IsAppOpenAdReady());
+        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.iAdStatus);
+    }
+
+    [Fact]
+    public void Each_host_starts_with_the_ad_layer_statics_at_their_defaults()
+    {
+        using (new GameHost())
+        {
+            VXR_AdIDs.IfUseInetstitial = false;
+            MediationHandler.rAdStatus = AdLoadingStatus.Loaded;
+            new SceneObject("Ads").AddComponent<AdmobAdsManager>();
+        }
+        using var fresh = new GameHost();
+        Assert.True(VXR_AdIDs.IfUseInetstitial);
+        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.rAdStatus);
+        Assert.Null(AdmobAdsManager.Instance);
+        Assert.Equal("1", Constantss.adsRemoteConfigStatus);
+    }
+
+    [Fact]
+    public void Show_loading_logs_and_shows_the_app_open_loading_screen()
+    {
+        using var host = new GameHost();
+        var ads = new SceneObject("Ads").AddComponent<AdmobAdsManager>();
+        ads.AppOpenLoading = new SceneObject("AppOpenLoading");
+        ads.AppOpenLoading.SetActive(false);
+        ads.showLoading();
+        Assert.True(ads.AppOpenLoading.activeSelf);
+        Assert.Contains("GG >> Showing loading Screen for App Open AD", host.Log);
+    }
+}

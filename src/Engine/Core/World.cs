@@ -1,5 +1,5 @@
 using System.Reflection;
-using SirenCity.Engine.Physics;
+using SirenCity.Engine.PhysicsModel;
 using SirenCity.Engine.Storage;
 using SirenCity.Engine.Threading;
 using SirenCity.Engine.Timing;

@@ -1,28 +1,35 @@
+using System.Numerics;
+using SirenCity.Engine.PhysicsModel;
+
 namespace SirenCity.Engine;
 
-/// <summary>A solid or trigger shape of an object.</summary>
+/// <summary>A solid or trigger shape of an object, placed by the object's world transform.</summary>
 public abstract class Collider : Behaviour
 {
+    /// <summary>A trigger reports overlaps and never pushes anything.</summary>
     public bool isTrigger { get; set; }
-    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
-}
 
-/// <summary>What a collision-enter callback is told about the other side.</summary>
-public sealed class Collision
-{
-    public Collision(Collider collider, System.Numerics.Vector3 relativeVelocity, System.Numerics.Vector3 point, System.Numerics.Vector3 normal)
+    /// <summary>The body this collider moves with: the nearest rigid body on this object or a parent.</summary>
+    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>World-space box around the shape as it stands now.</summary>
+    public Bounds bounds => CurrentShape().Bounds.ToBounds();
+
+    /// <summary>Casts a ray against this collider only, whatever its layer; a ray that starts inside misses.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance) =>
+        PhysicsQueries.RaycastOne(this, ray, maxDistance, out hitInfo);
+
+    internal abstract WorldShape BuildShape(in Pose pose);
+
+    internal WorldShape CurrentShape() => BuildShape(Pose.Of(transform));
+
+    protected override void OnEnable()
     {
-        this.collider = collider;
-        this.relativeVelocity = relativeVelocity;
-        this.point = point;
-        this.normal = normal;
+        if (World.HasCurrent) World.Current.Physics.Colliders.Add(this);
     }
 
-    public Collider collider { get; }
-    public SceneObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
-    public System.Numerics.Vector3 relativeVelocity { get; }
-    public System.Numerics.Vector3 point { get; }
-    public System.Numerics.Vector3 normal { get; }
+    protected override void OnDisable()
+    {
+        if (World.HasCurrent) World.Current.Physics.Colliders.Remove(this);
+    }
 }

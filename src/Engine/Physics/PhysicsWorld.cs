@@ -1,14 +1,87 @@
-namespace SirenCity.Engine.Physics;
+using System.Numerics;
 
-/// <summary>Collision detection and the trigger and collision callbacks, one fixed step at a time.</summary>
+namespace SirenCity.Engine.PhysicsModel;
+
+/// <summary>
+/// The physics of one world, one fixed step at a time: move bodies, find what touches, keep dynamic bodies out of
+/// solids, then tell both sides of every pair that began or ended touching.
+/// </summary>
 internal sealed class PhysicsWorld
 {
-    private readonly World _world;
+    private readonly RecordBuffer _records = new();
+    private readonly SweepAndPrune _broadPhase = new();
+    private readonly BodyIntegrator _integrator;
+    private readonly MotionSampler _motion = new();
+    private readonly ContactSolver _solver = new();
+    private readonly ContactTracker _tracker = new();
+    private readonly ContactEvents _events;
 
-    public PhysicsWorld(World world) => _world = world;
+    public PhysicsWorld(World world)
+    {
+        Queries = new PhysicsQueries(this);
+        Mover = new CharacterMover(Queries);
+        _integrator = new BodyIntegrator(this);
+        _events = new ContactEvents(world);
+    }
 
-    public void Step(double dt) { }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public bool QueriesHitTriggers { get; set; } = true;
+    public ColliderSet Colliders { get; } = new();
+    public OrderedRegistry<Rigidbody> Bodies { get; } = new();
+    public LayerTable Layers { get; } = new();
+    public PhysicsQueries Queries { get; }
+    public CharacterMover Mover { get; }
 
-    /// <summary>A destroyed component leaves the physics world.</summary>
-    public void Forget(Component component) { }
+    public void Step(double dt)
+    {
+        var h = (float)dt;
+        if (!(h > 0)) return;
+
+        Colliders.Snapshot(_records);
+        _integrator.Integrate(Bodies.Items, _records, h);
+        Colliders.Snapshot(_records);
+        _motion.Sample(_records, h);
+
+        _tracker.Begin();
+        _solver.Clear();
+        FindContacts();
+        _solver.Solve(_records, _motion, h);
+        _motion.Remember(_records);
+
+        var events = _tracker.End();
+        _records.Clear();
+        _events.Deliver(events);
+    }
+
+    private void FindContacts()
+    {
+        foreach (var (i, j) in _broadPhase.FindPairs(_records, ContactSolver.ContactOffset))
+        {
+            ref var a = ref _records[i];
+            ref var b = ref _records[j];
+            if (a.IsTrigger || b.IsTrigger)
+            {
+                var overlap = Narrowphase.Contact(a.Shape, b.Shape);
+                if (overlap.Depth > 0) _tracker.Touch(PairKind.Trigger, a, b, overlap, default);
+                continue;
+            }
+            // Character controllers look after their own contacts with things that have no rigid body.
+            if (!a.HasRigidbody && !b.HasRigidbody) continue;
+            var contact = Narrowphase.Contact(a.Shape, b.Shape);
+            if (contact.Depth <= -ContactSolver.ContactOffset) continue;
+            _tracker.Touch(PairKind.Collision, a, b, contact, _motion.VelocityOf(b) - _motion.VelocityOf(a));
+            if (a.Kind == BodyKind.Dynamic || b.Kind == BodyKind.Dynamic) _solver.Add(i, j);
+        }
+    }
+
+    /// <summary>A destroyed component leaves the physics world; pairs it was part of end at the next step.</summary>
+    public void Forget(Component component)
+    {
+        switch (component)
+        {
+            case Collider collider: Colliders.Remove(collider); break;
+            case Rigidbody body: Bodies.Remove(body); break;
+        }
+        _motion.Forget(component);
+    }
 }

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace SirenCity.Engine;
+
+/// <summary>An axis-aligned box in world space.</summary>
+public struct Bounds : IEquatable<Bounds>
+{
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        this.center = center;
+        extents = Vector3.Abs(size) * 0.5f;
+    }
+
+    public Vector3 center { get; set; }
+
+    /// <summary>Half the size.</summary>
+    public Vector3 extents { get; set; }
+
+    public Vector3 size
+    {
+        readonly get => extents * 2f;
+        set => extents = Vector3.Abs(value) * 0.5f;
+    }
+
+    public readonly Vector3 min => center - extents;
+    public readonly Vector3 max => center + extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public readonly bool Contains(Vector3 point) =>
+        point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
+
+    /// <summary>True when the boxes overlap or touch.</summary>
+    public readonly bool Intersects(Bounds other) =>
+        min.X <= other.max.X && max.X >= other.min.X && min.Y <= other.max.Y && max.Y >= other.min.Y &&
+        min.Z <= other.max.Z && max.Z >= other.min.Z;
+
+    public void Encapsulate(Vector3 point) => this = FromMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
+
+    public void Encapsulate(Bounds other) => this = FromMinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));
+
+    public void Expand(float amount) => extents += new Vector3(amount * 0.5f);
+
+    public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;
+    public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
+    public override readonly int GetHashCode() => HashCode.Combine(center, extents);
+    public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+    public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+    public override readonly string ToString() => $"Bounds(center {center}, size {size})";
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace SirenCity.Engine.PhysicsModel;
+
+/// <summary>
+/// Keeps dynamic bodies out of solids: removes the approaching speed at each contact (no bounce, some friction)
+/// and pushes overlapping bodies apart in proportion to their masses, a few passes over.
+/// </summary>
+internal sealed class ContactSolver
+{
+    /// <summary>Shapes this close count as touching, so a body resting on the ground stays in contact from step to step.</summary>
+    public const float ContactOffset = 0.01f;
+
+    private const float Slop = 0.002f;
+    private const float Friction = 0.5f;
+    private const int Passes = 4;
+
+    private readonly List<(int A, int B)> _contacts = new();
+    private readonly Dictionary<Rigidbody, Mover> _movers = new();
+
+    public void Clear()
+    {
+        _contacts.Clear();
+        _movers.Clear();
+    }
+
+    public void Add(int a, int b) => _contacts.Add((a, b));
+
+    public void Solve(RecordBuffer records, MotionSampler motion, float dt)
+    {
+        if (_contacts.Count == 0) return;
+        for (var i = 0; i < records.Count; i++)
+        {
+            if (records[i].Kind != BodyKind.Dynamic) continue;
+            var body = (Rigidbody)records[i].Body!;
+            if (!_movers.TryGetValue(body, out var mover)) _movers[body] = mover = new Mover(body);
+            mover.Records.Add(i);
+        }
+
+        for (var pass = 0; pass < Passes; pass++)
+            foreach (var (a, b) in _contacts)
+                Resolve(records, a, b, motion, dt);
+
+        foreach (var mover in _movers.Values) mover.Body.velocity = mover.Velocity;
+    }
+
+    private void Resolve(RecordBuffer records, int ia, int ib, MotionSampler motion, float dt)
+    {
+        ref var a = ref records[ia];
+        ref var b = ref records[ib];
+        var contact = Narrowphase.Contact(a.Shape, b.Shape);
+        if (contact.Depth <= -ContactOffset) return;
+        var ma = a.Kind == BodyKind.Dynamic ? _movers[(Rigidbody)a.Body!] : null;
+        var mb = b.Kind == BodyKind.Dynamic ? _movers[(Rigidbody)b.Body!] : null;
+        var wa = ma?.InverseMass ?? 0f;
+        var wb = mb?.InverseMass ?? 0f;
+        var w = wa + wb;
+        if (w <= 0) return;
+
+        var n = contact.Normal;
+        var va = ma?.Velocity ?? motion.VelocityOf(a);
+        var vb = mb?.Velocity ?? motion.VelocityOf(b);
+        // A gap left open may still close within this step without a push.
+        var allowed = -MathF.Max(0f, -contact.Depth) / dt;
+        var vn = Vector3.Dot(vb - va, n);
+        if (vn < allowed)
+        {
+            var jn = (allowed - vn) / w;
+            va -= n * (jn * wa);
+            vb += n * (jn * wb);
+            var slip = vb - va;
+            slip -= n * Vector3.Dot(slip, n);
+            var slipSpeed = slip.Length();
+            if (slipSpeed > 1e-6f)
+            {
+                var jt = MathF.Min(slipSpeed / w, Friction * jn);
+                var along = slip / slipSpeed;
+                va += along * (jt * wa);
+                vb -= along * (jt * wb);
+            }
+            if (ma is not null) ma.Velocity = va;
+            if (mb is not null) mb.Velocity = vb;
+        }
+
+        var correction = contact.Depth - Slop;
+        if (correction <= 0) return;
+        ma?.Shift(records, -n * (correction * wa / w));
+        mb?.Shift(records, n * (correction * wb / w));
+    }
+
+    /// <summary>A dynamic body in the solver: its working velocity and the records of its colliders.</summary>
+    private sealed class Mover
+    {
+        public Mover(Rigidbody body)
+        {
+            Body = body;
+            InverseMass = 1f / body.mass;
+            Velocity = body.velocity;
+        }
+
+        public Rigidbody Body { get; }
+        public float InverseMass { get; }
+        public Vector3 Velocity { get; set; }
+        public List<int> Records { get; } = new();
+
+        public void Shift(RecordBuffer records, Vector3 delta)
+        {
+            Body.transform.position += delta;
+            foreach (var i in Records) records[i].Shape = records[i].Shape.Translated(delta);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace SirenCity.Engine.PhysicsModel;
+
+internal enum PairKind
+{
+    Trigger,
+    Collision,
+}
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
+
+/// <summary>Two sides (bodies, or colliders without one) that touch; side A has the lower id.</summary>
+internal readonly record struct PairKey(int SideA, int SideB, PairKind Kind) : IComparable<PairKey>
+{
+    public int CompareTo(PairKey other)
+    {
+        var c = SideA.CompareTo(other.SideA);
+        if (c != 0) return c;
+        c = SideB.CompareTo(other.SideB);
+        return c != 0 ? c : Kind.CompareTo(other.Kind);
+    }
+}
+
+/// <summary>A touching pair: the colliders that last touched for each side, and how they met.</summary>
+internal sealed class TouchingPair
+{
+    public required Collider A { get; set; }
+    public required Collider B { get; set; }
+    public Component? BodyA { get; set; }
+    public Component? BodyB { get; set; }
+    public ShapeContact Contact { get; set; }
+
+    /// <summary>Velocity of side B minus side A.</summary>
+    public Vector3 RelativeVelocity { get; set; }
+
+    public int Seen { get; set; }
+}
+
+internal readonly record struct ContactEvent(ContactPhase Phase, PairKind Kind, TouchingPair Pair);
+
+/// <summary>
+/// Turns this step's touches into enter, stay and exit events, once per pair of sides however many of their
+/// colliders touch. A pair not touched this step has ended, also when one of its colliders was switched off,
+/// hidden or destroyed.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<PairKey, TouchingPair> _pairs = new();
+    private readonly List<ContactEvent> _touches = new();
+    private readonly List<KeyValuePair<PairKey, TouchingPair>> _ended = new();
+    private readonly List<ContactEvent> _events = new();
+    private int _step;
+
+    public void Begin()
+    {
+        _step++;
+        _touches.Clear();
+    }
+
+    public void Touch(PairKind kind, in ColliderRecord first, in ColliderRecord second, ShapeContact contact, Vector3 relativeVelocity)
+    {
+        var flip = first.SideId > second.SideId;
+        ref readonly var a = ref flip ? ref second : ref first;
+        ref readonly var b = ref flip ? ref first : ref second;
+        var key = new PairKey(a.SideId, b.SideId, kind);
+        if (_pairs.TryGetValue(key, out var pair))
+        {
+            if (pair.Seen == _step) return;
+            if (kind == PairKind.Trigger) _touches.Add(new ContactEvent(ContactPhase.Stay, kind, pair));
+        }
+        else
+        {
+            pair = new TouchingPair { A = a.Collider, B = b.Collider };
+            _pairs[key] = pair;
+            _touches.Add(new ContactEvent(ContactPhase.Enter, kind, pair));
+        }
+        pair.A = a.Collider;
+        pair.B = b.Collider;
+        pair.BodyA = a.Body;
+        pair.BodyB = b.Body;
+        pair.Contact = flip ? contact.Flipped : contact;
+        pair.RelativeVelocity = flip ? -relativeVelocity : relativeVelocity;
+        pair.Seen = _step;
+    }
+
+    /// <summary>This step's events: pairs that ended first, then new and continuing ones, each in a fixed order.</summary>
+    public List<ContactEvent> End()
+    {
+        _ended.Clear();
+        foreach (var entry in _pairs)
+            if (entry.Value.Seen != _step) _ended.Add(entry);
+        _ended.Sort((x, y) => x.Key.CompareTo(y.Key));
+
+        _events.Clear();
+        foreach (var (key, pair) in _ended)
+        {
+            _pairs.Remove(key);
+            _events.Add(new ContactEvent(ContactPhase.Exit, key.Kind, pair));
+        }
+        _events.AddRange(_touches);
+        return _events;
+    }
+}

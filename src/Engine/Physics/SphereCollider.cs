@@ -1,0 +1,17 @@
+using System.Numerics;
+using SirenCity.Engine.PhysicsModel;
+
+namespace SirenCity.Engine;
+
+/// <summary>A sphere collider; the radius grows with the largest axis of the object's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 center { get; set; }
+    public float radius { get; set; } = 0.5f;
+
+    internal override WorldShape BuildShape(in Pose pose)
+    {
+        var c = pose.TransformPoint(center);
+        return WorldShape.Rounded(c, c, MathF.Abs(radius) * Pose.MaxAbs(pose.Scale));
+    }
+}

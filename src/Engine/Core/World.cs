@@ -52,6 +52,7 @@ public sealed class World : IDisposable
     public DeviceState Device { get; }
     public InputState Input { get; } = new();
     public UiEventSystem Ui { get; } = new();
+    public PresentationState Presentation { get; } = new();
     public GameThreadQueue HandOff { get; } = new();
     public Random Random { get; }
     internal ObjectRegistry Objects { get; }

@@ -1,0 +1,25 @@
+namespace SirenCity.Engine;
+
+/// <summary>A sound by name: how long it lasts and which of the synthesized sounds it is.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, string sound, float length)
+    {
+        if (string.IsNullOrWhiteSpace(sound)) throw new ArgumentException("A clip needs the id of the sound it plays", nameof(sound));
+        if (!(length > 0) || float.IsInfinity(length)) throw new ArgumentOutOfRangeException(nameof(length), $"Clip '{name}' needs a length above 0 seconds");
+        this.name = name;
+        this.sound = sound;
+        this.length = length;
+    }
+
+    public string name { get; }
+    /// <summary>Which synthesized sound plays (see SoundIds).</summary>
+    public string sound { get; }
+    /// <summary>Length in seconds.</summary>
+    public float length { get; }
+
+    /// <summary>A clip of one of the standard sounds at its usual length.</summary>
+    public static AudioClip Of(string sound, string? name = null) => new(name ?? sound, sound, SoundIds.LengthOf(sound));
+
+    public override string ToString() => name;
+}

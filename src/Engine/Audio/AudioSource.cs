@@ -1,0 +1,111 @@
+namespace SirenCity.Engine;
+
+/// <summary>
+/// Plays clips: one main clip (play, pause, stop, loop) and any number of one-shots on top. Time runs in
+/// real time like a sound device, so a paused game (time scale 0) still sounds until the game pauses it.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private readonly List<AudioVoice> _oneShots = new();
+    private AudioVoice? _main;
+    private bool _paused;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+
+    public AudioClip? clip { get; set; }
+    public bool loop { get; set; }
+    public bool playOnAwake { get; set; } = true;
+    public bool mute { get; set; }
+    public bool ignoreListenerPause { get; set; }
+    /// <summary>Runs the clip on game time instead, so it stops with the time scale.</summary>
+    public bool useGameTime { get; set; }
+    public float volume { get => _volume; set => _volume = Math.Clamp(value, 0f, 1f); }
+    /// <summary>Playback speed and pitch together: 2 plays twice as fast, an octave up.</summary>
+    public float pitch { get => _pitch; set => _pitch = Math.Clamp(value, 0.05f, 3f); }
+
+    /// <summary>True while the main clip or a one-shot is sounding (not while paused).</summary>
+    public bool isPlaying => !_paused && (_main is not null || _oneShots.Count > 0);
+    public bool isPaused => _paused;
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float time
+    {
+        get => _main?.time ?? 0;
+        set { if (_main is not null) _main.time = Math.Clamp(value, 0, _main.clip.length); }
+    }
+
+    /// <summary>What sounds now, main clip first: the window plays exactly these.</summary>
+    public IEnumerable<AudioVoice> voices
+    {
+        get
+        {
+            if (_main is not null) yield return _main;
+            foreach (var v in _oneShots) yield return v;
+        }
+    }
+
+    /// <summary>The loudness the device should use: volume, mute and the listener's volume together.</summary>
+    public float effectiveVolume => mute ? 0 : volume * AudioListener.volume;
+
+    /// <summary>Paused by itself or by the listener's pause.</summary>
+    public bool isHeld => _paused || (AudioListener.pause && !ignoreListenerPause);
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake && clip is not null) Play();
+    }
+
+    // A source that is switched off goes silent.
+    protected override void OnDisable() => Stop();
+
+    protected override void Update()
+    {
+        if (isHeld) return;
+        var dt = (useGameTime ? Time.deltaTime : Time.unscaledDeltaTime) * pitch;
+        var frame = Time.frameCount;
+        if (_main is not null && _main.startFrame != frame && !_main.Advance(dt, loop)) _main = null;
+        _oneShots.RemoveAll(v => v.startFrame != frame && !v.Advance(dt, loop: false));
+    }
+
+    /// <summary>Starts the clip from the beginning (a playing clip restarts).</summary>
+    public void Play()
+    {
+        if (!isActiveAndEnabled)
+        {
+            Debug.LogWarning($"Can not play a disabled audio source on '{gameObject.name}'");
+            return;
+        }
+        _paused = false;
+        if (clip is null)
+        {
+            Debug.LogWarning($"AudioSource on '{gameObject.name}' has no clip to play");
+            _main = null;
+            return;
+        }
+        _main = Started(new AudioVoice(clip, 1f, oneShot: false));
+    }
+
+    public void Pause() { if (_main is not null || _oneShots.Count > 0) _paused = true; }
+    public void UnPause() => _paused = false;
+
+    public void Stop()
+    {
+        _main = null;
+        _oneShots.Clear();
+        _paused = false;
+    }
+
+    /// <summary>Plays a clip once on top of whatever plays, without touching the main clip.</summary>
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(oneShot);
+        if (!isActiveAndEnabled) return;
+        _oneShots.Add(Started(new AudioVoice(oneShot, Math.Clamp(volumeScale, 0f, 1f), oneShot: true)));
+    }
+
+    private static AudioVoice Started(AudioVoice v)
+    {
+        v.startFrame = World.HasCurrent ? Time.frameCount : 0;
+        return v;
+    }
+}

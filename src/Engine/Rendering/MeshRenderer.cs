@@ -1,0 +1,29 @@
+namespace SirenCity.Engine;
+
+/// <summary>Draws the mesh of the MeshFilter beside it.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    public Mesh? mesh => (_filter is { } f && Live(f) ? f : _filter = GetComponent<MeshFilter>())?.mesh;
+
+    /// <summary>The mesh's box moved into world space.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (mesh is not { } m || m.vertexCount == 0) return new Bounds(transform.position, default);
+            var b = m.bounds;
+            var world = new Bounds(transform.TransformPoint(b.center), default);
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = b.center + new System.Numerics.Vector3(
+                    (i & 1) == 0 ? -b.extents.X : b.extents.X,
+                    (i & 2) == 0 ? -b.extents.Y : b.extents.Y,
+                    (i & 4) == 0 ? -b.extents.Z : b.extents.Z);
+                world.Encapsulate(transform.TransformPoint(corner));
+            }
+            return world;
+        }
+    }
+}

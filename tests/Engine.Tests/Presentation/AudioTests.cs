@@ -1,0 +1,129 @@
+using SirenCity.Engine;
+
+namespace SirenCity.Engine.Tests.Presentation;
+
+public sealed class AudioTests : IDisposable
+{
+    private readonly PresentationWorld _w = new();
+    public void Dispose() => _w.Dispose();
+
+    private AudioSource Source(float length = 1, bool loop = false)
+    {
+        var s = _w.Add<AudioSource>("Speaker");
+        s.playOnAwake = false;
+        s.clip = new AudioClip("beep", SoundIds.Click, length);
+        s.loop = loop;
+        return s;
+    }
+
+    [Fact]
+    public void Play_RunsToTheClipsLength_ThenStops()
+    {
+        var s = Source(length: 0.5f);
+        s.Play();
+        _w.Seconds(0.25);
+        Assert.True(s.isPlaying);
+        Assert.Equal(0.25f, s.time, 2);
+        _w.Seconds(0.3);
+        Assert.False(s.isPlaying);
+    }
+
+    [Fact]
+    public void Loop_WrapsAround_AndStopEnds()
+    {
+        var s = Source(length: 0.5f, loop: true);
+        s.Play();
+        _w.Seconds(1.25);
+        Assert.True(s.isPlaying);
+        Assert.Equal(0.25f, s.time, 2);
+        s.Stop();
+        Assert.False(s.isPlaying);
+        Assert.Empty(s.voices);
+    }
+
+    [Fact]
+    public void Pause_HoldsTheTime_UnPauseGoesOn()
+    {
+        var s = Source(length: 2);
+        s.Play();
+        _w.Seconds(0.5);
+        s.Pause();
+        _w.Seconds(1);
+        Assert.False(s.isPlaying);
+        Assert.Equal(0.5f, s.time, 2);
+        s.UnPause();
+        _w.Seconds(0.5);
+        Assert.Equal(1f, s.time, 2);
+    }
+
+    [Fact]
+    public void Play_AgainRestarts_AsANewVoice()
+    {
+        var s = Source(length: 2);
+        s.Play();
+        var first = s.voices.Single().id;
+        _w.Seconds(0.5);
+        s.Play();
+        Assert.NotEqual(first, s.voices.Single().id);
+        Assert.Equal(0, s.time);
+    }
+
+    [Fact]
+    public void OneShots_SoundOnTopOfTheMainClip_AndEndByThemselves()
+    {
+        var s = Source(length: 5, loop: true);
+        s.Play();
+        s.PlayOneShot(AudioClip.Of(SoundIds.Coin), 0.5f);
+        Assert.Equal(2, s.voices.Count());
+        _w.Seconds(SoundIds.LengthOf(SoundIds.Coin) + 0.05);
+        Assert.Single(s.voices);
+        Assert.True(s.isPlaying);
+    }
+
+    [Fact]
+    public void SoundRunsInRealTime_ButListenerPauseHoldsIt()
+    {
+        var s = Source(length: 5);
+        s.Play();
+        Time.timeScale = 0;
+        _w.Seconds(1);
+        Assert.Equal(1f, s.time, 2);
+        AudioListener.pause = true;
+        _w.Seconds(1);
+        Assert.Equal(1f, s.time, 2);
+    }
+
+    [Fact]
+    public void Hiding_TheObject_SilencesIt_AndPlayOnAwakeStartsWhenShown()
+    {
+        var o = new SceneObject("Siren");
+        o.SetActive(false);
+        var s = o.AddComponent<AudioSource>();
+        s.clip = AudioClip.Of(SoundIds.Siren);
+        s.loop = true;
+        Assert.False(s.isPlaying);
+        o.SetActive(true);
+        Assert.True(s.isPlaying);
+        o.SetActive(false);
+        Assert.False(s.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0.4f, 0.4f)]
+    public void Volume_StaysBetweenZeroAndOne(float set, float expected)
+    {
+        var s = Source();
+        s.volume = set;
+        Assert.Equal(expected, s.volume);
+    }
+
+    [Fact]
+    public void Clip_NeedsALengthAndASound()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", SoundIds.Click, 0));
+        Assert.Throws<ArgumentException>(() => new AudioClip("x", "", 1));
+        Assert.Throws<ArgumentException>(() => AudioClip.Of("kazoo"));
+    }
+}

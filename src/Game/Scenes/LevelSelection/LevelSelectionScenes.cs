@@ -1,10 +1,100 @@
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
 using SirenCity.Foundation;
+using SirenCity.Frontend;
+using SirenCity.Scenes.Ui;
+using static SirenCity.Scenes.MainMenu.FrontendWidgets;
 
 namespace SirenCity.Scenes.LevelSelection;
 
-/// <summary>Builds "LevelSelection" and "AmbulanceLevelSelection".</summary>
+/// <summary>
+/// Builds "LevelSelection" and "AmbulanceLevelSelection": the city at dusk behind a mission panel and a
+/// parking panel of 20 level buttons each, back, the balance and the reward button.
+/// Naming rule: an object a controller field holds carries the field's name (levels, parking_levels,
+/// loading, coins); the two entries of mode_level_panel are MissionPanel and ParkingPanel; every button
+/// carries the name of the operation it calls, with its argument in parentheses (PlayLvl(0), Back).
+/// </summary>
 public static class LevelSelectionScenes
 {
-    public static void BuildFireTruck() => PlaceholderScene.Build(SceneNames.LevelSelection);
-    public static void BuildAmbulance() => PlaceholderScene.Build(SceneNames.AmbulanceLevelSelection);
+    private const int Columns = 5;
+    private static readonly Vector2 ButtonSize = new(220, 160);
+    private static readonly Vector2 Gap = new(44, 36);
+
+    public static void BuildFireTruck()
+    {
+        var picker = new SceneObject("LevelSelection").AddComponent<Frontend.LevelSelection>();
+        Build(picker, "FIRE TRUCK", Palette.FireRed,
+            nameof(Frontend.LevelSelection.PlayLvl), nameof(Frontend.LevelSelection.Play_parking_level),
+            "Tip: spray at the base of the flames.");
+    }
+
+    public static void BuildAmbulance()
+    {
+        var picker = new SceneObject("LevelSelection_Amb").AddComponent<LevelSelection_Amb>();
+        Build(picker, "AMBULANCE", Palette.RescueBlue,
+            nameof(LevelSelection_Amb.PlayLvl_Amb), nameof(LevelSelection_Amb.parking_Lvl_Amb),
+            "Tip: the hospital is marked with a red cross.");
+        // One balance on screen: the reward refreshes the same badge, with "$".
+        picker.Cash = picker.coins;
+    }
+
+    private static void Build(LevelPicker picker, string vehicle, Color accent, string missionOperation, string parkingOperation, string loadingTip)
+    {
+        var root = UiKit.Canvas("Canvas").transform;
+        Backdrop(root);
+        UiKit.Panel(root, "Dim", Color.FromHex("#0E1626C8")).raycastTarget = false;
+
+        var mission = LevelPanel(root, picker, "MissionPanel", "levels", vehicle + " MISSIONS", accent, missionOperation, out var levels);
+        var parking = LevelPanel(root, picker, "ParkingPanel", "parking_levels", vehicle + " PARKING", Palette.Sun, parkingOperation, out var parkingLevels);
+        picker.mode_level_panel = [mission, parking];
+        picker.levels = levels;
+        picker.parking_levels = parkingLevels;
+
+        var back = BackButton(root, nameof(LevelPicker.Back));
+        back.onClick.persistent.Add(picker, nameof(LevelPicker.Back));
+        picker.coins = CoinBadge(root, "coins", TopRight, new Vector2(-36, -36));
+        RewardButton(root, TopRight, new Vector2(-356, -36), picker);
+
+        picker.CoinsAnim = CoinsAnimation(root, TopRight, new Vector2(-36, -150));
+        picker.AdNotAvailable = AdNotAvailablePanel(root);
+        picker.loading = LoadingPanel(root, "loading", "GET READY", loadingTip);
+    }
+
+    /// <summary>A titled panel with a grid of 20 level buttons, level i at child i of the grid; hidden until the controller opens it.</summary>
+    private static SceneObject LevelPanel(Transform root, LevelPicker picker, string name, string gridName, string title, Color accent, string operation, out Transform grid)
+    {
+        var panel = Layer(root, name).transform;
+        Title(panel, title, new Vector2(0, -40), accent);
+        var width = Columns * ButtonSize.X + (Columns - 1) * Gap.X;
+        var rows = PrefKeys.LevelCount / Columns;
+        var height = rows * ButtonSize.Y + (rows - 1) * Gap.Y;
+        var gridObject = Layer(panel, gridName);
+        ((RectTransform)gridObject.transform).Place(Center, new Vector2(width, height), new Vector2(0, -50));
+        grid = gridObject.transform;
+        for (var level = 0; level < PrefKeys.LevelCount; level++)
+        {
+            var column = level % Columns;
+            var row = level / Columns;
+            var at = new Vector2(column * (ButtonSize.X + Gap.X), -row * (ButtonSize.Y + Gap.Y));
+            LevelButton(grid, picker, operation, level, accent, at);
+        }
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static void LevelButton(Transform grid, LevelPicker picker, string operation, int level, Color accent, Vector2 at)
+    {
+        var button = UiKit.Button(grid, $"{operation}({level})", "", accent, TopLeft, ButtonSize, at);
+        var face = UiKit.Label(button.transform, "Number", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 72,
+            Center, ButtonSize, new Vector2(0, 4), color: accent == Palette.Sun ? Ink : Palette.TextLight, style: FontStyle.Bold);
+        var lockShape = Padlock(button.transform, "Lock", Center, 60, Vector2.Zero, Palette.TextMuted).transform.parent!.gameObject;
+        var look = button.gameObject.AddComponent<LockBadge>();
+        look.button = button;
+        look.badge = lockShape;
+        look.face = face.gameObject;
+        // Authored locked: the controller opens the levels up to the mode's frontier.
+        button.interactable = false;
+        button.onClick.persistent.Add(picker, operation, level);
+    }
 }

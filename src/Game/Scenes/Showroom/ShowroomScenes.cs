@@ -1,10 +1,123 @@
-using SirenCity.Foundation;
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
+using SirenCity.Frontend;
+using SirenCity.Scenes.Ui;
+using static SirenCity.Scenes.MainMenu.FrontendWidgets;
 
 namespace SirenCity.Scenes.Showroom;
 
-/// <summary>Builds "TruckSelection" and "AmbulanceSelection".</summary>
+/// <summary>
+/// Builds "TruckSelection" and "AmbulanceSelection": a lit stage with one vehicle on show, the step arrows,
+/// the price with its lock, buy and play, back, the balance and the reward button.
+/// Naming rule: an object a controller field holds carries the field's name (Left, Right, PricePnl,
+/// buyBtn, playbtn, Loading); vehicle models carry their own names (a fire truck's name is its ownership
+/// key); every other button carries the name of the operation it calls (Back, ShowRewardedVideo).
+/// </summary>
 public static class ShowroomScenes
 {
-    public static void BuildTruckSelection() => PlaceholderScene.Build(SceneNames.TruckSelection);
-    public static void BuildAmbulanceSelection() => PlaceholderScene.Build(SceneNames.AmbulanceSelection);
+    /// <summary>One vehicle of a showroom: its object name, the title the player reads and its price in coins.</summary>
+    public sealed record Vehicle(string Name, string Title, int Price);
+
+    public static readonly Vehicle[] FireTrucks =
+    [
+        new("FireTruck_Pumper", "PUMPER ENGINE", 0),
+        new("FireTruck_Ladder", "LADDER TRUCK", 100),
+        new("FireTruck_Rescue", "HEAVY RESCUE", 750),
+        new("FireTruck_Tanker", "WATER TANKER", 1500),
+    ];
+
+    /// <summary>In "Truck" order: the gameplay dresses the ambulance by this index.</summary>
+    public static readonly Vehicle[] Ambulances =
+    [
+        new("Ambulance_City", "CITY AMBULANCE", 0),
+        new("Ambulance_Rapid", "RAPID RESPONSE", 100),
+        new("Ambulance_Icu", "MOBILE ICU", 900),
+    ];
+
+    public static void BuildTruckSelection()
+    {
+        var showroom = new SceneObject("TruckSelection").AddComponent<TruckSelection>();
+        var play = Build(showroom, FireTrucks, "FIRE STATION GARAGE", Palette.FireRed, "Tip: bigger trucks carry more water.");
+        play.onClick.persistent.Add(showroom, nameof(VehicleShowroom.Select));
+    }
+
+    public static void BuildAmbulanceSelection()
+    {
+        var showroom = new SceneObject("AmbulanceSelection").AddComponent<AmbulanceSelection>();
+        var play = Build(showroom, Ambulances, "AMBULANCE BAY", Palette.RescueBlue, "Tip: smooth driving keeps the patient calm.");
+        play.onClick.persistent.Add(showroom, nameof(VehicleShowroom.playbtnsndcntrl));
+    }
+
+    /// <summary>Builds the showroom around its controller; returns the play button for the showroom's own wiring.</summary>
+    private static Button Build(VehicleShowroom showroom, Vehicle[] vehicles, string title, Color accent, string loadingTip)
+    {
+        showroom.characters = vehicles.Select((v, i) => VehicleOnStage(v, i == 0)).ToArray();
+        showroom.prices = vehicles.Select(v => v.Price).ToArray();
+
+        var root = UiKit.Canvas("Canvas").transform;
+        Stage(root, accent);
+
+        var back = BackButton(root, nameof(VehicleShowroom.Back));
+        back.onClick.persistent.Add(showroom, nameof(VehicleShowroom.Back));
+        Title(root, title, new Vector2(0, -40), accent);
+        showroom.Cash = CoinBadge(root, "Cash", TopRight, new Vector2(-36, -36));
+        RewardButton(root, TopRight, new Vector2(-356, -36), showroom);
+
+        showroom.Left = Arrow(root, "Left", "<", new Vector2(0, 0.5f), new Vector2(70, 40), showroom, nameof(VehicleShowroom.Previous));
+        showroom.Right = Arrow(root, "Right", ">", new Vector2(1, 0.5f), new Vector2(-70, 40), showroom, nameof(VehicleShowroom.Next));
+
+        var plate = UiKit.Label(root, "VehicleName", vehicles[0].Title, 64, Bottom, new Vector2(1200, 90), new Vector2(0, 350), style: FontStyle.Bold);
+        var nameplate = plate.gameObject.AddComponent<VehicleNameplate>();
+        nameplate.label = plate;
+        nameplate.vehicles = showroom.characters;
+        nameplate.titles = vehicles.Select(v => v.Title).ToArray();
+
+        var pricePanel = Flat(root, "PricePnl", Card, Bottom, new Vector2(380, 104), new Vector2(-210, 210), 52);
+        showroom.PricePnl = pricePanel.gameObject;
+        showroom.lockImg = Padlock(pricePanel.transform, "lockImg", new Vector2(0, 0.5f), 56, new Vector2(34, 0), Palette.Sun);
+        CoinIcon(pricePanel.transform, new Vector2(0, 0.5f), 60, new Vector2(120, 0));
+        showroom.Price = UiKit.Label(pricePanel.transform, "Price", "", 50, new Vector2(1, 0.5f), new Vector2(180, 90), new Vector2(-30, 0),
+            TextAnchor.MiddleRight, style: FontStyle.Bold);
+
+        showroom.buyBtn = UiKit.Button(root, "buyBtn", "BUY", Palette.Grass, Bottom, new Vector2(340, 104), new Vector2(190, 210), 52);
+        showroom.buyBtn.onClick.persistent.Add(showroom, nameof(VehicleShowroom.Buy));
+        showroom.playbtn = UiKit.Button(root, "playbtn", "PLAY", Palette.FireRed, Bottom, new Vector2(520, 130), new Vector2(0, 50), 68);
+
+        showroom.AlertPanel = Toast(root, "AlertPanel", "NOT ENOUGH COINS", Palette.FireRed, new Vector2(0, 60));
+        showroom.CoinsAnim = CoinsAnimation(root, TopRight, new Vector2(-36, -150));
+        showroom.AdNotAvailable = AdNotAvailablePanel(root);
+        showroom.Loading = LoadingPanel(root, "Loading", "GET READY", loadingTip);
+        return showroom.playbtn;
+    }
+
+    /// <summary>One vehicle model on the stage; only the first is shown when the showroom opens.</summary>
+    private static SceneObject VehicleOnStage(Vehicle vehicle, bool shown)
+    {
+        var model = new SceneObject(vehicle.Name);
+        model.SetActive(shown);
+        return model;
+    }
+
+    /// <summary>The garage behind the vehicle: a dark wall, a polished floor and a spotlight on the turntable.</summary>
+    private static void Stage(Transform root, Color accent)
+    {
+        var stage = Layer(root, "Stage").transform;
+        UiKit.Panel(stage, "Wall", Color.FromHex("#141D2E")).raycastTarget = false;
+        for (var i = 0; i < 6; i++)
+            Flat(stage, "WallPanel", Color.FromHex("#18233A"), BottomLeft, new Vector2(300, 640), new Vector2(20 + i * 320, 400), 12);
+        Flat(stage, "AccentStripe", accent.WithAlpha(0.85f), BottomLeft, new Vector2(1920, 18), new Vector2(0, 380));
+        Flat(stage, "Floor", Color.FromHex("#202A3C"), BottomLeft, new Vector2(1920, 380), Vector2.Zero);
+        Flat(stage, "SpotGlow", Color.FromHex("#FFF3C855"), Center, new Vector2(1100, 560), new Vector2(0, 60), 280);
+        Flat(stage, "Turntable", Color.FromHex("#2E3B52"), Bottom, new Vector2(980, 110), new Vector2(0, 420), 55);
+        Flat(stage, "TurntableRim", accent.WithAlpha(0.6f), Bottom, new Vector2(980, 14), new Vector2(0, 416), 7);
+    }
+
+    private static SceneObject Arrow(Transform root, string name, string glyph, Vector2 anchor, Vector2 offset, VehicleShowroom showroom, string operation)
+    {
+        var button = UiKit.Button(root, name, "", Card, anchor, new Vector2(140, 140), offset);
+        UiKit.Label(button.transform, "Glyph", glyph, 90, Center, new Vector2(140, 140), new Vector2(0, 6), style: FontStyle.Bold);
+        button.onClick.persistent.Add(showroom, operation);
+        return button.gameObject;
+    }
 }

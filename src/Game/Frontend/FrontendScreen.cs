@@ -1,0 +1,100 @@
+using System.Collections;
+using SirenCity.Ads;
+using SirenCity.Engine;
+using SirenCity.Foundation;
+
+namespace SirenCity.Frontend;
+
+/// <summary>
+/// What every screen before a level shares: how it asks for banners, interstitials and reward videos,
+/// and how it pays the 100-coin reward of a watched video. With no ad manager every ad step is skipped.
+/// </summary>
+public abstract class FrontendScreen : Behaviour
+{
+    /// <summary>Shown when a reward video was asked for and none is ready; its own button hides it.</summary>
+    public SceneObject? AdNotAvailable;
+    /// <summary>Coin animation shown for a while after a coin reward.</summary>
+    public SceneObject? CoinsAnim;
+
+    public const int RewardCoins = 100;
+    private const float BannerRetryDelay = 4f;
+    private const float InterstitialRetryDelay = 5f;
+    private const float CoinsAnimSeconds = 2f;
+
+    /// <summary>The ad manager, or null when this run has none.</summary>
+    protected static AdmobAdsManager? Ads => Live(AdmobAdsManager.Instance) ? AdmobAdsManager.Instance : null;
+
+    /// <summary>For each small banner in turn: show it if ready, otherwise load it and show it a little later.</summary>
+    protected void BannerRequest()
+    {
+        var ads = Ads;
+        if (ads is null) return;
+        if (ads.IsSmallBannerReady()) ShowBannerOne(ads);
+        else
+        {
+            ads.LoadSmallBanner();
+            Invoke(nameof(NewBanner), BannerRetryDelay);
+        }
+        if (ads.IsSmallBannerTwoReady()) ShowBannerTwo(ads);
+        else
+        {
+            ads.LoadSmallBannerTwo();
+            Invoke(nameof(NewBannerTwo), BannerRetryDelay);
+        }
+    }
+
+    /// <summary>Shows the interstitial if ready, otherwise loads it and shows it a little later.</summary>
+    protected void InterstitialRequest()
+    {
+        var ads = Ads;
+        if (ads is null) return;
+        if (ads.IsInterstitialAdReady()) ads.ShowInterstitial();
+        else
+        {
+            ads.LoadInterstitial();
+            Invoke(nameof(NewInter), InterstitialRetryDelay);
+        }
+    }
+
+    /// <summary>Shows a reward video if one is ready, otherwise tells the player none is.</summary>
+    protected void RewardVideoRequest()
+    {
+        var ads = Ads;
+        if (ads is null) return;
+        if (ads.IsRewardedAdReady()) ShowRewardVideo(ads);
+        else AdNotAvailable?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The video pays through the ad manager's reward dispatcher, which reads "watchvideo" to know what for.
+    /// </summary>
+    protected static void ShowRewardVideo(AdmobAdsManager ads) => ads.ShowRewardedVideo(() => { });
+
+    // The delayed retries show without asking again: an ad that still isn't there is the ad manager's to handle.
+    public void NewBanner() => Ads?.ShowSmallBanner(AdPosition.TopRight);
+    public void NewBannerTwo() { if (Ads is { } ads) ShowBannerTwo(ads); }
+    public void NewInter() => Ads?.ShowInterstitial();
+
+    private static void ShowBannerOne(AdmobAdsManager ads) => ads.ShowSmallBanner(AdPosition.TopRight);
+    protected virtual void ShowBannerTwo(AdmobAdsManager ads) => ads.ShowSmallBannerTwo(AdPosition.TopLeft);
+
+    /// <summary>Adds the reward to the balance and plays the coin animation; returns the new balance.</summary>
+    protected int PayRewardCoins()
+    {
+        var balance = PlayerPrefsManager.CashPref + RewardCoins;
+        PlayerPrefsManager.CashPref = balance;
+        StartCoroutine(ShowCoinsAnim());
+        return balance;
+    }
+
+    private IEnumerator ShowCoinsAnim()
+    {
+        CoinsAnim?.SetActive(true);
+        yield return new WaitForSeconds(CoinsAnimSeconds);
+        CoinsAnim?.SetActive(false);
+    }
+
+    /// <summary>Every screen change: optional preparation, the usual wait in game time, then the load.</summary>
+    protected static IEnumerator LoadAfterWait(string sceneName, Action? prepare = null) =>
+        SceneLoading.Run(sceneName, prepare, SceneLoading.ScreenChangeWait, LoadMode.Synchronous);
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using SirenCity.Engine;
+using SirenCity.Engine.Sdk;
+using SirenCity.Engine.UI;
+using SirenCity.Foundation;
+
+namespace SirenCity.Frontend;
+
+/// <summary>
+/// A level selection of one vehicle: opens the mission or parking panel of the stored game mode with its
+/// levels up to the mode's frontier pressable; a level press stores "Activity" and loads the gameplay scene.
+/// The fire-truck and ambulance level selections differ only where their classes say.
+/// </summary>
+public abstract class LevelPicker : FrontendScreen
+{
+    /// <summary>Mission-mode level buttons: child i is level i.</summary>
+    public Transform? levels;
+    /// <summary>Parking-mode level buttons: child i is level i.</summary>
+    public Transform? parking_levels;
+    /// <summary>Entry 0 the mission panel, entry 1 the parking panel; both start hidden.</summary>
+    public SceneObject?[] mode_level_panel = new SceneObject?[2];
+    /// <summary>Shown as soon as a scene change is asked for.</summary>
+    public SceneObject? loading;
+    public Text? coins;
+
+    /// <summary>The game mode of this vehicle's missions; its parking mode is two more.</summary>
+    protected abstract int MissionMode { get; }
+    protected abstract string MissionStartEvent { get; }
+    protected abstract string ParkingStartEvent { get; }
+    protected abstract string BackEvent { get; }
+
+    /// <summary>Opens the panel of the stored game mode; a mode of the other vehicle opens none.</summary>
+    protected void OpenModePanel()
+    {
+        var gameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+        if (gameMode == MissionMode) OpenPanel(0, levels, PrefKeys.FrontierKey(gameMode), MissionStartEvent);
+        else if (gameMode == MissionMode + 2) OpenPanel(1, parking_levels, PrefKeys.FrontierKey(gameMode), ParkingStartEvent);
+    }
+
+    private void OpenPanel(int panel, Transform? buttons, string frontierKey, string startEvent)
+    {
+        mode_level_panel[panel]?.SetActive(true);
+        if (buttons is not null)
+        {
+            // The frontier is read afresh at each step; levels beyond the last button simply stop the loop.
+            for (var i = 0; i <= PlayerPrefs.GetInt(frontierKey, 0) && i < buttons.childCount; i++)
+                if (buttons.GetChild(i).GetComponent<Button>() is { } button) button.interactable = true;
+        }
+        Analytics.LogEvent(startEvent);
+    }
+
+    protected void ShowBalance() => SetText(coins, CoinText.Plain(PlayerPrefsManager.CashPref));
+
+    /// <summary>Stores the level, shows the loading panel and loads the gameplay scene after the wait.</summary>
+    protected void PlayLevel(int lvl, string gameplayScene, string? levelEvent)
+    {
+        PlayerPrefsManager.ActivityPref = lvl;
+        loading?.SetActive(true);
+        StartCoroutine(loadScene(gameplayScene));
+        InterstitialRequest();
+        if (levelEvent is not null) Analytics.LogEvent(levelEvent + lvl.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void Back()
+    {
+        loading?.SetActive(true);
+        StartCoroutine(loadScene(SceneNames.MainMenu));
+        Analytics.LogEvent(BackEvent);
+    }
+
+    public void ShowRewardedVideo() => RewardVideoRequest();
+
+    private IEnumerator loadScene(string sceneName) => LoadAfterWait(sceneName);
+
+    protected static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.text = value;
+    }
+}

@@ -1,0 +1,37 @@
+using SirenCity.Engine.Sdk;
+using SirenCity.Foundation;
+
+namespace SirenCity.Frontend;
+
+/// <summary>The fire-truck level selection: missions (mode 0) and parking (mode 2), played in "GamePlayScene".</summary>
+public sealed class LevelSelection : LevelPicker
+{
+    public static LevelSelection? Instance;
+
+    protected override int MissionMode => 0;
+    protected override string MissionStartEvent => "fire_truck_level_selection_start";
+    protected override string ParkingStartEvent => "fire_truck_parking_level_selection_start";
+    protected override string BackEvent => "Firetruck_level_selection_back";
+
+    protected override void Awake() => OpenModePanel();
+
+    protected override void Start()
+    {
+        Instance = this;
+        Ads?.HideMediumBannerEvent();
+        ShowBalance();
+        BannerRequest();
+        Analytics.LogEvent("firetruck_level_selection");
+    }
+
+    public void PlayLvl(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene, "firetruck_level");
+    public void Play_parking_level(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene, "firetruck_parking_level");
+    /// <summary>Starts an ambulance level from here; it reports no level event.</summary>
+    public void PlayLvl_Amb(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene3, null);
+
+    public void rewardCoin()
+    {
+        PayRewardCoins();
+        ShowBalance();
+    }
+}

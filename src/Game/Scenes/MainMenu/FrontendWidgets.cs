@@ -1,0 +1,228 @@
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
+using SirenCity.Frontend;
+using SirenCity.Scenes.Ui;
+
+namespace SirenCity.Scenes.MainMenu;
+
+/// <summary>
+/// The pieces every screen before a level shares: the dusk backdrop, the coin badge and reward button,
+/// the back button, padlocks, and the loading, no-video and coin-reward panels.
+/// </summary>
+public static class FrontendWidgets
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopRight = new(1, 1);
+    public static readonly Vector2 Top = new(0.5f, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 0);
+    public static readonly Vector2 BottomLeft = new(0, 0);
+    public static readonly Vector2 BottomRight = new(1, 0);
+
+    public static readonly Color Coin = Color.FromHex("#FFC43D");
+    public static readonly Color CoinDark = Color.FromHex("#C98A12");
+    public static readonly Color Card = Color.FromHex("#22324CF2");
+    public static readonly Color CardLight = Color.FromHex("#2C3F5E");
+    public static readonly Color Shade = Color.FromHex("#0B1220C8");
+    public static readonly Color Ink = Color.FromHex("#1A1F2B");
+
+    private static readonly Color SkyTop = Color.FromHex("#0C1630");
+    private static readonly Color SkyLow = Color.FromHex("#3B5E96");
+    private static readonly Color Glow = Color.FromHex("#F2875A");
+    private static readonly Color[] Towers = [Color.FromHex("#15223A"), Color.FromHex("#1B2B47"), Color.FromHex("#22355A")];
+    private static readonly Color WindowLit = Color.FromHex("#FFD36E");
+    private static readonly Color Asphalt = Color.FromHex("#262B35");
+
+    /// <summary>A full-size box that takes no touches, for layering a screen.</summary>
+    public static SceneObject Layer(Transform parent, string name)
+    {
+        var image = UiKit.Panel(parent, name, Color.clear);
+        image.raycastTarget = false;
+        return image.gameObject;
+    }
+
+    /// <summary>Dusk over the city: a sky fading to a warm horizon, a skyline with lit windows, a road in front.</summary>
+    public static SceneObject Backdrop(Transform parent, string name = "Backdrop")
+    {
+        var root = Layer(parent, name).transform;
+        const int bands = 12;
+        const float skyFrom = 260, skyHeight = 1080 - skyFrom;
+        UiKit.Panel(root, "Sky", SkyTop).raycastTarget = false;
+        for (var i = 0; i < bands; i++)
+        {
+            var t = i / (float)(bands - 1);
+            var h = skyHeight / bands + 2;
+            Flat(root, "SkyBand", Color.Lerp(SkyLow, SkyTop, t), BottomLeft, new Vector2(1920, h), new Vector2(0, skyFrom + i * skyHeight / bands));
+        }
+        Flat(root, "HorizonGlow", Glow.WithAlpha(0.55f), BottomLeft, new Vector2(1920, 70), new Vector2(0, skyFrom));
+        Flat(root, "HorizonGlowSoft", Glow.WithAlpha(0.25f), BottomLeft, new Vector2(1920, 70), new Vector2(0, skyFrom + 70));
+
+        // Skyline: widths and heights from a fixed pattern so the city looks the same every visit.
+        var x = -20f;
+        for (var i = 0; x < 1920; i++)
+        {
+            var w = 110 + (i * 37 % 5) * 28;
+            var h = 170 + (i * 53 % 7) * 62 + (i % 4 == 1 ? 120 : 0);
+            Tower(root, i, new Vector2(x, skyFrom), w, h);
+            x += w + 6 + (i * 29 % 3) * 10;
+        }
+
+        Flat(root, "Sidewalk", Color.FromHex("#3A4252"), BottomLeft, new Vector2(1920, 40), new Vector2(0, skyFrom - 40));
+        Flat(root, "Road", Asphalt, BottomLeft, new Vector2(1920, skyFrom - 40), Vector2.Zero);
+        for (var d = 0; d < 12; d++)
+            Flat(root, "LaneMark", Color.FromHex("#E9E4D0"), BottomLeft, new Vector2(90, 12), new Vector2(30 + d * 165, (skyFrom - 40) / 2 - 6));
+        return root.gameObject;
+    }
+
+    private static void Tower(Transform parent, int i, Vector2 at, float w, float h)
+    {
+        var tower = Flat(parent, "Building", Towers[i % Towers.Length], BottomLeft, new Vector2(w, h), at).transform;
+        const float win = 16, gapX = 14, gapY = 22;
+        var cols = (int)((w - 20) / (win + gapX));
+        var rows = (int)((h - 30) / (win + gapY));
+        var left = (w - (cols * win + (cols - 1) * gapX)) / 2;
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < cols; c++)
+            {
+                if ((i * 31 + r * 17 + c * 7) % 5 > 1) continue;
+                Flat(tower, "Window", WindowLit.WithAlpha(0.85f), BottomLeft, new Vector2(win, win * 1.3f), new Vector2(left + c * (win + gapX), 24 + r * (win + gapY)));
+            }
+    }
+
+    /// <summary>A plain box that takes no touches.</summary>
+    public static Image Flat(Transform parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 offset = default, float cornerRadius = 0)
+    {
+        var image = UiKit.Box(parent, name, color, anchor, size, offset, cornerRadius);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A coin: a golden disc with a darker rim and a "$".</summary>
+    public static void CoinIcon(Transform parent, Vector2 anchor, float size, Vector2 offset)
+    {
+        var rim = Flat(parent, "CoinIcon", CoinDark, anchor, new Vector2(size, size), offset, size / 2);
+        Flat(rim.transform, "Face", Coin, Center, new Vector2(size * 0.8f, size * 0.8f), Vector2.Zero, size * 0.4f);
+        UiKit.Label(rim.transform, "Mark", "$", (int)(size * 0.55f), Center, new Vector2(size, size), color: CoinDark, style: FontStyle.Bold);
+    }
+
+    /// <summary>The balance pill; returns its number text, named after the field that holds it.</summary>
+    public static Text CoinBadge(Transform parent, string textName, Vector2 anchor, Vector2 offset)
+    {
+        var pill = Flat(parent, "CoinBadge", Card, anchor, new Vector2(300, 92), offset, 46);
+        CoinIcon(pill.transform, new Vector2(0, 0.5f), 72, new Vector2(10, 0));
+        return UiKit.Label(pill.transform, textName, "", 46, new Vector2(1, 0.5f), new Vector2(200, 80), new Vector2(-24, 0),
+            TextAnchor.MiddleRight, Palette.TextLight, FontStyle.Bold);
+    }
+
+    /// <summary>"+100" for watching a video; the "AD" tag says what the coins cost.</summary>
+    public static Button RewardButton(Transform parent, Vector2 anchor, Vector2 offset, EngineObject target, string operation = "ShowRewardedVideo")
+    {
+        var button = UiKit.Button(parent, operation, "", Palette.Grass, anchor, new Vector2(250, 92), offset);
+        CoinIcon(button.transform, new Vector2(0, 0.5f), 56, new Vector2(16, 0));
+        UiKit.Label(button.transform, "Amount", "+" + FrontendScreen.RewardCoins, 44, new Vector2(0, 0.5f), new Vector2(120, 80), new Vector2(80, 0),
+            TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        AdTag(button.transform, new Vector2(1, 1), new Vector2(10, 14));
+        button.onClick.persistent.Add(target, operation);
+        return button;
+    }
+
+    /// <summary>The small yellow "AD" tag that marks anything that shows an ad.</summary>
+    public static void AdTag(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var tag = Flat(parent, "AdTag", Coin, anchor, new Vector2(64, 38), offset, 10);
+        UiKit.Label(tag.transform, "Text", "AD", 26, Center, new Vector2(64, 38), color: Ink, style: FontStyle.Bold);
+    }
+
+    /// <summary>The round back button at the top-left.</summary>
+    public static Button BackButton(Transform parent, string name)
+    {
+        var button = UiKit.Button(parent, name, "", Card, TopLeft, new Vector2(112, 112), new Vector2(36, -36));
+        UiKit.Label(button.transform, "Arrow", "<", 72, Center, new Vector2(112, 112), new Vector2(-4, 4), style: FontStyle.Bold);
+        return button;
+    }
+
+    /// <summary>A screen title with the siren stripe under it.</summary>
+    public static void Title(Transform parent, string text, Vector2 offset, Color accent)
+    {
+        UiKit.Label(parent, "Title", text, 76, Top, new Vector2(1300, 110), offset, style: FontStyle.Bold);
+        Flat(parent, "TitleStripeRed", Palette.FireRed, Top, new Vector2(150, 10), offset + new Vector2(-78, -112), 5);
+        Flat(parent, "TitleStripeBlue", accent == Palette.FireRed ? Palette.RescueBlue : accent, Top, new Vector2(150, 10), offset + new Vector2(78, -112), 5);
+    }
+
+    /// <summary>A padlock of simple shapes; returns its body, the part a showroom switches on and off.</summary>
+    public static Image Padlock(Transform parent, string name, Vector2 anchor, float size, Vector2 offset, Color color)
+    {
+        var root = Layer(parent, name + "Shape").transform;
+        ((RectTransform)root).Place(anchor, new Vector2(size, size * 1.25f), offset);
+        var bar = size * 0.14f;
+        Flat(root, "ShackleLeft", color, new Vector2(0.5f, 1), new Vector2(bar, size * 0.5f), new Vector2(-size * 0.26f, 0), bar / 2);
+        Flat(root, "ShackleRight", color, new Vector2(0.5f, 1), new Vector2(bar, size * 0.5f), new Vector2(size * 0.26f, 0), bar / 2);
+        Flat(root, "ShackleTop", color, new Vector2(0.5f, 1), new Vector2(size * 0.66f, bar), Vector2.Zero, bar / 2);
+        var body = Flat(root, name, color, new Vector2(0.5f, 0), new Vector2(size, size * 0.8f), Vector2.Zero, size * 0.14f);
+        Flat(body.transform, "Keyhole", Ink.WithAlpha(0.8f), Center, new Vector2(size * 0.16f, size * 0.3f), new Vector2(0, -size * 0.02f), size * 0.08f);
+        return body;
+    }
+
+    /// <summary>The full-screen loading panel with a bar that fills over the wait; hidden until a screen change starts.</summary>
+    public static SceneObject LoadingPanel(Transform parent, string name, string heading, string tip)
+    {
+        var panel = UiKit.Panel(parent, name, Palette.Night);
+        var root = panel.transform;
+        Backdrop(root, "LoadingBackdrop");
+        UiKit.Panel(root, "Dim", Shade).raycastTarget = false;
+        UiKit.Label(root, "Heading", heading, 96, Center, new Vector2(1600, 140), new Vector2(0, 120), style: FontStyle.Bold);
+        Flat(root, "StripeRed", Palette.FireRed, Center, new Vector2(180, 12), new Vector2(-94, 36), 6);
+        Flat(root, "StripeBlue", Palette.RescueBlue, Center, new Vector2(180, 12), new Vector2(94, 36), 6);
+        var bar = UiKit.Bar(root, "LoadingBar", Center, new Vector2(1000, 36), new Vector2(0, -60), Palette.FireRed);
+        UiKit.Label(root, "LoadingLabel", "LOADING", 40, Center, new Vector2(1000, 60), new Vector2(0, -120), color: Palette.TextMuted, style: FontStyle.Bold);
+        UiKit.Label(root, "Tip", tip, 38, Bottom, new Vector2(1700, 70), new Vector2(0, 90), color: Palette.Sun);
+        var progress = panel.gameObject.AddComponent<LoadingProgress>();
+        progress.bar = bar;
+        progress.seconds = Foundation.SceneLoading.ScreenChangeWait;
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>A dimmed full-screen modal with a centred card; returns the card's transform.</summary>
+    public static Transform Modal(Transform parent, string name, Vector2 cardSize, out SceneObject modal)
+    {
+        var shade = UiKit.Panel(parent, name, Shade);
+        modal = shade.gameObject;
+        return UiKit.Box(shade.transform, "Card", Palette.NightPanel, Center, cardSize, Vector2.Zero, 32).transform;
+    }
+
+    /// <summary>"No video right now": shown when a reward video was asked for and none is ready.</summary>
+    public static SceneObject AdNotAvailablePanel(Transform parent)
+    {
+        var card = Modal(parent, "AdNotAvailable", new Vector2(900, 460), out var modal);
+        UiKit.Label(card, "Heading", "NO VIDEO RIGHT NOW", 60, Top, new Vector2(860, 100), new Vector2(0, -50), style: FontStyle.Bold);
+        UiKit.Label(card, "Message", "There is no video to watch at the moment.\nPlease try again in a little while.", 38, Center,
+            new Vector2(860, 140), new Vector2(0, 10), color: Palette.TextMuted);
+        var ok = UiKit.Button(card, "CloseAdNotAvailable", "OK", Palette.RescueBlue, Bottom, new Vector2(300, 100), new Vector2(0, 44), 48);
+        ok.onClick.persistent.AddSetActive(modal, false);
+        modal.SetActive(false);
+        return modal;
+    }
+
+    /// <summary>The "+100" burst shown for a moment after a coin reward.</summary>
+    public static SceneObject CoinsAnimation(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var burst = Flat(parent, "CoinsAnim", Coin, anchor, new Vector2(330, 110), offset, 55);
+        CoinIcon(burst.transform, new Vector2(0, 0.5f), 84, new Vector2(14, 0));
+        UiKit.Label(burst.transform, "Amount", "+" + FrontendScreen.RewardCoins, 56, new Vector2(1, 0.5f), new Vector2(210, 100), new Vector2(-22, 0),
+            TextAnchor.MiddleRight, Ink, FontStyle.Bold);
+        burst.gameObject.SetActive(false);
+        return burst.gameObject;
+    }
+
+    /// <summary>A short-lived message bar, hidden until its owner shows it.</summary>
+    public static SceneObject Toast(Transform parent, string name, string text, Color color, Vector2 offset)
+    {
+        var box = UiKit.Box(parent, name, color, Center, new Vector2(860, 140), offset, 28);
+        box.raycastTarget = false;
+        UiKit.Label(box.transform, "Text", text, 54, Center, new Vector2(840, 130), style: FontStyle.Bold);
+        box.gameObject.SetActive(false);
+        return box.gameObject;
+    }
+}

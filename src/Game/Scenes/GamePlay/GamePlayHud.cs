@@ -1,0 +1,98 @@
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
+using SirenCity.Level;
+using SirenCity.Scenes.Ui;
+using static SirenCity.Scenes.GamePlay.GamePlayUi;
+
+namespace SirenCity.Scenes.GamePlay;
+
+/// <summary>What the HUD builder hands back for the level objects and the cutscene director to use.</summary>
+internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton);
+
+/// <summary>The driving HUD: coins, timer, pause and skip, the dialogue box, the action button and the tutorial hints.</summary>
+internal static class GamePlayHud
+{
+    public static readonly string[] TutorialHints =
+    [
+        "W / S  or  ↑ / ↓   drive and reverse",
+        "A / D  or  ← / →   steer",
+        "SPACE   brake",
+        "ESC   pause",
+    ];
+
+    public static HudParts Build(Transform canvas, Transform driverCanvas, GameManager level, DialogueManager dialogue)
+    {
+        var hud = new SceneObject("HUD", canvas, rect: true);
+        ((RectTransform)hud.transform).Stretch();
+        var group = hud.AddComponent<CanvasGroup>();
+        var root = hud.transform;
+
+        var coins = UiKit.Box(root, "CoinsBox", Palette.NightPanel, TopCenter, new Vector2(300, 90), new Vector2(-170, -24), 45);
+        UiKit.Box(coins.transform, "CoinIcon", Palette.Sun, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(18, 0), 28);
+        var coinText = UiKit.Label(coins.transform, "CoinsText", "", 44, new Vector2(1f, 0.5f), new Vector2(200, 80), new Vector2(-20, 0),
+            TextAnchor.MiddleRight, style: FontStyle.Bold);
+        coinText.gameObject.AddComponent<CoinBalanceText>().label = coinText;
+
+        var timerBox = UiKit.Box(root, "Timer", Palette.NightPanel, TopCenter, new Vector2(240, 90), new Vector2(170, -24), 45);
+        var timerText = UiKit.Label(timerBox.transform, "timerText", "", 48, Center, new Vector2(220, 80), style: FontStyle.Bold);
+        timerBox.gameObject.SetActive(false);
+
+        OpButton(root, level, nameof(GameManager.Pause), "II", Palette.NightPanel, TopLeft, new Vector2(110, 110), new Vector2(30, -150), 48);
+        var skip = OpButton(root, level, nameof(GameManager.SkipLevel), "SKIP", Palette.NightPanel, TopRight, new Vector2(180, 90),
+            new Vector2(-30, -150), 36);
+
+        var box = UiKit.Box(root, "DialoguePanel", Palette.NightPanel, TopCenter, new Vector2(1200, 120), new Vector2(0, -140), 24);
+        box.raycastTarget = false;
+        var line = UiKit.Label(box.transform, "Dialogue", "", 40, Center, new Vector2(1160, 110));
+        level.Dialogue = line;
+        dialogue.Dialogue = line;
+        dialogue.DialoguePanel = box.gameObject;
+        box.gameObject.SetActive(false);
+
+        var action = UiKit.Button(root, nameof(GameManager.ActionButton), "E", Palette.FireRed, BottomRight, new Vector2(170, 170),
+            new Vector2(-60, 60), 64);
+        action.gameObject.SetActive(false);
+        level.ActionButton = action;
+
+        level.controls = Legend(driverCanvas);
+        level.hitcntr_parent = HitCounter(root, level);
+        var tutorial = Tutorial(root);
+        return new HudParts(group, timerBox.gameObject, timerText, tutorial, skip);
+    }
+
+    /// <summary>The on-screen help for the keys, hidden with the controls during cutscenes.</summary>
+    private static SceneObject Legend(Transform root)
+    {
+        var legend = UiKit.Box(root, "controls", Palette.NightPanel, BottomLeft, new Vector2(560, 150), new Vector2(30, 30), 24);
+        legend.raycastTarget = false;
+        UiKit.Label(legend.transform, "Keys", "W/S drive   A/D steer   SPACE brake", 30, new Vector2(0.5f, 0.7f), new Vector2(540, 50));
+        UiKit.Label(legend.transform, "Keys2", "E action   C camera   ESC pause", 30, new Vector2(0.5f, 0.3f), new Vector2(540, 50));
+        return legend.gameObject;
+    }
+
+    private static SceneObject HitCounter(Transform root, GameManager level)
+    {
+        var box = UiKit.Box(root, "hitcntr_parent", Palette.NightPanel, TopCenter, new Vector2(260, 80), new Vector2(0, -270), 40);
+        box.raycastTarget = false;
+        level.hitcntr_view0bj = UiKit.Label(box.transform, "hitcntr_view0bj", "HITS 0", 36, Center, new Vector2(240, 70), style: FontStyle.Bold);
+        box.gameObject.SetActive(false);
+        return box.gameObject;
+    }
+
+    private static SceneObject Tutorial(Transform root)
+    {
+        var tutorial = new SceneObject("TutorialControl", root, rect: true);
+        ((RectTransform)tutorial.transform).Place(Center, new Vector2(900, 110), new Vector2(0, -260));
+        for (var i = 0; i < TutorialHints.Length; i++)
+        {
+            var hint = UiKit.Box(tutorial.transform, $"Hint{i}", Palette.NightPanel, Center, new Vector2(900, 110), default, 24);
+            hint.raycastTarget = false;
+            UiKit.Label(hint.transform, "Text", TutorialHints[i], 44, Center, new Vector2(880, 100), style: FontStyle.Bold, color: Palette.Sun);
+            hint.gameObject.SetActive(false);
+        }
+        tutorial.AddComponent<TutorialControl>();
+        tutorial.SetActive(false);
+        return tutorial;
+    }
+}

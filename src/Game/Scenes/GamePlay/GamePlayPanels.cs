@@ -1,0 +1,153 @@
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
+using SirenCity.Level;
+using SirenCity.Scenes.Ui;
+using static SirenCity.Scenes.GamePlay.GamePlayUi;
+
+namespace SirenCity.Scenes.GamePlay;
+
+/// <summary>The panels over the level: instructions, win, final win, loss, pause, skip, the gameplay-ad panels and loading.</summary>
+internal static class GamePlayPanels
+{
+    public const string ParkingInstruction =
+        "Follow the parking route and stop in the marked bay. Drive with W/S, steer with A/D, brake with Space.";
+
+    public static void Build(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    {
+        Instructions(canvas, level);
+        WinPanel(canvas, level, vehicle);
+        FinalWin(canvas, level, vehicle);
+        LossPanel(canvas, level, vehicle);
+        PausePanel(canvas, level, vehicle);
+        SkipPanel(canvas, level);
+        DrownText(canvas, level, vehicle);
+        GamePlayAdPanels(canvas, level);
+        Loading(canvas, level);
+    }
+
+    private static void Instructions(Transform canvas, GameManager level)
+    {
+        var card = Overlay(canvas, "Instructions", new Vector2(1200, 640));
+        level.Instructions = card.transform.parent!.gameObject;
+        Title(card.transform, "YOUR MISSION", Palette.Sun);
+        var mission = Line(card.transform, "MissionInstruction", "", 44, 40, height: 300);
+        var parking = Line(card.transform, "ParkingInstruction", ParkingInstruction, 44, 40, height: 300);
+        mission.gameObject.SetActive(false);
+        parking.gameObject.SetActive(false);
+        level.Instrutions = [mission, parking];
+        ButtonRow(card.transform, level, (nameof(GameManager.close_inst), "PLAY", Palette.Grass));
+    }
+
+    private static void WinPanel(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    {
+        var card = Overlay(canvas, "winPanel", new Vector2(1200, 760));
+        level.winPanel = card.transform.parent!.gameObject;
+        Title(card.transform, "LEVEL COMPLETE!", Palette.Sun);
+        Line(card.transform, "LevelScoreCaption", "Coins earned", 36, 200, Palette.TextMuted);
+        level.LevelScore = Line(card.transform, "LevelScore", "0", 72, 130, Palette.Sun, 90);
+        Line(card.transform, "TotalScoreCaption", "Your coins", 36, 50, Palette.TextMuted);
+        level.TotalScore = Line(card.transform, "TotalScore", "0", 56, -10, height: 80);
+
+        var offer = UiKit.Box(card.transform, "watchVideo", Palette.BarTrack, Center, new Vector2(1000, 110), new Vector2(0, -120), 24);
+        level.watchVideo = offer.gameObject;
+        UiKit.Label(offer.transform, "Offer", "Watch a video for +200 coins", 36, new Vector2(0f, 0.5f), new Vector2(560, 90),
+            new Vector2(30, 0), TextAnchor.MiddleLeft);
+        level.afterReward = UiKit.Label(offer.transform, "afterReward", "", 36, new Vector2(0.62f, 0.5f), new Vector2(160, 90),
+            color: Palette.Sun);
+        OpButton(offer.transform, level, nameof(GameManager.WatchVideoOnActive), "WATCH", Palette.RescueBlue,
+            new Vector2(1f, 0.5f), new Vector2(220, 80), new Vector2(-20, 0), 34);
+
+        ButtonRow(card.transform, level,
+            (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
+            (vehicle.RestartOperation, "RETRY", Palette.RescueBlue),
+            (vehicle.NextOperation, "NEXT", Palette.Grass));
+    }
+
+    private static void FinalWin(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    {
+        var card = Overlay(canvas, "finalWin", new Vector2(1300, 640));
+        level.finalWin = card.transform.parent!.gameObject;
+        Title(card.transform, "ALL 20 LEVELS DONE!", Palette.Sun);
+        Line(card.transform, "Message", $"The city is safe with you at the wheel of the {vehicle.VehicleLabel}.", 40, 90, height: 120);
+        Line(card.transform, "Reward", "+300 coins", 56, -20, Palette.Sun, 90);
+        ButtonRow(card.transform, level,
+            (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
+            (nameof(GameManager.GO_TO_MODES_SELECTION), "OTHER MODES", Palette.RescueBlue),
+            (vehicle.NextOperation, "CONTINUE", Palette.Grass));
+    }
+
+    private static void LossPanel(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    {
+        var card = Overlay(canvas, "loosePanel", new Vector2(1100, 560));
+        level.loosePanel = card.transform.parent!.gameObject;
+        Title(card.transform, "MISSION FAILED", Palette.FireRed);
+        Line(card.transform, "Message", "Don't give up: the city still needs you.", 40, 40, Palette.TextMuted);
+        ButtonRow(card.transform, level,
+            (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
+            (vehicle.RestartOperation, "RETRY", Palette.Grass));
+    }
+
+    private static void PausePanel(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    {
+        var card = Overlay(canvas, "PausePanel", new Vector2(1100, 520));
+        level.PausePanel = card.transform.parent!.gameObject;
+        Title(card.transform, "PAUSED", Palette.TextLight);
+        ButtonRow(card.transform, level,
+            (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
+            (vehicle.RestartOperation, "RESTART", Palette.RescueBlue),
+            (nameof(GameManager.Resume), "RESUME", Palette.Grass));
+    }
+
+    private static void SkipPanel(Transform canvas, GameManager level)
+    {
+        var card = Overlay(canvas, "SkipPanel", new Vector2(1100, 520));
+        level.SkipPanel = card.transform.parent!.gameObject;
+        Title(card.transform, "SKIP THIS LEVEL?", Palette.Sun);
+        Line(card.transform, "Message", "You go straight on to the next level, without coins.", 40, 40, Palette.TextMuted);
+        ButtonRow(card.transform, level,
+            (nameof(GameManager.DontSkipLevel), "NO", Palette.BarTrack),
+            (nameof(GameManager.LevelSkip), "SKIP", Palette.FireRed));
+    }
+
+    private static void DrownText(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    {
+        var banner = UiKit.Box(canvas, "drownText", Palette.FireRed, TopCenter, new Vector2(1100, 110), new Vector2(0, -170), 24);
+        banner.raycastTarget = false;
+        var label = UiKit.Label(banner.transform, "Text", $"The {vehicle.VehicleLabel} went into the water!", 46, Center, new Vector2(1060, 100),
+            style: FontStyle.Bold);
+        ((RectTransform)label.transform).Stretch();
+        level.drownText = banner.gameObject;
+        banner.gameObject.SetActive(false);
+    }
+
+    private static void GamePlayAdPanels(Transform canvas, GameManager level)
+    {
+        var adText = UiKit.Label(canvas, "AdText", "", 48, TopCenter, new Vector2(1000, 80), new Vector2(0, -300),
+            style: FontStyle.Bold, color: Palette.Sun);
+        adText.gameObject.SetActive(false);
+        level.AdText = adText;
+
+        var card = Overlay(canvas, "AdPanel", new Vector2(1000, 420));
+        level.AdPanel = card.transform.parent!.gameObject;
+        Title(card.transform, "ADVERTISEMENT", Palette.TextMuted, fontSize: 52);
+        var status = Line(card.transform, "AdInitText", "Showing ad...", 44, -20);
+        status.gameObject.SetActive(false);
+        level.AdInitText = status;
+
+        var go = Overlay(canvas, "AdPanelContinue", new Vector2(900, 380), Color.clear);
+        level.AdPanelContinue = go.transform.parent!.gameObject;
+        Title(go.transform, "READY?", Palette.Sun);
+        ButtonRow(go.transform, level, (nameof(GameManager.ContinueClose), "CONTINUE", Palette.Grass));
+    }
+
+    private static void Loading(Transform canvas, GameManager level)
+    {
+        var panel = UiKit.Panel(canvas, "loading", Palette.Night);
+        UiKit.Label(panel.transform, "Title", "LOADING...", 80, Center, new Vector2(1200, 140), style: FontStyle.Bold);
+        UiKit.Label(panel.transform, "Hint", "Sirens on, seat belts fastened.", 40, Center, new Vector2(1200, 80), new Vector2(0, -110),
+            color: Palette.TextMuted);
+        panel.gameObject.SetActive(false);
+        level.loading = panel.gameObject;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using SirenCity.Art;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
+using SirenCity.Foundation;
+using SirenCity.Level;
+using SirenCity.Scenes.Ui;
+using SirenCity.Vehicles;
+
+namespace SirenCity.Scenes.GamePlay;
+
+/// <summary>
+/// Builds a gameplay scene: the city, the player's vehicle and character, the views, the level controller
+/// with its helpers, the 20 levels, the HUD and the panels.
+///
+/// Naming, so tests and level content can find things: an object that fills a field of a level component
+/// carries that field's name (winPanel, loosePanel, AdText, Instructions, PlayerCamera, Car, ...); a button
+/// carries the name of the operation it calls (close_inst, Next_truck, Restart, Pause, Resume, SkipLevel,
+/// LevelSkip, DontSkipLevel, MainMenu, GO_TO_MODES_SELECTION, ContinueClose, WatchVideoOnActive); level
+/// objects are "Level0" to "Level19", parking start points "ParkingStart0" to "ParkingStart19"; each level
+/// holds "MissionZone", "Parking_rout" with "ParkingBay", and "LevelTimer".
+/// </summary>
+internal static class GamePlaySceneBuilder
+{
+    /// <summary>The ambulance models stand side by side in front of the hospital.</summary>
+    private const float AmbulanceBaySpacing = 5f;
+    /// <summary>Where the character waits next to the vehicle, in the vehicle's space.</summary>
+    private static readonly Vector3 CharacterOffset = new(-3.2f, 0, 1f);
+
+    public static void Build(GamePlayVehicle vehicle)
+    {
+        var city = CityLayout.For();
+        var start = vehicle.IsAmbulance ? city.Hospital : city.FireStation;
+        var plan = StandInLevelPlan.For(city, start, vehicle.VehicleLabel);
+
+        var level = new SceneObject("GameManager").AddComponent<GameManager>();
+        level.vehicleScene = vehicle.SceneName;
+        new SceneObject("SaveManager").AddComponent<SaveManager>();
+        new SceneObject("ActivityManager").AddComponent<ActivityManager>();
+        var director = new SceneObject("TimelineManager").AddComponent<TimelineManager>();
+        var dialogue = new SceneObject("DialogueManager").AddComponent<DialogueManager>();
+
+        BuildVehicleAndCharacter(level, vehicle, start);
+        BuildViews(level, director);
+        BuildScenery(level, plan, vehicle, start);
+
+        var ui = BuildUi(level, director, dialogue, vehicle);
+        level.activities = StandInLevels.Build(plan, level, dialogue, ui);
+    }
+
+    private static void BuildVehicleAndCharacter(GameManager level, GamePlayVehicle vehicle, CityPoint start)
+    {
+        var car = VehicleFactory.CreatePlayerVehicle(vehicle.Kind, 0, start.Position, start.Rotation);
+        car.AddComponent<VehicleWaterCheck>();
+        level.Car = car;
+        var lights = new SceneObject("lights", car.transform);
+        level.lights = lights;
+
+        var character = new SceneObject("player") { tag = LevelTags.Player };
+        character.transform.position = start.Position + Vector3.Transform(CharacterOffset, start.Rotation);
+        character.transform.rotation = start.Rotation;
+        level.player = character;
+    }
+
+    private static void BuildViews(GameManager level, TimelineManager director)
+    {
+        var car = level.Car!.transform;
+        var missionView = new SceneObject("PlayerCamera");
+        missionView.AddComponent<VehicleCamera>().target = car;
+        level.PlayerCamera = missionView;
+
+        var parkingView = new SceneObject("rcccamera");
+        var parkingCamera = parkingView.AddComponent<VehicleCamera>();
+        parkingCamera.target = car;
+        parkingCamera.distance = 12f;
+        parkingCamera.pitch = 22f;
+        parkingView.SetActive(false);
+        level.rcccamera = parkingView;
+
+        var cutsceneView = new SceneObject("CutsceneCamera");
+        cutsceneView.SetActive(false);
+        director.CutsceneCamera = cutsceneView;
+    }
+
+    private static void BuildScenery(GameManager level, StandInLevelPlan plan, GamePlayVehicle vehicle, CityPoint start)
+    {
+        level.car1rt = new SceneObject("car1rt");
+        level.car2rt = new SceneObject("car2rt");
+        level.Env_character = new SceneObject("Env_character");
+
+        var spawns = new SceneObject("parking_spawnpoints");
+        level.parking_spawnpoints = plan.Levels.Select(stage =>
+        {
+            var point = new SceneObject($"ParkingStart{stage.Index}", spawns.transform);
+            point.transform.position = stage.ParkingStart.Position;
+            point.transform.rotation = stage.ParkingStart.Rotation;
+            point.SetActive(false);
+            return point.transform;
+        }).ToArray();
+
+        if (!vehicle.IsAmbulance) return;
+        var bays = new SceneObject("Change_position");
+        level.Change_position = Enumerable.Range(0, 3).Select(model =>
+        {
+            var bay = new SceneObject($"Change_position{model}", bays.transform);
+            bay.transform.position = start.Position + Vector3.Transform(new Vector3((model - 1) * AmbulanceBaySpacing, 0, 0), start.Rotation);
+            bay.transform.rotation = start.Rotation;
+            return bay.transform;
+        }).ToArray();
+        level.prk_amb_person_trigger_points = new SceneObject("prk_amb_person_trigger_points");
+        // The patient pickup of ambulance missions is armed through this object.
+        new SceneObject(LevelTags.ScriptStart) { tag = LevelTags.ScriptStart };
+    }
+
+    private static HudParts BuildUi(GameManager level, TimelineManager director, DialogueManager dialogue, GamePlayVehicle vehicle)
+    {
+        var driverCanvas = UiKit.Canvas("player_driver_canvas");
+        level.player_driver_canvas = driverCanvas.gameObject;
+        var parkingCanvas = UiKit.Canvas("rcccanvas");
+        UiKit.Label(parkingCanvas.transform, "ParkingHint", "Park in the bay without touching anything", 36,
+            GamePlayUi.BottomCenter, new Vector2(1200, 60), new Vector2(0, 40), color: Palette.TextLight);
+        parkingCanvas.gameObject.SetActive(false);
+        level.rcccanvas = parkingCanvas.gameObject;
+
+        // Above the control canvases, so its panels cover everything.
+        var canvas = UiKit.Canvas("Canvas", sortingOrder: 5);
+        level.Canvas = canvas.gameObject;
+        var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
+        level.RB_fade = Fade(canvas.transform, "RB_fade");
+        level.RB_fade_short = Fade(canvas.transform, "RB_fade_short");
+
+        // The cutscene player gives it its action when a cutscene starts.
+        var skipCutscene = UiKit.Button(canvas.transform, "SkipButton", "SKIP", Palette.NightPanel,
+            GamePlayUi.BottomRight, new Vector2(200, 90), new Vector2(-40, 40), 36);
+        skipCutscene.gameObject.SetActive(false);
+        director.SkipButton = skipCutscene;
+        director.Fade = [hud.Group];
+
+        GamePlayPanels.Build(canvas.transform, level, vehicle);
+        BindKeys(canvas.gameObject);
+        return hud;
+    }
+
+    private static SceneObject Fade(Transform canvas, string name)
+    {
+        var fade = UiKit.Panel(canvas, name, Color.black);
+        fade.raycastTarget = false;
+        fade.gameObject.SetActive(false);
+        return fade.gameObject;
+    }
+
+    /// <summary>Esc pauses and resumes, E plays, continues and acts.</summary>
+    private static void BindKeys(SceneObject canvas)
+    {
+        Button ButtonNamed(string name) => canvas.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == name);
+        var keys = canvas.AddComponent<KeyShortcuts>();
+        keys.Bind(InputButtons.Pause, ButtonNamed(nameof(GameManager.Resume)), ButtonNamed(nameof(GameManager.Pause)));
+        keys.Bind(InputButtons.Action, ButtonNamed(nameof(GameManager.close_inst)), ButtonNamed(nameof(GameManager.ContinueClose)),
+            ButtonNamed(nameof(GameManager.ActionButton)));
+    }
+}

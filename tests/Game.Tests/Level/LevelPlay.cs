@@ -1,0 +1,49 @@
+using SirenCity.Engine;
+using SirenCity.Foundation;
+using SirenCity.Level;
+using SirenCity.Testing;
+
+namespace SirenCity.Game.Tests.Level;
+
+/// <summary>A gameplay scene opened for one game mode and level, as the level buttons would open it.</summary>
+internal sealed class LevelPlay : IDisposable
+{
+    public LevelPlay(int mode, int level, Action<GameHost>? before = null, GameHostOptions? options = null)
+    {
+        Host = new GameHost(options);
+        Host.Prefs.SetInt(PrefKeys.GameMode, mode);
+        Host.Prefs.SetInt(PrefKeys.ParkingMode, mode >= 2 ? 1 : 0);
+        Host.Prefs.SetInt(PrefKeys.Activity, level);
+        before?.Invoke(Host);
+        Host.LoadScene(SceneFor(mode));
+        Host.Frames(1);
+    }
+
+    public static string SceneFor(int mode) => mode is 1 or 3 ? SceneNames.GamePlayScene3 : SceneNames.GamePlayScene;
+
+    public GameHost Host { get; }
+    public GameManager Level => Host.FindComponent<GameManager>()!;
+
+    /// <summary>Closes the instructions with the play button and runs one frame.</summary>
+    public LevelPlay Play()
+    {
+        Host.Click(nameof(GameManager.close_inst));
+        Host.Frames(1);
+        return this;
+    }
+
+    public bool Shown(string name) => Host.Find(name) is { activeInHierarchy: true };
+
+    public float TimeScale => Time.timeScale;
+    public int Coins => Host.Prefs.GetInt(PrefKeys.Coins, PrefKeys.CoinsWhenAbsent);
+    public int Pref(string key) => Host.Prefs.GetInt(key, 0);
+
+    /// <summary>Scenes loaded since the host started, the first one included.</summary>
+    public int Loads => Host.Log.Count(line => line.StartsWith("Loaded scene '", StringComparison.Ordinal));
+
+    /// <summary>The level objects that are showing.</summary>
+    public IReadOnlyList<string> ShownLevels =>
+        Enumerable.Range(0, PrefKeys.LevelCount).Select(i => $"Level{i}").Where(Shown).ToList();
+
+    public void Dispose() => Host.Dispose();
+}

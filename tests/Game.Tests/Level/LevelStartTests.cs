@@ -1,0 +1,151 @@
+using System.Numerics;
+using SirenCity.Engine.UI;
+using SirenCity.Foundation;
+using SirenCity.Level;
+
+namespace SirenCity.Game.Tests.Level;
+
+public class LevelStartTests
+{
+    [Theory]
+    [InlineData(0, "fire_truck_gameplay_start", "MissionInstruction")]
+    [InlineData(1, "ambulance_gameplay_start", "MissionInstruction")]
+    [InlineData(2, "fire_truck_parking_gameplay_start", "ParkingInstruction")]
+    [InlineData(3, "ambulance_parking_gameplay_start", "ParkingInstruction")]
+    public void Scene_start_opens_the_instructions_of_the_mode_and_reports_the_start(int mode, string startEvent, string line)
+    {
+        using var play = new LevelPlay(mode, 0);
+        Assert.True(play.Shown("Instructions"));
+        Assert.True(play.Shown(line));
+        Assert.Equal([startEvent], play.Host.AnalyticsEvents);
+        Assert.Contains("Game MOde Selected" + mode, play.Host.Log);
+        Assert.Contains("Instructions ON", play.Host.Log);
+        Assert.Empty(play.ShownLevels);
+    }
+
+    [Fact]
+    public void A_mode_outside_the_four_opens_no_instructions_and_reports_nothing()
+    {
+        using var play = new LevelPlay(7, 0);
+        Assert.False(play.Shown("Instructions"));
+        Assert.Empty(play.Host.AnalyticsEvents);
+    }
+
+    [Theory]
+    [InlineData(0, PrefKeys.UnlockedLevel)]
+    [InlineData(1, PrefKeys.UnlockedLevelAmb)]
+    public void Mission_instructions_follow_the_mode_frontier_not_the_level_played(int mode, string frontierKey)
+    {
+        using var play = new LevelPlay(mode, 2, host => host.Prefs.SetInt(frontierKey, 5));
+        var text = play.Host.Find("MissionInstruction")!.GetComponent<Text>()!.text;
+        Assert.Equal(play.Level.inst_text[5], text);
+        play.Play();
+        Assert.Equal(["Level2"], play.ShownLevels);
+    }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    [InlineData(3, 19)]
+    public void The_play_step_shows_exactly_the_stored_level(int mode, int level)
+    {
+        using var play = new LevelPlay(mode, level);
+        play.Play();
+        Assert.False(play.Shown("Instructions"));
+        Assert.Equal([$"Level{level}"], play.ShownLevels);
+        Assert.Contains("Instructions off Loading GamepLay", play.Host.Log);
+        Assert.Equal(0, play.Host.Prefs.GetInt(PrefKeys.ShowTutorial, -1));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void Parking_route_shows_only_in_parking_modes(int mode, bool parking)
+    {
+        using var play = new LevelPlay(mode, 4);
+        play.Play();
+        Assert.Equal(parking, play.Host.Find("Level4")!.transform.Find("Parking_rout")!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Parking_levels_start_on_their_start_point_without_the_character_and_mission_view(int mode)
+    {
+        using var play = new LevelPlay(mode, 9);
+        play.Play();
+        var car = play.Host.Find("Car")!.transform;
+        var start = play.Host.Find("ParkingStart9")!.transform;
+        Assert.True(Vector3.Distance(start.position, car.position) < 0.01f);
+        Assert.True(Quaternion.Dot(start.rotation, car.rotation) > 0.9999f);
+        Assert.True(start.gameObject.activeSelf);
+        foreach (var hidden in new[] { "player", "PlayerCamera", "player_driver_canvas", "car1rt", "car2rt", "Env_character" })
+            Assert.False(play.Shown(hidden), hidden);
+        foreach (var shown in new[] { "hitcntr_parent", "rcccamera", "rcccanvas" })
+            Assert.True(play.Shown(shown), shown);
+        Assert.Equal(1, play.Level.parkingmode);
+    }
+
+    [Fact]
+    public void Ambulance_parking_hides_the_pedestrian_trigger_points()
+    {
+        using var play = new LevelPlay(3, 0);
+        Assert.True(play.Shown("prk_amb_person_trigger_points"));
+        play.Play();
+        Assert.False(play.Shown("prk_amb_person_trigger_points"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Mission_levels_start_in_the_driving_view(int mode)
+    {
+        using var play = new LevelPlay(mode, 0);
+        play.Play();
+        foreach (var shown in new[] { "player", "PlayerCamera", "controls" })
+            Assert.True(play.Shown(shown), shown);
+        foreach (var hidden in new[] { "CutsceneCamera", "SkipButton", "rcccamera", "rcccanvas", "hitcntr_parent" })
+            Assert.False(play.Shown(hidden), hidden);
+        Assert.Equal(0, play.Level.parkingmode);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(7, 2)]
+    public void Ambulance_missions_start_at_the_bay_of_the_chosen_model(int truck, int bay)
+    {
+        using var play = new LevelPlay(1, 0, host => host.Prefs.SetInt(PrefKeys.Truck, truck));
+        play.Play();
+        var expected = play.Host.Find($"Change_position{bay}")!.transform.position;
+        Assert.True(Vector3.Distance(expected, play.Host.Find("Car")!.transform.position) < 0.01f);
+    }
+
+    [Fact]
+    public void Ambulance_missions_find_the_patient_pickup_object()
+    {
+        using var play = new LevelPlay(1, 0);
+        play.Play();
+        Assert.Equal(LevelTags.ScriptStart, play.Host.FindComponent<ActivityManager>()!.scripton_obj?.tag);
+    }
+
+    [Fact]
+    public void The_water_message_is_hidden_when_the_level_starts()
+    {
+        using var play = new LevelPlay(0, 0);
+        play.Level.drownText!.SetActive(true);
+        play.Play();
+        Assert.False(play.Shown("drownText"));
+    }
+
+    [Fact]
+    public void A_level_opened_straight_from_the_stored_mode_plays_that_mode()
+    {
+        using var play = new LevelPlay(2, 0);
+        Assert.Equal(2, GameManager.GameMode);
+    }
+}

@@ -82,6 +82,13 @@ public sealed class CityLayout
     /// <summary>The river's water volume (its top sits just above the quay's edge), or null without a river.</summary>
     public Footprint? River { get; }
 
+    /// <summary>The fire station's building (its apron lies north of it, towards the street).</summary>
+    public Footprint FireStationFootprint { get; private set; }
+    /// <summary>The hospital's building (its entrance faces north).</summary>
+    public Footprint HospitalFootprint { get; private set; }
+    /// <summary>Paved strip between the northern street and the water.</summary>
+    public Footprint? QuayFootprint { get; private set; }
+
     public (int X, int Z) FireStationBlock { get; }
     public (int X, int Z) HospitalBlock { get; }
     public (int X, int Z) ParkBlock { get; }
@@ -141,6 +148,10 @@ public sealed class CityLayout
 
     private void PlanPoints(float northKerb)
     {
+        FireStationFootprint = LandmarkFootprint(FireStationBlock, width: 30f, height: 9f);
+        HospitalFootprint = LandmarkFootprint(HospitalBlock, width: 36f, height: 18f);
+        if (River is not null)
+            QuayFootprint = new Footprint(new Vector3(0, 0, northKerb + QuayDepth / 2), new Vector3(River.Value.Size.X, 0.15f, QuayDepth));
         var station = BlockCenter(FireStationBlock.X, FireStationBlock.Z);
         Add(FireStationName, new Vector3(station.X, 0, BlockNorthEdge(FireStationBlock.Z) - ApronDepth / 2), 0);
         var hospital = BlockCenter(HospitalBlock.X, HospitalBlock.Z);
@@ -148,6 +159,15 @@ public sealed class CityLayout
         Add(ParkName, BlockCenter(ParkBlock.X, ParkBlock.Z), 0);
         Add(CentreName, Intersection(Options.BlocksX / 2, Options.BlocksZ / 2), 0);
         if (River is not null) Add(HarbourName, new Vector3(0, 0, northKerb + QuayDepth - 2f), 0);
+    }
+
+    /// <summary>A landmark fills its block from the southern sidewalk up to its apron.</summary>
+    private Footprint LandmarkFootprint((int X, int Z) block, float width, float height)
+    {
+        var center = BlockCenter(block.X, block.Z);
+        var south = center.Z - Options.BlockSize / 2 + Options.SidewalkWidth + 1f;
+        var north = BlockNorthEdge(block.Z) - ApronDepth;
+        return new Footprint(new Vector3(center.X, 0, (south + north) / 2), new Vector3(width, height, north - south));
     }
 
     private void Add(string name, Vector3 position, float heading) => _points[name] = new CityPoint(name, position, heading);

@@ -4,9 +4,10 @@ using SirenCity.Engine;
 namespace SirenCity.Vehicles;
 
 /// <summary>
-/// A vehicle driven by the arcade model: each physics step it turns and rolls its body, stopping at
-/// solids. Subclasses only say where the input comes from. A kinematic body is frozen (cutscenes hold
-/// the vehicle that way); a disabled one stands still.
+/// A vehicle driven by the arcade model: each physics step it turns its body and sets the body's speed
+/// for the step, stopping at solids. The body is dynamic without gravity; making it kinematic freezes the
+/// vehicle (cutscenes hold it that way), and a disabled controller leaves it standing. Subclasses only say
+/// where the input comes from.
 /// </summary>
 public abstract class DrivenVehicle : Behaviour
 {
@@ -85,14 +86,21 @@ public abstract class DrivenVehicle : Behaviour
 
     private void Roll(DriveStep step)
     {
-        var heading = YawOnly(transform.rotation);
-        var turned = Quaternion.Normalize(heading * Rotation.Euler(0, step.YawDegrees, 0));
-        var forward = Vector3.Transform(Vector3.UnitZ, turned);
-        var travel = VehicleMover.Move(this, forward * step.Distance, turned);
-        if (step.Distance != 0)
-            Drive.ScaleSpeed(travel.Length() / MathF.Abs(step.Distance));
+        var dt = Time.fixedDeltaTime;
+        var turned = Quaternion.Normalize(YawOnly(transform.rotation) * Rotation.Euler(0, step.YawDegrees, 0));
         transform.rotation = turned;
-        if (body is { } rb) rb.velocity = travel / Time.fixedDeltaTime;
+        var wanted = Vector3.Transform(Vector3.UnitZ, turned) * step.Distance;
+
+        if (body is not { } rb)
+        {
+            transform.position += wanted;
+            return;
+        }
+        // The body carries the move through the physics step, which also keeps it out of anything it brushes.
+        var move = VehicleMover.Clear(rb, wanted);
+        if (step.Distance != 0) Drive.ScaleSpeed(move.Length() / MathF.Abs(step.Distance));
+        rb.velocity = move / dt;
+        rb.angularVelocity = Vector3.Zero;
     }
 
     /// <summary>The vehicle stays upright: only its heading turns.</summary>

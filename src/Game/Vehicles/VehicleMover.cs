@@ -3,12 +3,32 @@ using SirenCity.Engine;
 
 namespace SirenCity.Vehicles;
 
-/// <summary>Moves a vehicle's body by a step, stopping short of solids; returns the distance actually moved.</summary>
+/// <summary>
+/// Works out how far a vehicle's body may go this step: up to the first solid in the way (swept, so no speed
+/// tunnels through a wall), then along that solid with what is left, when the way along it is clear.
+/// </summary>
 internal static class VehicleMover
 {
-    public static Vector3 Move(DrivenVehicle vehicle, Vector3 displacement, Quaternion rotation)
+    /// <summary>Gap kept to a wall; inside the physics contact distance, so a stop still counts as touching.</summary>
+    private const float Skin = 0.005f;
+    /// <summary>Share of the blocked move kept when scraping along a wall.</summary>
+    private const float SlideKeep = 0.8f;
+
+    public static Vector3 Clear(Rigidbody body, Vector3 displacement)
     {
-        vehicle.transform.position += displacement;
-        return displacement;
+        var distance = displacement.Length();
+        if (distance < 1e-6f) return Vector3.Zero;
+        var direction = displacement / distance;
+        if (!body.SweepTest(direction, out var hit, distance + Skin)) return displacement;
+
+        var moved = direction * MathF.Max(0f, hit.distance - Skin);
+        var normal = hit.normal with { Y = 0 };
+        if (normal.LengthSquared() < 1e-8f) return moved;
+        normal = Vector3.Normalize(normal);
+        var rest = displacement - moved;
+        var slide = (rest - normal * Vector3.Dot(rest, normal)) * SlideKeep;
+        var length = slide.Length();
+        if (length > 1e-4f && !body.SweepTest(slide / length, out _, length + Skin)) moved += slide;
+        return moved;
     }
 }

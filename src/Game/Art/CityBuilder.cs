@@ -1,0 +1,54 @@
+using SirenCity.Engine;
+using SirenCity.Vehicles;
+
+namespace SirenCity.Art;
+
+/// <summary>
+/// Builds the small city under a parent: streets with markings, sidewalks, buildings of several heights and
+/// colours, the fire station, the hospital, trees, lamps, cones and the river. Still geometry is merged into
+/// a few meshes per colour; every building, tree and lamp has a static box collider; the river is a trigger
+/// tagged "Water" on the water layer. The same options always build the same city.
+/// </summary>
+public static class CityBuilder
+{
+    public const string RootName = "City";
+    public const string RiverName = "River";
+
+    public static CityLayout Build(Transform parent, CityOptions? options = null)
+    {
+        var city = CityLayout.For(options);
+        var root = new SceneObject(RootName, parent).transform;
+        var looks = new SceneObject("Scenery", root).transform;
+        var solids = new SceneObject("Solids", root).transform;
+
+        var batches = new CityBatches();
+        StreetPainter.Paint(city, batches);
+        CityProps.Buildings(city, batches, solids);
+        CityProps.Trees(city, batches, solids);
+        CityProps.Lamps(city, batches, solids);
+        CityProps.Cones(city, batches);
+        batches.Build(looks);
+
+        Landmark(Landmarks.FireStation(city.FireStationFootprint), city.FireStationFootprint, root);
+        Landmark(Landmarks.Hospital(city.HospitalFootprint), city.HospitalFootprint, root);
+        if (city.River is { } river) Water(river, root);
+        return city;
+    }
+
+    private static void Landmark(ModelNode model, Footprint footprint, Transform parent)
+    {
+        var obj = ModelBuilder.Build(model, parent);
+        var box = obj.AddComponent<BoxCollider>();
+        box.center = new System.Numerics.Vector3(0, footprint.Size.Y / 2, 0);
+        box.size = footprint.Size;
+    }
+
+    private static void Water(Footprint river, Transform parent)
+    {
+        var water = new SceneObject(RiverName, parent) { tag = VehicleTags.Water, layer = Layers.Water };
+        water.transform.position = river.Center;
+        var volume = water.AddComponent<BoxCollider>();
+        volume.size = river.Size;
+        volume.isTrigger = true;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using SirenCity.Engine;
+
+namespace SirenCity.Art;
+
+/// <summary>The fire station and the hospital as models, built on their footprints with the front facing north.</summary>
+internal static class Landmarks
+{
+    public const string FireStationName = "Fire Station";
+    public const string HospitalName = "Hospital";
+
+    public static ModelNode FireStation(Footprint f)
+    {
+        var s = f.Size;
+        var front = s.Z / 2;
+        var root = new ModelNode(FireStationName, f.Base);
+        var hall = ModelNode.Box("Hall", new(0, s.Y / 2, 0), s, ArtPalette.FireRed);
+        root.Add(hall);
+        hall.Add(ModelNode.Box("Roof", new(0, s.Y / 2 + 0.2f, 0), new(s.X + 0.6f, 0.4f, s.Z + 0.6f), ArtPalette.Roof));
+        hall.Add(ModelNode.Box("Sign Band", new(0, s.Y / 2 - 1.2f, 0), new(s.X + 0.1f, 1.2f, s.Z + 0.1f), ArtPalette.White));
+        var doorWidth = (s.X - 8f) / 3;
+        for (var d = 0; d < 3; d++)
+        {
+            var x = -s.X / 2 + 2f + doorWidth / 2 + d * (doorWidth + 2f);
+            root.Add(ModelNode.Box("Door " + (d + 1), new(x, 2.5f, front + 0.05f), new(doorWidth, 5f, 0.12f), ArtPalette.Chrome));
+        }
+        root.Add(ModelNode.Box("Hose Tower", new(s.X / 2 - 2.5f, 8f, -front + 2.5f), new(5f, 16f, 5f), ArtPalette.DeepRed));
+        root.Add(ModelNode.Box("Apron", new(0, 0.16f, front + 5f), new(s.X, 0.03f, 10f), ArtPalette.Chrome));
+        return root;
+    }
+
+    public static ModelNode Hospital(Footprint f)
+    {
+        var s = f.Size;
+        var front = s.Z / 2;
+        var root = new ModelNode(HospitalName, f.Base);
+        var block = ModelNode.Box("Ward Block", new(0, s.Y / 2, 0), s, ArtPalette.White);
+        root.Add(block);
+        block.Add(ModelNode.Box("Roof", new(0, s.Y / 2 + 0.2f, 0), new(s.X + 0.6f, 0.4f, s.Z + 0.6f), ArtPalette.Roof));
+        for (var floor = 1; floor * 4f < s.Y - 1f; floor++)
+            block.Add(ModelNode.Box("Windows " + floor, new(0, floor * 4f - s.Y / 2 - 1.2f, 0), new(s.X + 0.08f, 1.4f, s.Z + 0.08f), ArtPalette.Glass));
+        // Red cross high on the front, and one on the roof for the helicopter.
+        root.Add(ModelNode.Box("Cross Upright", new(0, s.Y - 3.5f, front + 0.1f), new(1.6f, 5f, 0.2f), ArtPalette.SirenRed));
+        root.Add(ModelNode.Box("Cross Bar", new(0, s.Y - 3.5f, front + 0.1f), new(5f, 1.6f, 0.2f), ArtPalette.SirenRed));
+        root.Add(ModelNode.Box("Roof Cross Upright", new(0, s.Y + 0.45f, 0), new(2f, 0.1f, 7f), ArtPalette.SirenRed));
+        root.Add(ModelNode.Box("Roof Cross Bar", new(0, s.Y + 0.45f, 0), new(7f, 0.1f, 2f), ArtPalette.SirenRed));
+        root.Add(ModelNode.Box("Canopy", new(0, 3.6f, front + 3f), new(10f, 0.4f, 6f), ArtPalette.MedicBlue));
+        root.Add(ModelNode.Box("Entrance", new(0, 1.5f, front + 0.06f), new(5f, 3f, 0.12f), ArtPalette.Glass));
+        root.Add(new ModelNode("Sign", new(0, 4.6f, front + 0.15f)) { Shape = PartShape.Box, Size = new(8f, 1.2f, 0.2f), Color = ArtPalette.SirenRed, Glows = true });
+        return root;
+    }
+}

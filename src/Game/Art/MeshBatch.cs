@@ -1,0 +1,84 @@
+using System.Numerics;
+using SirenCity.Engine;
+
+namespace SirenCity.Art;
+
+/// <summary>
+/// Gathers many still parts of one material into few meshes, so a whole city block draws in a handful of
+/// calls. Each mesh stays under the 16-bit index limit of the window's renderer.
+/// </summary>
+public sealed class MeshBatch
+{
+    private const int MaxVertices = 60000;
+
+    private readonly List<Chunk> _chunks = new() { new Chunk() };
+
+    public MeshBatch(string name, Material material)
+    {
+        Name = name;
+        Material = material;
+    }
+
+    public string Name { get; }
+    public Material Material { get; }
+    public int PartCount { get; private set; }
+    public bool IsEmpty => PartCount == 0;
+
+    /// <summary>Adds a built-in shape placed at a centre, sized by scale (the shape's own units) and turned.</summary>
+    public void Add(PrimitiveType shape, Vector3 center, Vector3 scale, Quaternion rotation)
+    {
+        var source = Mesh.Primitive(shape);
+        var chunk = _chunks[^1];
+        if (chunk.V.Count + source.vertexCount > MaxVertices) _chunks.Add(chunk = new Chunk());
+
+        var baseIndex = chunk.V.Count;
+        var vertices = source.vertexData;
+        var normals = source.normalData;
+        var uvs = source.uvData;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            chunk.V.Add(center + Vector3.Transform(vertices[i] * scale, rotation));
+            // Normals take the inverse scale so slanted faces keep facing the right way.
+            var n = i < normals.Length ? normals[i] : Vector3.UnitY;
+            chunk.N.Add(Vector3.Normalize(Vector3.Transform(n / scale, rotation)));
+            chunk.UV.Add(i < uvs.Length ? uvs[i] : Vector2.Zero);
+        }
+        foreach (var t in source.triangleData) chunk.T.Add(baseIndex + t);
+        PartCount++;
+    }
+
+    public void AddBox(Vector3 center, Vector3 size) => Add(PrimitiveType.Cube, center, size, Quaternion.Identity);
+
+    /// <summary>An upright cylinder standing on a base point.</summary>
+    public void AddCylinder(Vector3 basePoint, float diameter, float height) =>
+        Add(PrimitiveType.Cylinder, basePoint + new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), Quaternion.Identity);
+
+    /// <summary>Makes one object per mesh under the parent (none when nothing was added).</summary>
+    public IReadOnlyList<SceneObject> Build(Transform parent)
+    {
+        var built = new List<SceneObject>();
+        if (IsEmpty) return built;
+        for (var i = 0; i < _chunks.Count; i++)
+        {
+            var c = _chunks[i];
+            var mesh = new Mesh { name = Name };
+            mesh.vertices = c.V.ToArray();
+            mesh.normals = c.N.ToArray();
+            mesh.uv = c.UV.ToArray();
+            mesh.triangles = c.T.ToArray();
+            var obj = new SceneObject(_chunks.Count == 1 ? Name : $"{Name} {i + 1}", parent);
+            obj.AddComponent<MeshFilter>().mesh = mesh;
+            obj.AddComponent<MeshRenderer>().sharedMaterial = Material;
+            built.Add(obj);
+        }
+        return built;
+    }
+
+    private sealed class Chunk
+    {
+        public readonly List<Vector3> V = new();
+        public readonly List<Vector3> N = new();
+        public readonly List<Vector2> UV = new();
+        public readonly List<int> T = new();
+    }
+}

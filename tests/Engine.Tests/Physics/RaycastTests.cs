@@ -25,7 +25,7 @@ public class RaycastTests
     {
         ["nearest of two"] = new(s => NearAndFar(s), Forward(), "Near", 9.5f),
         ["no hit"] = new(s => NearAndFar(s), new Ray(Start, -Vector3.UnitZ), "", 0),
-        ["starts inside"] = new(s => NearAndFar(s), Forward(new Vector3(0, 1, 0)), "Far", 4.5f),
+        ["starts inside"] = new(s => NearAndFar(s), Forward(new Vector3(0, 1, -0.2f)), "Far", 4.7f),
         ["beyond max distance"] = new(s => NearAndFar(s), Forward(), "", 0, MaxDistance: 9f),
         ["mask excludes"] = new(s => NearAndFar(s, nearLayer: Hidden), Forward(), "Far", 14.5f, Mask: 1 << Layers.Default),
         ["Ignore Raycast layer is left out by default"] = new(s => NearAndFar(s, nearLayer: Layers.IgnoreRaycast), Forward(), "Far", 14.5f),

@@ -44,9 +44,10 @@ public class BootTests
         host.Advance(0.9);
         Assert.Equal(0f, splash.slider!.value);
         var bar = new List<float>();
+        var slider = splash.slider;
         Assert.True(host.RunUntil(() =>
         {
-            if (EngineObject.Live(splash)) bar.Add(splash.slider.value);
+            bar.Add(slider.value);
             return host.ActiveScene == SceneNames.MainMenu;
         }, 2));
         Assert.InRange(host.GameTime, 11.0, 11.2);

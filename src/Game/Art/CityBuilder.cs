@@ -14,7 +14,7 @@ public static class CityBuilder
     public const string RootName = "City";
     public const string RiverName = "River";
 
-    public static CityLayout Build(Transform parent, CityOptions? options = null)
+    public static CityLayout Build(Transform? parent, CityOptions? options = null)
     {
         var city = CityLayout.For(options);
         var root = new SceneObject(RootName, parent).transform;

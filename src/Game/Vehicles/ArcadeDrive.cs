@@ -31,6 +31,9 @@ public sealed class ArcadeDrive
     /// <summary>Caps the speed after the body met something (a wall keeps only what slides along it).</summary>
     public void ScaleSpeed(float factor) => ForwardSpeed *= Math.Clamp(factor, 0f, 1f);
 
+    /// <summary>Takes some speed off towards a standstill (scraping, bumping).</summary>
+    public void Slow(float amount) => ForwardSpeed = Approach(ForwardSpeed, 0, MathF.Max(0f, amount));
+
     public DriveStep Step(DriveInput input, float dt)
     {
         if (dt <= 0) return default;

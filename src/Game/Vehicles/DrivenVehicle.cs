@@ -11,6 +11,10 @@ namespace SirenCity.Vehicles;
 /// </summary>
 public abstract class DrivenVehicle : Behaviour
 {
+    private const float ScrapeDeceleration = 4f;
+    /// <summary>Degrees the heading turns towards a scraped wall per metre scraped.</summary>
+    private const float ScrapeTurnPerMetre = 8f;
+
     private ArcadeDrive? _drive;
     private Rigidbody? _body;
     private VehicleKind _kind = VehicleKind.FireTruck;
@@ -97,10 +101,29 @@ public abstract class DrivenVehicle : Behaviour
             return;
         }
         // The body carries the move through the physics step, which also keeps it out of anything it brushes.
-        var move = VehicleMover.Clear(rb, wanted);
+        var cleared = VehicleMover.Clear(rb, wanted);
+        var move = cleared.Move;
         if (step.Distance != 0) Drive.ScaleSpeed(move.Length() / MathF.Abs(step.Distance));
+        if (cleared.ScrapeDirection is { } along) ScrapeAlong(along, move.Length(), dt);
         rb.velocity = move / dt;
         rb.angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Scraping a wall costs speed and turns the vehicle along it, so a glancing hit glances off.</summary>
+    private void ScrapeAlong(Vector3 along, float distance, float dt)
+    {
+        Drive.Slow(ScrapeDeceleration * dt);
+        var forward = transform.forward * MathF.Sign(Drive.ForwardSpeed == 0 ? 1 : Drive.ForwardSpeed);
+        var angle = SignedYaw(forward, along);
+        var turn = Math.Clamp(angle, -ScrapeTurnPerMetre * distance, ScrapeTurnPerMetre * distance);
+        transform.rotation = Quaternion.Normalize(transform.rotation * Rotation.Euler(0, turn, 0));
+    }
+
+    /// <summary>Yaw in degrees, -180 to 180, that turns one level direction onto another.</summary>
+    private static float SignedYaw(Vector3 from, Vector3 to)
+    {
+        var d = (MathF.Atan2(to.X, to.Z) - MathF.Atan2(from.X, from.Z)) * 180f / MathF.PI;
+        return d > 180 ? d - 360 : d < -180 ? d + 360 : d;
     }
 
     /// <summary>The vehicle stays upright: only its heading turns.</summary>

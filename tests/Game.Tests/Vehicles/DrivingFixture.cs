@@ -22,6 +22,29 @@ internal sealed class DrivingFixture : IDisposable
     public Vector3 Position => Car.transform.position;
     public Vector3 Forward => Car.transform.forward;
 
+    /// <summary>A static solid box across the road.</summary>
+    public SceneObject Solid(Vector3 center, Vector3 size, string name = "Wall")
+    {
+        var wall = new SceneObject(name);
+        wall.transform.position = center;
+        wall.AddComponent<BoxCollider>().size = size;
+        return wall;
+    }
+
+    /// <summary>A trigger volume tagged "Water".</summary>
+    public SceneObject Water(Vector3 center, Vector3 size)
+    {
+        var water = new SceneObject("Water") { tag = VehicleTags.Water, layer = Layers.Water };
+        water.transform.position = center;
+        var box = water.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+        return water;
+    }
+
+    /// <summary>How far the front of the vehicle's hull reaches along +Z.</summary>
+    public float FrontZ => Car.GetComponent<BoxCollider>()!.bounds.max.Z;
+
     public void Hold(float vertical, float horizontal = 0, bool brake = false)
     {
         World.Input.SetAxis("Vertical", vertical);

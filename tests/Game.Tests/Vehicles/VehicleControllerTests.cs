@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Engine;
 using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Vehicles;
@@ -105,5 +106,85 @@ public class VehicleControllerTests
         f.Run(0.5);
         Assert.True(Vector3.Distance(target, f.Position) < 0.01f);
         Assert.True(f.Forward.X > 0.99f);
+    }
+
+    [Theory]
+    [InlineData(12f, 0.3f)]  // from rest, a plain wall
+    [InlineData(90f, 0.1f)]  // at top speed, a thin one
+    public void Wall_StopsTheVehicleInFront_WithoutPassingThrough(float wallZ, float thickness)
+    {
+        using var f = new DrivingFixture();
+        f.Solid(new Vector3(0, 2, wallZ), new Vector3(20, 4, thickness));
+        f.Hold(1);
+        var minGap = float.PositiveInfinity;
+        for (var i = 0; i < 8 * 60; i++)
+        {
+            f.Run(DrivingFixture.Frame);
+            minGap = MathF.Min(minGap, wallZ - thickness / 2 - f.FrontZ);
+        }
+        Assert.InRange(minGap, -0.02f, 0.5f);
+        Assert.True(f.Controller.speed < 2f, $"still at {f.Controller.speed} km/h");
+        f.Hold(-1);
+        f.Run(2);
+        Assert.True(f.FrontZ < wallZ - 3, "reverses away from the wall");
+    }
+
+    [Fact]
+    public void Wall_HitAtAGlancingAngle_ScrapesAlongIt()
+    {
+        using var f = new DrivingFixture();
+        f.Solid(new Vector3(0, 2, 12), new Vector3(400, 4, 0.5f));
+        f.Controller.Teleport(Vector3.Zero, SirenCity.Engine.Rotation.Euler(0, 70, 0));
+        f.Hold(1);
+        var deepest = float.NegativeInfinity;
+        for (var i = 0; i < 6 * 60; i++)
+        {
+            f.Run(DrivingFixture.Frame);
+            deepest = MathF.Max(deepest, f.Car.GetComponent<BoxCollider>()!.bounds.max.Z);
+        }
+        Assert.True(deepest < 11.76f, $"reached z {deepest}, inside the wall");
+        Assert.True(f.Position.X > 60, $"only got to {f.Position}");
+        Assert.True(f.Controller.speed > 30, $"slowed to {f.Controller.speed} km/h");
+    }
+
+    [Fact]
+    public void Water_RaisesOncePerEntry()
+    {
+        using var f = new DrivingFixture();
+        var splashes = 0;
+        f.Controller.EnteredWater += () => splashes++;
+        // Two overlapping volumes of one river count as one entry.
+        f.Water(new Vector3(0, -1, 30), new Vector3(20, 3, 10));
+        f.Water(new Vector3(0, -1, 34), new Vector3(20, 3, 10));
+        f.Hold(0.6f);
+        Assert.NotNull(f.TimeUntil(() => f.Controller.inWater, budget: 10));
+        f.Run(0.5);
+        Assert.Equal(1, splashes);
+        Assert.NotNull(f.TimeUntil(() => !f.Controller.inWater, budget: 10));
+        f.Hold(-0.6f);
+        Assert.NotNull(f.TimeUntil(() => f.Controller.inWater, budget: 10));
+        f.Run(0.5);
+        Assert.Equal(2, splashes);
+    }
+
+    [Fact]
+    public void TriggerZones_SeeTheVehicleByItsTag()
+    {
+        using var f = new DrivingFixture();
+        var zone = new SceneObject("Zone");
+        zone.transform.position = new Vector3(0, 1, 15);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(10, 3, 3);
+        box.isTrigger = true;
+        var seen = zone.AddComponent<ZoneProbe>();
+        f.Hold(1);
+        f.Run(3);
+        Assert.Equal([VehicleTags.FireTruck], seen.Entered);
+    }
+
+    private sealed class ZoneProbe : Behaviour
+    {
+        public List<string> Entered { get; } = new();
+        protected override void OnTriggerEnter(Collider other) => Entered.Add(other.tag);
     }
 }

@@ -14,10 +14,15 @@ public sealed class DialogueManager : Behaviour
     public Text? Dialogue;
     /// <summary>The sliding info panel; its open state is the "Open" parameter.</summary>
     public SceneObject? DialoguePanel;
+    public Animator? DialogueAnimator;
 
-    private bool _open;
+    public const string OpenParameter = "Open";
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        DialogueAnimator = DialoguePanel?.GetComponent<Animator>();
+    }
 
     /// <summary>Types the objective and opens the panel for four seconds.</summary>
     public void ShowObjectives(string Objectives)
@@ -49,11 +54,7 @@ public sealed class DialogueManager : Behaviour
         SetOpen(false);
     }
 
-    private bool IsOpen => _open;
+    private bool IsOpen => DialogueAnimator?.GetBool(OpenParameter) ?? false;
 
-    private void SetOpen(bool open)
-    {
-        _open = open;
-        DialoguePanel?.SetActive(open);
-    }
+    private void SetOpen(bool open) => DialogueAnimator?.SetBool(OpenParameter, open);
 }

@@ -4,6 +4,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Level;
 
@@ -31,18 +32,26 @@ public sealed class GameManager : Behaviour
     public SceneObject? player_driver_canvas;
     public SceneObject? rcccamera;
     public SceneObject? rcccanvas;
+    /// <summary>The parking view's camera; its far clip follows the device's memory.</summary>
+    public Camera? rccCamera;
     public SceneObject? prk_amb_person_trigger_points;
     public SceneObject? car1rt;
     public SceneObject? car2rt;
     public SceneObject? Env_character;
     public SceneObject? hitcntr_parent;
     public Text? hitcntr_view0bj;
+    /// <summary>The ambulance body; its first two children are painted with it.</summary>
+    public MeshRenderer? ambBody;
+    /// <summary>Paint per ambulance model 0, 1, 2 (texture names).</summary>
+    public string[] ambTexture = [];
+    /// <summary>Start position per ambulance model 0, 1, 2.</summary>
     public Transform[] Change_position = [];
     public Transform[] parking_spawnpoints = [];
     public SceneObject? lights;
     public SceneObject? drownText;
     public SceneObject? RB_fade;
     public SceneObject? RB_fade_short;
+    public AudioSource? winpanelsnd;
 
     // Instructions.
     public SceneObject? Instructions;
@@ -62,7 +71,10 @@ public sealed class GameManager : Behaviour
     public SceneObject? loosePanel;
     public SceneObject? PausePanel;
     public SceneObject? SkipPanel;
+    /// <summary>The level canvas; its audio source goes off when a failure is reported.</summary>
     public SceneObject? Canvas;
+    /// <summary>The level music.</summary>
+    public AudioSource? gpSound;
     public Text? TotalScore;
     public Text? LevelScore;
     public Text? afterReward;
@@ -88,6 +100,10 @@ public sealed class GameManager : Behaviour
     public const float SlowTimeScale = 0.001f;
     public const float SlowDownDelay = 0.01f;
     public const float PlainWinDelay = 5f;
+    /// <summary>Far clip distance of the parking view on small devices, and on the rest.</summary>
+    public const float ShortFarClip = 175f;
+    public const float LongFarClip = 280f;
+    public const int SmallDeviceMemoryMb = 2100;
 
     private static int Level => PlayerPrefsManager.ActivityPref;
 
@@ -182,6 +198,8 @@ public sealed class GameManager : Behaviour
         Init();
         if (GameMode == 1) DressAmbulance();
         drownText?.SetActive(false);
+        if (rccCamera is not null)
+            rccCamera.farClipPlane = SystemInfo.systemMemorySize <= SmallDeviceMemoryMb ? ShortFarClip : LongFarClip;
     }
 
     /// <summary>Sets up the level's mission step, then the parking start or the driving view.</summary>
@@ -199,8 +217,16 @@ public sealed class GameManager : Behaviour
     private void DressAmbulance()
     {
         var model = AmbulanceModel(PlayerPrefsManager.TruckPref);
+        if (ambBody is not null && model < ambTexture.Length)
+        {
+            Paint(ambBody, ambTexture[model]);
+            for (var i = 0; i < Math.Min(2, ambBody.transform.childCount); i++)
+                if (ambBody.transform.GetChild(i).GetComponent<MeshRenderer>() is { } part) Paint(part, ambTexture[model]);
+        }
         if (Car is not null && model < Change_position.Length) Car.transform.position = Change_position[model].position;
     }
+
+    private static void Paint(MeshRenderer renderer, string texture) => renderer.material.mainTexture = texture;
 
     /// <summary>Parking start of both vehicles: no character, no mission scenery, the vehicle on the level's start point.</summary>
     public void ParkingLvlFIRETRUCKPosition()
@@ -215,6 +241,7 @@ public sealed class GameManager : Behaviour
         spawn?.gameObject.SetActive(true);
         if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) == 3)
         {
+            if (Car?.GetComponent<VehicleController>() is { } controller) controller.enabled = true;
             prk_amb_person_trigger_points?.SetActive(false);
         }
         hitcntr_parent?.SetActive(true);
@@ -223,6 +250,7 @@ public sealed class GameManager : Behaviour
             Car.transform.position = spawn.position;
             Car.transform.rotation = spawn.rotation;
         }
+        if (TimelineManager.Instance?.playableDirector is { } director) director.gameObject.SetActive(false);
         rcccamera?.SetActive(true);
         rcccanvas?.SetActive(true);
     }
@@ -236,6 +264,9 @@ public sealed class GameManager : Behaviour
         player.transform.position = PlayerPosition.position;
         player.transform.rotation = PlayerPosition.rotation;
     }
+
+    /// <summary>Sets the character's "Run" animation flag.</summary>
+    public void runAnim(bool anim) => player?.GetComponentInChildren<Animator>(includeInactive: true)?.SetBool("Run", anim);
 
     public void FireOn(bool fire) => firing = fire;
     public void sirenPlay(bool runstate) => lights?.SetActive(runstate);
@@ -269,7 +300,11 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 1;
         var level = Level;
         if (level >= PrefKeys.LastLevel) finalWin?.SetActive(true);
-        else winPanel?.SetActive(true);
+        else
+        {
+            gpSound?.Stop();
+            winPanel?.SetActive(true);
+        }
         LevelProgress.AdvanceAfterWin(GameMode, level);
     }
 
@@ -286,7 +321,11 @@ public sealed class GameManager : Behaviour
 
     // Loss --------------------------------------------------------------------------------------------
 
-    public void ActivityFailed(float t) => StartCoroutine(FailAfter(t));
+    public void ActivityFailed(float t)
+    {
+        if (Canvas?.GetComponent<AudioSource>() is { } canvasSound) canvasSound.enabled = false;
+        StartCoroutine(FailAfter(t));
+    }
 
     private IEnumerator FailAfter(float t)
     {
@@ -304,6 +343,7 @@ public sealed class GameManager : Behaviour
     public void GameOver()
     {
         loosePanel?.SetActive(true);
+        if (gpSound is not null) gpSound.enabled = false;
         Time.timeScale = 1;
     }
 
@@ -401,6 +441,7 @@ public sealed class GameManager : Behaviour
     public void Pause()
     {
         PausePanel?.SetActive(true);
+        gpSound?.Pause();
         if (firstTime)
         {
             carAllAudio = SceneObject.Find(LevelTags.AllAudioSources);
@@ -414,6 +455,7 @@ public sealed class GameManager : Behaviour
     {
         Time.timeScale = 1;
         PausePanel?.SetActive(false);
+        gpSound?.Play();
         carAllAudio?.SetActive(true);
     }
 

@@ -13,10 +13,12 @@ public sealed class TimelineManager : Behaviour
 
     public static TimelineManager? Instance => Live(_Instance) ? _Instance : null;
 
-    public SceneObject? CutsceneCamera;
+    public Camera? CutsceneCamera;
     /// <summary>HUD groups faded out while a cutscene plays.</summary>
     public CanvasGroup[] Fade = [];
     public Button? SkipButton;
+    /// <summary>Plays the cutscene timelines.</summary>
+    public PlayableDirector? playableDirector;
     public SceneObject[] CutscenesShowObject = [];
     public SceneObject[] CutscenesHideObjects = [];
     public SceneObject? notAvailable;
@@ -40,7 +42,7 @@ public sealed class TimelineManager : Behaviour
         }
         SkipButton?.gameObject.SetActive(status);
         if (Live(level)) level.controls?.SetActive(!status);
-        CutsceneCamera?.SetActive(status);
+        CutsceneCamera?.gameObject.SetActive(status);
         foreach (var group in Fade)
         {
             group.alpha = status ? 0 : 1;

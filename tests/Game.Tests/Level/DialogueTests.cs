@@ -11,6 +11,8 @@ public class DialogueTests
         return (play, DialogueManager.instance!);
     }
 
+    private static bool PanelOpen(DialogueManager dialogue) => dialogue.DialogueAnimator!.GetBool(DialogueManager.OpenParameter);
+
     [Theory]
     [InlineData(0.0, "G")]
     [InlineData(0.03, "G")]
@@ -31,11 +33,11 @@ public class DialogueTests
         var (play, dialogue) = Open();
         using var _ = play;
         dialogue.ShowObjectives("GO");
-        Assert.True(play.Shown("DialoguePanel"));
+        Assert.True(PanelOpen(dialogue));
         play.Host.Advance(3.9);
-        Assert.True(play.Shown("DialoguePanel"));
+        Assert.True(PanelOpen(dialogue));
         play.Host.Advance(0.2);
-        Assert.False(play.Shown("DialoguePanel"));
+        Assert.False(PanelOpen(dialogue));
     }
 
     [Fact]
@@ -55,11 +57,11 @@ public class DialogueTests
     {
         var (play, dialogue) = Open();
         using var _ = play;
-        var before = play.Shown("DialoguePanel");
+        var before = PanelOpen(dialogue);
         dialogue.ShowInfoPanel();
-        Assert.NotEqual(before, play.Shown("DialoguePanel"));
+        Assert.NotEqual(before, PanelOpen(dialogue));
         dialogue.ShowInfoPanel();
-        Assert.Equal(before, play.Shown("DialoguePanel"));
+        Assert.Equal(before, PanelOpen(dialogue));
     }
 
     [Fact]
@@ -71,7 +73,7 @@ public class DialogueTests
         play.Host.Advance(1);
         dialogue.ShowInfoPanel(5f);
         play.Host.Advance(1.1);
-        Assert.False(play.Shown("DialoguePanel"));
+        Assert.False(PanelOpen(dialogue));
     }
 
     [Fact]

@@ -42,13 +42,15 @@ internal static class GamePlayHud
         var skip = OpButton(root, level, nameof(GameManager.SkipLevel), "SKIP", Palette.NightPanel, TopRight, new Vector2(180, 90),
             new Vector2(-30, -150), 36);
 
+        // Slides down from above the screen while its "Open" flag is set.
         var box = UiKit.Box(root, "DialoguePanel", Palette.NightPanel, TopCenter, new Vector2(1200, 120), new Vector2(0, -140), 24);
         box.raycastTarget = false;
+        box.gameObject.AddComponent<Animator>();
+        box.gameObject.AddComponent<PanelSlide>().closedOffset = new Vector2(0, 320);
         var line = UiKit.Label(box.transform, "Dialogue", "", 40, Center, new Vector2(1160, 110));
         level.Dialogue = line;
         dialogue.Dialogue = line;
         dialogue.DialoguePanel = box.gameObject;
-        box.gameObject.SetActive(false);
 
         var action = UiKit.Button(root, nameof(GameManager.ActionButton), "E", Palette.FireRed, BottomRight, new Vector2(170, 170),
             new Vector2(-60, 60), 64);

@@ -29,16 +29,22 @@ internal static class GamePlaySceneBuilder
 
     public static void Build(GamePlayVehicle vehicle)
     {
-        var city = CityLayout.For();
-        var start = vehicle.IsAmbulance ? city.Hospital : city.FireStation;
-        var plan = StandInLevelPlan.For(city, start, vehicle.VehicleLabel);
-
+        // The level controller comes first: everything built after it finds it when it wakes.
         var level = new SceneObject("GameManager").AddComponent<GameManager>();
         level.vehicleScene = vehicle.SceneName;
         new SceneObject("SaveManager").AddComponent<SaveManager>();
         new SceneObject("ActivityManager").AddComponent<ActivityManager>();
         var director = new SceneObject("TimelineManager").AddComponent<TimelineManager>();
+        var cutscenes = new SceneObject("playableDirector", director.transform).AddComponent<PlayableDirector>();
+        cutscenes.playOnAwake = false;
+        director.playableDirector = cutscenes;
         var dialogue = new SceneObject("DialogueManager").AddComponent<DialogueManager>();
+        level.gpSound = Sound("gpSound", SoundIds.Music, loop: true, playOnAwake: true);
+        level.winpanelsnd = Sound("winpanelsnd", SoundIds.Coin, loop: false, playOnAwake: false);
+
+        var city = CityBuilder.Build(new SceneObject("Environment").transform);
+        var start = vehicle.IsAmbulance ? city.Hospital : city.FireStation;
+        var plan = StandInLevelPlan.For(city, start, vehicle.VehicleLabel);
 
         BuildVehicleAndCharacter(level, vehicle, start);
         BuildViews(level, director);
@@ -48,15 +54,29 @@ internal static class GamePlaySceneBuilder
         level.activities = StandInLevels.Build(plan, level, dialogue, ui);
     }
 
+    private static AudioSource Sound(string name, string sound, bool loop, bool playOnAwake)
+    {
+        var source = new SceneObject(name).AddComponent<AudioSource>();
+        source.clip = AudioClip.Of(sound);
+        source.loop = loop;
+        source.playOnAwake = playOnAwake;
+        return source;
+    }
+
     private static void BuildVehicleAndCharacter(GameManager level, GamePlayVehicle vehicle, CityPoint start)
     {
-        var car = VehicleFactory.CreatePlayerVehicle(vehicle.Kind, 0, start.Position, start.Rotation);
+        // The ambulance is the model chosen in its showroom; the fire truck the first of its line.
+        var variant = vehicle.IsAmbulance ? PlayerPrefsManager.TruckPref : 0;
+        var car = VehicleFactory.CreatePlayerVehicle(vehicle.Kind, variant, start.Position, start.Rotation);
         car.AddComponent<VehicleWaterCheck>();
         level.Car = car;
-        var lights = new SceneObject("lights", car.transform);
-        level.lights = lights;
+        var rig = car.GetComponent<VehicleRig>()!;
+        level.lights = rig.lights;
+        if (vehicle.IsAmbulance) level.ambBody = rig.body;
 
-        var character = new SceneObject("player") { tag = LevelTags.Player };
+        var character = PersonModels.Build(vehicle.IsAmbulance ? PersonModels.Paramedic : PersonModels.Firefighter);
+        character.name = "player";
+        character.tag = LevelTags.Player;
         character.transform.position = start.Position + Vector3.Transform(CharacterOffset, start.Rotation);
         character.transform.rotation = start.Rotation;
         level.player = character;
@@ -66,10 +86,12 @@ internal static class GamePlaySceneBuilder
     {
         var car = level.Car!.transform;
         var missionView = new SceneObject("PlayerCamera");
+        missionView.AddComponent<Camera>();
         missionView.AddComponent<VehicleCamera>().target = car;
         level.PlayerCamera = missionView;
 
         var parkingView = new SceneObject("rcccamera");
+        level.rccCamera = parkingView.AddComponent<Camera>();
         var parkingCamera = parkingView.AddComponent<VehicleCamera>();
         parkingCamera.target = car;
         parkingCamera.distance = 12f;
@@ -78,15 +100,16 @@ internal static class GamePlaySceneBuilder
         level.rcccamera = parkingView;
 
         var cutsceneView = new SceneObject("CutsceneCamera");
+        director.CutsceneCamera = cutsceneView.AddComponent<Camera>();
+        director.CutsceneCamera.depth = 1;
         cutsceneView.SetActive(false);
-        director.CutsceneCamera = cutsceneView;
     }
 
     private static void BuildScenery(GameManager level, StandInLevelPlan plan, GamePlayVehicle vehicle, CityPoint start)
     {
         level.car1rt = new SceneObject("car1rt");
         level.car2rt = new SceneObject("car2rt");
-        level.Env_character = new SceneObject("Env_character");
+        level.Env_character = Bystanders(start);
 
         var spawns = new SceneObject("parking_spawnpoints");
         level.parking_spawnpoints = plan.Levels.Select(stage =>
@@ -112,6 +135,19 @@ internal static class GamePlaySceneBuilder
         new SceneObject(LevelTags.ScriptStart) { tag = LevelTags.ScriptStart };
     }
 
+    /// <summary>A few people watching the vehicle leave; mission levels only.</summary>
+    private static SceneObject Bystanders(CityPoint start)
+    {
+        var group = new SceneObject("Env_character");
+        for (var i = 0; i < 3; i++)
+        {
+            var person = PersonModels.Build(PersonModels.Walker(i), group.transform);
+            person.transform.position = start.Position + Vector3.Transform(new Vector3(4.5f + 1.2f * i, 0, -2f + i), start.Rotation);
+            person.transform.rotation = start.Rotation * Rotation.Euler(0, -120f, 0);
+        }
+        return group;
+    }
+
     private static HudParts BuildUi(GameManager level, TimelineManager director, DialogueManager dialogue, GamePlayVehicle vehicle)
     {
         var driverCanvas = UiKit.Canvas("player_driver_canvas");
@@ -125,6 +161,9 @@ internal static class GamePlaySceneBuilder
         // Above the control canvases, so its panels cover everything.
         var canvas = UiKit.Canvas("Canvas", sortingOrder: 5);
         level.Canvas = canvas.gameObject;
+        var click = canvas.gameObject.AddComponent<AudioSource>();
+        click.clip = AudioClip.Of(SoundIds.Click);
+        click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
         level.RB_fade = Fade(canvas.transform, "RB_fade");
         level.RB_fade_short = Fade(canvas.transform, "RB_fade_short");

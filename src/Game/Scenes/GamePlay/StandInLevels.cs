@@ -6,7 +6,7 @@ namespace SirenCity.Scenes.GamePlay;
 
 /// <summary>
 /// Builds the 20 level objects of a gameplay scene from the stand-in plan. Each level's content: a mission
-/// zone (an end zone for the vehicle), its parking route with the bay, and its countdown. Entering either
+/// zone (an end zone for the vehicle, hidden in parking play), its parking route with the bay, and its countdown. Entering either
 /// zone completes the step; the step's completion stops the countdown and wins the level.
 /// </summary>
 internal static class StandInLevels
@@ -36,9 +36,10 @@ internal static class StandInLevels
         timer.levelTime = stage.LevelTime;
         timer.timerText = hud.TimerText;
 
-        EndZone(root.transform, "MissionZone", stage.MissionZone, activity);
+        EndZone(root.transform, "MissionZone", stage.MissionZone, Quaternion.Identity, MissionMarker, activity)
+            .AddComponent<MissionOnlyContent>();
         var route = new SceneObject("Parking_rout", root.transform);
-        EndZone(route.transform, "ParkingBay", stage.ParkingBay, activity);
+        EndZone(route.transform, "ParkingBay", stage.ParkingBay, stage.ParkingStart.Rotation, BayMarker, activity);
         activity.Parking_rout = route;
 
         activity.OnInit
@@ -51,13 +52,34 @@ internal static class StandInLevels
         activity.OnFailed.Add(level, nameof(GameManager.ActivityFailed));
     }
 
-    /// <summary>A zone the vehicle drives into; it completes the level's step.</summary>
-    private static void EndZone(Transform parent, string name, Vector3 position, Activity activity)
+    private static readonly Material MissionMarker = new("Mission zone")
+    {
+        color = new Color(1f, 0.78f, 0.15f, 0.35f), blendMode = BlendMode.AlphaBlend, unlit = true, doubleSided = true,
+    };
+
+    private static readonly Material BayMarker = new("Parking bay")
+    {
+        color = new Color(0.3f, 0.9f, 0.45f, 0.35f), blendMode = BlendMode.AlphaBlend, unlit = true, doubleSided = true,
+    };
+
+    /// <summary>A glowing column the vehicle drives into; entering it completes the level's step.</summary>
+    private static SceneObject EndZone(Transform parent, string name, Vector3 position, Quaternion rotation, Material look, Activity activity)
     {
         var zone = new SceneObject(name, parent) { tag = LevelTags.End };
         zone.transform.position = position;
+        zone.transform.rotation = rotation;
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = new Vector3(0, ZoneSize.Y / 2, 0);
+        volume.size = ZoneSize;
         var trigger = zone.AddComponent<TriggerEnterEvent>();
         trigger.mode = TriggerEnterEvent.Mode.AutoPlay;
         trigger.TriggerEvents.Add(activity, nameof(Activity.ActivityComplete));
+
+        var marker = Primitives.Create(PrimitiveType.Cylinder, "Marker", zone.transform, look);
+        // The cylinder is 2 high and 1 across: a column as wide as the zone, half as tall.
+        marker.transform.localScale = new Vector3(ZoneSize.X, ZoneSize.Y / 4, ZoneSize.Z);
+        marker.transform.localPosition = new Vector3(0, ZoneSize.Y / 4, 0);
+        return zone;
     }
 }

@@ -7,7 +7,8 @@ namespace SirenCity.Art;
 /// Builds the small city under a parent: streets with markings, sidewalks, buildings of several heights and
 /// colours, the fire station, the hospital, trees, lamps, cones and the river. Still geometry is merged into
 /// a few meshes per colour; every building, tree and lamp has a static box collider; the river is a trigger
-/// tagged "Water" on the water layer. The same options always build the same city.
+/// tagged "Water" on the water layer; the sun and haze come with it unless the options say
+/// otherwise. The same options always build the same city.
 /// </summary>
 public static class CityBuilder
 {
@@ -32,6 +33,7 @@ public static class CityBuilder
         Landmark(Landmarks.FireStation(city.FireStationFootprint), city.FireStationFootprint, root);
         Landmark(Landmarks.Hospital(city.HospitalFootprint), city.HospitalFootprint, root);
         if (city.River is { } river) Water(river, root);
+        if (city.Options.Lighting) CityLighting.Apply(root);
         return city;
     }
 

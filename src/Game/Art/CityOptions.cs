@@ -18,6 +18,8 @@ public sealed record CityOptions
     public bool Trees { get; init; } = true;
     public bool Lamps { get; init; } = true;
     public bool Cones { get; init; } = true;
+    /// <summary>Also put up the sun, sky and haze (off when the scene lights itself).</summary>
+    public bool Lighting { get; init; } = true;
 
     public static CityOptions Default { get; } = new();
 

@@ -83,16 +83,19 @@ public sealed class VehicleCamera : Behaviour
     public void Snap()
     {
         _placed = false;
-        LateUpdate();
+        Follow();
     }
 
     protected override void LateUpdate()
     {
-        if (target is null || !Live(target)) return;
-        var vehicle = target.GetComponent<DrivenVehicle>();
-
         ReadOrbit();
-        if (vehicle is not null) FollowDrivingDirection(vehicle);
+        Follow();
+    }
+
+    private void Follow()
+    {
+        if (target is null || !Live(target)) return;
+        if (target.GetComponent<DrivenVehicle>() is { } vehicle) FollowDrivingDirection(vehicle);
         if (lvlchose_viewreverse)
         {
             orbitX = -180f;

@@ -66,21 +66,59 @@ public class VehicleCameraTests
         Assert.Equal(turns, Behind(f, cam) < 0);
     }
 
+    private static void DragMouse(DrivingFixture f, float pixels)
+    {
+        f.World.Input.SetButton(InputButtons.Mouse(1), true);
+        var start = f.World.Input.PointerPosition;
+        for (var i = 1; i <= 30; i++)
+        {
+            f.World.Input.MovePointer(start + new Vector2(pixels * i / 30, 0));
+            f.Run(1 / 60.0);
+        }
+        f.World.Input.SetButton(InputButtons.Mouse(1), false);
+    }
+
     [Fact]
     public void Orbit_MouseDragWithRightButton_TurnsAroundTheVehicle()
     {
         using var f = new DrivingFixture();
         var cam = AddCamera(f);
         f.Run(0.5);
-        f.World.Input.SetButton(InputButtons.Mouse(1), true);
-        for (var i = 0; i < 30; i++)
-        {
-            f.World.Input.MovePointer(new Vector2(20 * (i + 1), 0));
-            f.Run(1 / 60.0);
-        }
-        f.World.Input.SetButton(InputButtons.Mouse(1), false);
+        DragMouse(f, 600);
         f.Run(3);
         Assert.InRange(MathF.Abs(cam.orbitX), 150, 180);
         Assert.True(Behind(f, cam) < 0);
+    }
+
+    [Fact]
+    public void Orbit_ToggledWithTheCameraButton_FollowsTheMouseWithoutAButton()
+    {
+        using var f = new DrivingFixture();
+        var cam = AddCamera(f);
+        f.World.Input.SetButton(InputButtons.Camera, true);
+        f.Run(1 / 60.0);
+        f.World.Input.SetButton(InputButtons.Camera, false);
+        Assert.True(cam.orbitMode);
+        f.World.Input.MovePointer(new Vector2(100, 0));
+        f.Run(1 / 60.0);
+        Assert.Equal(30f, cam.orbitX, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0, true)]  // mission: a stale orbit goes once under way
+    [InlineData(1, false)] // parking: the orbit stays where the player put it
+    public void Orbit_AtSpeedAfterTwoIdleSeconds_ResetsOnlyInMissionPlay(int parkingMode, bool resets)
+    {
+        using var f = new DrivingFixture();
+        PlayerPrefs.SetInt(PrefKeys.ParkingMode, parkingMode);
+        var cam = AddCamera(f);
+        f.Run(0.1);
+        DragMouse(f, 200);
+        Assert.NotEqual(0f, cam.orbitX);
+        f.Hold(1);
+        f.Run(1.5);
+        Assert.NotEqual(0f, cam.orbitX);
+        f.Run(1.5);
+        Assert.Equal(resets, cam.orbitX == 0f);
     }
 }

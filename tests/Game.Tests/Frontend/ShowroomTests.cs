@@ -1,6 +1,5 @@
 using SirenCity.Foundation;
 using SirenCity.Frontend;
-using SirenCity.Scenes.Showroom;
 using SirenCity.Testing;
 
 namespace SirenCity.Game.Tests.Frontend;
@@ -41,12 +40,20 @@ public class ShowroomTests
     }
 
     [Fact]
-    public void The_fire_truck_showroom_offers_at_least_four_trucks_and_the_ambulance_showroom_three()
+    public void The_fire_truck_showroom_offers_at_least_four_named_trucks_and_the_ambulance_showroom_three()
     {
-        Assert.True(ShowroomScenes.FireTrucks.Length >= 4);
-        Assert.Equal(3, ShowroomScenes.Ambulances.Length);
-        Assert.All([ShowroomScenes.FireTrucks, ShowroomScenes.Ambulances], v => Assert.Equal(0, v[0].Price));
-        Assert.Equal(ShowroomScenes.FireTrucks.Length, ShowroomScenes.FireTrucks.Select(t => t.Name).Distinct().Count());
+        using (var trucks = FrontendHost.Open(SceneNames.TruckSelection))
+        {
+            var names = Showroom(trucks).characters.Select(c => c.name).ToArray();
+            Assert.True(names.Length >= 4);
+            Assert.Equal(names.Length, names.Distinct().Count());
+            Assert.Equal(names.Length, Showroom(trucks).prices.Length);
+        }
+        using (var ambulances = FrontendHost.Open(SceneNames.AmbulanceSelection))
+        {
+            Assert.Equal(3, Showroom(ambulances).characters.Length);
+            Assert.Equal(0, Showroom(ambulances).prices[0]);
+        }
     }
 
     [Theory]
@@ -88,7 +95,7 @@ public class ShowroomTests
     }
 
     [Theory]
-    [InlineData(SceneNames.TruckSelection, "FireTruck_Ladder")]
+    [InlineData(SceneNames.TruckSelection, "FireTruck_Tanker")]
     [InlineData(SceneNames.AmbulanceSelection, "car1")]
     public void Buying_with_exactly_the_price_owns_the_vehicle_and_leaves_nothing(string scene, string ownershipKey)
     {
@@ -129,12 +136,12 @@ public class ShowroomTests
     [Fact]
     public void A_fire_truck_is_owned_by_its_model_s_name()
     {
-        using var host = FrontendHost.Open(SceneNames.TruckSelection, p => p.SetInt("FireTruck_Ladder", 1));
+        using var host = FrontendHost.Open(SceneNames.TruckSelection, p => p.SetInt("FireTruck_Tanker", 1));
         host.Click("Right");
         Assert.Equal(Owned, Look(host));
 
         host.Click("Left");
-        Showroom(host).characters[1].name = "FireTruck_Ladder_Renamed";
+        Showroom(host).characters[1].name = "FireTruck_Tanker_Renamed";
         host.Click("Right");
         Assert.Equal(Locked, Look(host));
     }

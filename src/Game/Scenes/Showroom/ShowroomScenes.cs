@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Vehicles;
 using SirenCity.Engine.UI;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
@@ -8,7 +9,7 @@ using static SirenCity.Scenes.MainMenu.FrontendWidgets;
 namespace SirenCity.Scenes.Showroom;
 
 /// <summary>
-/// Builds "TruckSelection" and "AmbulanceSelection": a lit stage with one vehicle on show, the step arrows,
+/// Builds "TruckSelection" and "AmbulanceSelection": a lit turntable with one vehicle on show, the step arrows,
 /// the price with its lock, buy and play, back, the balance and the reward button.
 /// Naming rule: an object a controller field holds carries the field's name (Left, Right, PricePnl,
 /// buyBtn, playbtn, Loading); vehicle models carry their own names (a fire truck's name is its ownership
@@ -16,47 +17,48 @@ namespace SirenCity.Scenes.Showroom;
 /// </summary>
 public static class ShowroomScenes
 {
-    /// <summary>One vehicle of a showroom: its object name, the title the player reads and its price in coins.</summary>
-    public sealed record Vehicle(string Name, string Title, int Price);
+    /// <summary>What the player reads about a vehicle and what it costs, in the art's model order (vehicle 0 is free).</summary>
+    public sealed record Offer(string Title, int Price);
 
-    public static readonly Vehicle[] FireTrucks =
+    public static readonly Offer[] FireTrucks =
     [
-        new("FireTruck_Pumper", "PUMPER ENGINE", 0),
-        new("FireTruck_Ladder", "LADDER TRUCK", 100),
-        new("FireTruck_Rescue", "HEAVY RESCUE", 750),
-        new("FireTruck_Tanker", "WATER TANKER", 1500),
+        new("LADDER ENGINE", 0),
+        new("WATER TANKER", 100),
+        new("HEAVY RESCUE", 750),
+        new("TOWER LADDER", 1500),
     ];
 
     /// <summary>In "Truck" order: the gameplay dresses the ambulance by this index.</summary>
-    public static readonly Vehicle[] Ambulances =
+    public static readonly Offer[] Ambulances =
     [
-        new("Ambulance_City", "CITY AMBULANCE", 0),
-        new("Ambulance_Rapid", "RAPID RESPONSE", 100),
-        new("Ambulance_Icu", "MOBILE ICU", 900),
+        new("CITY AMBULANCE", 0),
+        new("RAPID RESPONSE", 100),
+        new("PARAMEDIC UNIT", 900),
     ];
 
     public static void BuildTruckSelection()
     {
         var showroom = new SceneObject("TruckSelection").AddComponent<TruckSelection>();
-        var play = Build(showroom, FireTrucks, "FIRE STATION GARAGE", Palette.FireRed, "Tip: bigger trucks carry more water.");
+        var play = Build(showroom, VehicleKind.FireTruck, FireTrucks, "FIRE STATION GARAGE", Palette.FireRed, "Tip: bigger trucks carry more water.");
         play.onClick.persistent.Add(showroom, nameof(VehicleShowroom.Select));
     }
 
     public static void BuildAmbulanceSelection()
     {
         var showroom = new SceneObject("AmbulanceSelection").AddComponent<AmbulanceSelection>();
-        var play = Build(showroom, Ambulances, "AMBULANCE BAY", Palette.RescueBlue, "Tip: smooth driving keeps the patient calm.");
+        var play = Build(showroom, VehicleKind.Ambulance, Ambulances, "AMBULANCE BAY", Palette.RescueBlue, "Tip: smooth driving keeps the patient calm.");
         play.onClick.persistent.Add(showroom, nameof(VehicleShowroom.playbtnsndcntrl));
     }
 
     /// <summary>Builds the showroom around its controller; returns the play button for the showroom's own wiring.</summary>
-    private static Button Build(VehicleShowroom showroom, Vehicle[] vehicles, string title, Color accent, string loadingTip)
+    private static Button Build(VehicleShowroom showroom, VehicleKind kind, Offer[] vehicles, string title, Color accent, string loadingTip)
     {
-        showroom.characters = vehicles.Select((v, i) => VehicleOnStage(v, i == 0)).ToArray();
+        showroom.characters = ShowroomStage.Build(kind, vehicles.Length, accent);
         showroom.prices = vehicles.Select(v => v.Price).ToArray();
 
         var root = UiKit.Canvas("Canvas").transform;
-        Stage(root, accent);
+        Flat(root, "TopShade", Color.FromHex("#0B122099"), Top, new Vector2(1920, 190));
+        Flat(root, "BottomShade", Color.FromHex("#0B1220B0"), Bottom, new Vector2(1920, 440));
 
         var back = BackButton(root, nameof(VehicleShowroom.Back));
         back.onClick.persistent.Add(showroom, nameof(VehicleShowroom.Back));
@@ -89,28 +91,6 @@ public static class ShowroomScenes
         showroom.AdNotAvailable = AdNotAvailablePanel(root);
         showroom.Loading = LoadingPanel(root, "Loading", "GET READY", loadingTip);
         return showroom.playbtn;
-    }
-
-    /// <summary>One vehicle model on the stage; only the first is shown when the showroom opens.</summary>
-    private static SceneObject VehicleOnStage(Vehicle vehicle, bool shown)
-    {
-        var model = new SceneObject(vehicle.Name);
-        model.SetActive(shown);
-        return model;
-    }
-
-    /// <summary>The garage behind the vehicle: a dark wall, a polished floor and a spotlight on the turntable.</summary>
-    private static void Stage(Transform root, Color accent)
-    {
-        var stage = Layer(root, "Stage").transform;
-        UiKit.Panel(stage, "Wall", Color.FromHex("#141D2E")).raycastTarget = false;
-        for (var i = 0; i < 6; i++)
-            Flat(stage, "WallPanel", Color.FromHex("#18233A"), BottomLeft, new Vector2(300, 640), new Vector2(20 + i * 320, 400), 12);
-        Flat(stage, "AccentStripe", accent.WithAlpha(0.85f), BottomLeft, new Vector2(1920, 18), new Vector2(0, 380));
-        Flat(stage, "Floor", Color.FromHex("#202A3C"), BottomLeft, new Vector2(1920, 380), Vector2.Zero);
-        Flat(stage, "SpotGlow", Color.FromHex("#FFF3C855"), Center, new Vector2(1100, 560), new Vector2(0, 60), 280);
-        Flat(stage, "Turntable", Color.FromHex("#2E3B52"), Bottom, new Vector2(980, 110), new Vector2(0, 420), 55);
-        Flat(stage, "TurntableRim", accent.WithAlpha(0.6f), Bottom, new Vector2(980, 14), new Vector2(0, 416), 7);
     }
 
     private static SceneObject Arrow(Transform root, string name, string glyph, Vector2 anchor, Vector2 offset, VehicleShowroom showroom, string operation)

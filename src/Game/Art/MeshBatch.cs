@@ -13,11 +13,16 @@ public sealed class MeshBatch
 
     private readonly List<Chunk> _chunks = new() { new Chunk() };
 
-    public MeshBatch(string name, Material material)
+    /// <param name="uvTile">When set, texture coordinates follow the world in tiles of this many metres,
+    /// so a texture keeps its size on long roads and wide lawns.</param>
+    public MeshBatch(string name, Material material, float? uvTile = null)
     {
         Name = name;
         Material = material;
+        UvTile = uvTile;
     }
+
+    public float? UvTile { get; }
 
     public string Name { get; }
     public Material Material { get; }
@@ -37,11 +42,12 @@ public sealed class MeshBatch
         var uvs = source.uvData;
         for (var i = 0; i < vertices.Length; i++)
         {
-            chunk.V.Add(center + Vector3.Transform(vertices[i] * scale, rotation));
+            var p = center + Vector3.Transform(vertices[i] * scale, rotation);
             // Normals take the inverse scale so slanted faces keep facing the right way.
-            var n = i < normals.Length ? normals[i] : Vector3.UnitY;
-            chunk.N.Add(Vector3.Normalize(Vector3.Transform(n / scale, rotation)));
-            chunk.UV.Add(i < uvs.Length ? uvs[i] : Vector2.Zero);
+            var n = Vector3.Normalize(Vector3.Transform((i < normals.Length ? normals[i] : Vector3.UnitY) / scale, rotation));
+            chunk.V.Add(p);
+            chunk.N.Add(n);
+            chunk.UV.Add(UvTile is { } tile ? WorldUv(p, n, tile) : i < uvs.Length ? uvs[i] : Vector2.Zero);
         }
         foreach (var t in source.triangleData) chunk.T.Add(baseIndex + t);
         PartCount++;
@@ -52,6 +58,14 @@ public sealed class MeshBatch
     /// <summary>An upright cylinder standing on a base point.</summary>
     public void AddCylinder(Vector3 basePoint, float diameter, float height) =>
         Add(PrimitiveType.Cylinder, basePoint + new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), Quaternion.Identity);
+
+    /// <summary>Projects a point onto the plane its face mostly looks along.</summary>
+    private static Vector2 WorldUv(Vector3 p, Vector3 n, float tile)
+    {
+        var a = Vector3.Abs(n);
+        var uv = a.Y >= a.X && a.Y >= a.Z ? new Vector2(p.X, p.Z) : a.X >= a.Z ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
+        return uv / tile;
+    }
 
     /// <summary>Makes one object per mesh under the parent (none when nothing was added).</summary>
     public IReadOnlyList<SceneObject> Build(Transform parent)

@@ -17,11 +17,15 @@ internal static class GameStart
             Clock = new SystemClock(),
             WithAdManager = !options.NoAds,
         }, out _);
-        world.Log.Written += entry =>
-        {
-            if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry.Message);
-        };
+        // Start-up problems (a damaged store) were logged before anyone listened.
+        foreach (var entry in world.Log.Entries) Report(entry);
+        world.Log.Written += Report;
         return world;
+    }
+
+    private static void Report(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry.Message);
     }
 
     /// <summary>Boots as a player would, or opens the asked-for scene with the asked-for mode and level.</summary>

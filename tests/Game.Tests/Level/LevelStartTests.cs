@@ -2,6 +2,7 @@ using System.Numerics;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
 
@@ -147,5 +148,78 @@ public class LevelStartTests
     {
         using var play = new LevelPlay(2, 0);
         Assert.Equal(2, GameManager.GameMode);
+    }
+
+    [Theory]
+    [InlineData(0, 4, true)]
+    [InlineData(0, 5, false)]
+    [InlineData(2, 11, true)]
+    [InlineData(3, 0, false)]
+    public void The_driving_view_opens_facing_the_vehicle_front_on_some_levels_for_one_second(int mode, int level, bool reversed)
+    {
+        using var play = new LevelPlay(mode, level);
+        play.Play();
+        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        play.Host.Frames(1);
+        Assert.Equal(reversed, view.lvlchose_viewreverse);
+        if (reversed) Assert.Equal(-180f, view.orbitX);
+        play.Host.Advance(1.1);
+        Assert.False(view.lvlchose_viewreverse);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void Parking_play_keeps_the_orbit_of_the_vehicle_camera(int mode, bool keep)
+    {
+        using var play = new LevelPlay(mode, 0);
+        play.Play();
+        play.Host.Frames(1);
+        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        Assert.Equal(keep, view.keepOrbit);
+    }
+
+    [Theory]
+    [InlineData(2100, GameManager.ShortFarClip)]
+    [InlineData(2101, GameManager.LongFarClip)]
+    public void The_parking_view_sees_less_far_on_small_devices(int memoryMb, float farClip)
+    {
+        using var play = new LevelPlay(2, 0, host => host.World.Device.SystemMemoryMb = memoryMb);
+        play.Play();
+        Assert.Equal(farClip, play.Level.rccCamera!.farClipPlane);
+    }
+
+    /// <summary>Parking levels have no cutscenes: their start hides the cutscene player altogether.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_opening_shot_gives_way_to_the_driving_view(int mode, bool directorStays)
+    {
+        using var play = new LevelPlay(mode, 0);
+        Assert.True(play.Shown("CutsceneCamera"));
+        play.Play();
+        Assert.False(play.Shown("CutsceneCamera"));
+        Assert.Equal(directorStays, play.Host.Find("playableDirector")!.activeSelf);
+    }
+
+    [Fact]
+    public void Ambulance_parking_switches_the_vehicle_controller_on()
+    {
+        using var play = new LevelPlay(3, 0);
+        var controller = play.Level.Car!.GetComponent<SirenCity.Vehicles.VehicleController>()!;
+        controller.enabled = false;
+        play.Play();
+        Assert.True(controller.enabled);
+    }
+
+    [Fact]
+    public void The_run_flag_of_the_character_follows_the_level_content()
+    {
+        using var play = new LevelPlay(0, 0);
+        play.Play();
+        play.Level.runAnim(true);
+        Assert.True(play.Level.player!.GetComponent<SirenCity.Engine.Animator>()!.GetBool("Run"));
+        play.Level.runAnim(false);
+        Assert.False(play.Level.player.GetComponent<SirenCity.Engine.Animator>()!.GetBool("Run"));
     }
 }

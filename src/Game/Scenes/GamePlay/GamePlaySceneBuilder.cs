@@ -47,7 +47,7 @@ internal static class GamePlaySceneBuilder
         var plan = StandInLevelPlan.For(city, start, vehicle.VehicleLabel);
 
         BuildVehicleAndCharacter(level, vehicle, start);
-        BuildViews(level, director);
+        BuildViews(level, director, start);
         BuildScenery(level, plan, vehicle, start);
 
         var ui = BuildUi(level, director, dialogue, vehicle);
@@ -82,10 +82,19 @@ internal static class GamePlaySceneBuilder
         level.player = character;
     }
 
-    private static void BuildViews(GameManager level, TimelineManager director)
+    /// <summary>Where the opening shot over the instructions looks at the vehicle from, in the start's space.</summary>
+    private static readonly Vector3 OpeningShot = new(9f, 7f, 16f);
+
+    /// <summary>
+    /// The cutscene camera gives the opening shot behind the instructions; the play step hands over to the
+    /// driving view, whose chase camera starts only then, so its opening rules play in front of the player.
+    /// It sits under the cutscene player, which parking levels hide.
+    /// </summary>
+    private static void BuildViews(GameManager level, TimelineManager director, CityPoint start)
     {
         var car = level.Car!.transform;
         var missionView = new SceneObject("PlayerCamera");
+        missionView.SetActive(false);
         missionView.AddComponent<Camera>();
         missionView.AddComponent<VehicleCamera>().target = car;
         level.PlayerCamera = missionView;
@@ -99,10 +108,11 @@ internal static class GamePlaySceneBuilder
         parkingView.SetActive(false);
         level.rcccamera = parkingView;
 
-        var cutsceneView = new SceneObject("CutsceneCamera");
+        var cutsceneView = new SceneObject("CutsceneCamera", director.playableDirector!.transform);
         director.CutsceneCamera = cutsceneView.AddComponent<Camera>();
         director.CutsceneCamera.depth = 1;
-        cutsceneView.SetActive(false);
+        cutsceneView.transform.position = start.Position + Vector3.Transform(OpeningShot, start.Rotation);
+        cutsceneView.transform.LookAt(start.Position + Vector3.UnitY * 1.5f);
     }
 
     private static void BuildScenery(GameManager level, StandInLevelPlan plan, GamePlayVehicle vehicle, CityPoint start)

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using SirenCity.Foundation;
+using SirenCity.Testing;
+
+// Speed of the game without a window: start-up, simulation against real time, frame cost of the
+// heaviest scenes, memory. Run in Release: dotnet run --project bench/Benchmark -c Release
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+var window = args.Contains("--window");
+
+Measure.StartUp();
+Measure.Scene("boot to main menu", host => host.Boot(), 12);
+foreach (var (mode, level, scene) in new[] { (0, 0, SceneNames.GamePlayScene), (1, 0, SceneNames.GamePlayScene3), (2, 5, SceneNames.GamePlayScene) })
+    Measure.Scene($"{scene} mode {mode} level {level}", host =>
+    {
+        host.Prefs.SetInt(PrefKeys.GameMode, mode);
+        host.Prefs.SetInt(PrefKeys.ParkingMode, mode >= 2 ? 1 : 0);
+        host.Prefs.SetInt(PrefKeys.Activity, level);
+        host.LoadScene(scene);
+    }, 60);
+Console.WriteLine($"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+if (window) Measure.Window();
+
+internal static class Measure
+{
+    private const int Warmup = 120;
+
+    public static void StartUp()
+    {
+        var sw = Stopwatch.StartNew();
+        using var host = new GameHost();
+        host.Boot();
+        host.Frames(1);
+        Console.WriteLine($"start-up to first frame: {sw.Elapsed.TotalMilliseconds:0.0} ms (cold, includes JIT)");
+    }
+
+    /// <summary>Runs a scene for a while and reports frame cost percentiles and speed against real time.</summary>
+    public static void Scene(string label, Action<GameHost> open, double gameSeconds)
+    {
+        using var host = new GameHost();
+        open(host);
+        host.Frames(Warmup);
+        var frames = (int)(gameSeconds * 60);
+        var times = new double[frames];
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            host.Frames(1);
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        }
+        var elapsed = total.Elapsed.TotalSeconds;
+        Array.Sort(times);
+        double P(double q) => times[Math.Min(times.Length - 1, (int)(q * times.Length))];
+        Console.WriteLine($"{label}: {frames} frames, p50 {P(0.5):0.000} ms, p95 {P(0.95):0.000} ms, p99 {P(0.99):0.000} ms, " +
+                          $"{gameSeconds / elapsed:0}x real time");
+    }
+
+    /// <summary>The window's own figures, from the game's --stats, under a virtual display.</summary>
+    public static void Window()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Desktop", "bin", "Release", "net10.0", "siren-city.dll");
+        if (!File.Exists(dll))
+        {
+            Console.WriteLine("window: build src/Desktop in Release first");
+            return;
+        }
+        foreach (var scene in new[] { "Showcase", SceneNames.GamePlayScene })
+        {
+            var start = new ProcessStartInfo("xvfb-run")
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--scene", scene, "--seconds", "20", "--stats", "--no-ads" })
+                start.ArgumentList.Add(a);
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            var stats = output.Split('\n').LastOrDefault(l => l.Contains("p95", StringComparison.Ordinal)) ?? "(no figures)";
+            Console.WriteLine($"window {scene}: {stats.Trim()}");
+        }
+    }
+}

@@ -9,6 +9,10 @@ namespace SirenCity.Engine.PhysicsModel;
 internal sealed class PhysicsWorld
 {
     private readonly RecordBuffer _records = new();
+    private readonly RecordBuffer _before = new();
+    private readonly Dictionary<int, float> _thinness = new();
+    private int _steps;
+    private int _beforeTakenAt = -1;
     private readonly SweepAndPrune _broadPhase = new();
     private readonly BodyIntegrator _integrator;
     private readonly MotionSampler _motion = new();
@@ -37,8 +41,8 @@ internal sealed class PhysicsWorld
         var h = (float)dt;
         if (!(h > 0)) return;
 
-        Colliders.Snapshot(_records);
-        _integrator.Integrate(Bodies.Items, _records, h);
+        _steps++;
+        _integrator.Integrate(Bodies.Items, h);
         Colliders.Snapshot(_records);
         _motion.Sample(_records, h);
 
@@ -48,9 +52,39 @@ internal sealed class PhysicsWorld
         _solver.Solve(_records, _motion, h);
         _motion.Remember(_records);
 
+        RememberThinness();
+
         var events = _tracker.End();
         _records.Clear();
+        _before.Clear();
         _events.Deliver(events);
+    }
+
+    /// <summary>Colliders as they stood before any body moved this step, taken only when a fast body needs a sweep.</summary>
+    public RecordBuffer RecordsBeforeMoves()
+    {
+        if (_beforeTakenAt != _steps)
+        {
+            Colliders.Snapshot(_before);
+            _beforeTakenAt = _steps;
+        }
+        return _before;
+    }
+
+    /// <summary>True unless the body is known, from the last step, to be thick enough for this move.</summary>
+    public bool MayNeedSweep(Rigidbody body, float distance) =>
+        !_thinness.TryGetValue(body.order, out var thin) || distance > thin * BodyIntegrator.SweepShare;
+
+    private void RememberThinness()
+    {
+        _thinness.Clear();
+        for (var i = 0; i < _records.Count; i++)
+        {
+            ref var r = ref _records[i];
+            if (r.Kind != BodyKind.Dynamic || r.IsTrigger) continue;
+            var thin = r.Shape.Thinness;
+            _thinness[r.SideId] = _thinness.TryGetValue(r.SideId, out var known) ? MathF.Min(known, thin) : thin;
+        }
     }
 
     private void FindContacts()
@@ -70,7 +104,7 @@ internal sealed class PhysicsWorld
             var contact = Narrowphase.Contact(a.Shape, b.Shape);
             if (contact.Depth <= -ContactSolver.ContactOffset) continue;
             _tracker.Touch(PairKind.Collision, a, b, contact, _motion.VelocityOf(b) - _motion.VelocityOf(a));
-            if (a.Kind == BodyKind.Dynamic || b.Kind == BodyKind.Dynamic) _solver.Add(i, j);
+            if (a.Kind == BodyKind.Dynamic || b.Kind == BodyKind.Dynamic) _solver.Add(i, j, contact);
         }
     }
 

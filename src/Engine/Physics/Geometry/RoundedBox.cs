@@ -5,7 +5,7 @@ namespace SirenCity.Engine.PhysicsModel;
 /// <summary>A rounded segment (capsule, sphere, point) against an oriented box, through the box's signed distance.</summary>
 internal static class RoundedBox
 {
-    private const int SearchSteps = 32;
+    private const int SearchSteps = 24;
     private const float Golden = 0.618034f;
 
     /// <summary>Signed distance from a segment to a box, with the nearest points and the box's outward normal there.</summary>
@@ -23,17 +23,29 @@ internal static class RoundedBox
         var la = Vector3.Transform(a - box.Center, toLocal);
         var lb = Vector3.Transform(b - box.Center, toLocal);
         var h = box.HalfExtents;
-        var t = (lb - la).LengthSquared() > 1e-12f ? DeepestAlong(la, lb, h) : 0f;
-        var p = Vector3.Lerp(la, lb, t);
-        var (distance, normal, closest) = Surface(p, h);
+        float t;
+        var nearest = Surface(la, h);
+        // The signed distance of a convex box is convex along any line: when it rises from one end towards the
+        // other (a capsule standing or lying on a face), that end is the nearest point; otherwise search for it.
+        if ((lb - la).LengthSquared() <= 1e-12f || Vector3.Dot(nearest.Normal, lb - la) >= 0) t = 0;
+        else
+        {
+            nearest = Surface(lb, h);
+            if (Vector3.Dot(nearest.Normal, la - lb) >= 0) t = 1;
+            else
+            {
+                t = DeepestAlong(la, lb, h);
+                nearest = Surface(Vector3.Lerp(la, lb, t), h);
+            }
+        }
         return new Proximity(
-            distance,
+            nearest.Distance,
             Vector3.Lerp(a, b, t),
-            box.Center + Vector3.Transform(closest, box.Rotation),
-            Vector3.Transform(normal, box.Rotation));
+            box.Center + Vector3.Transform(nearest.Closest, box.Rotation),
+            Vector3.Transform(nearest.Normal, box.Rotation));
     }
 
-    // The signed distance of a convex box is convex along any line, so a golden-section search finds its minimum.
+    /// <summary>Golden-section search for the lowest signed distance along the segment.</summary>
     private static float DeepestAlong(Vector3 a, Vector3 b, Vector3 h)
     {
         float lo = 0, hi = 1;
@@ -56,12 +68,7 @@ internal static class RoundedBox
                 f2 = SignedDistance(Vector3.Lerp(a, b, x2), h);
             }
         }
-        var mid = (lo + hi) * 0.5f;
-        var best = mid;
-        var bestValue = SignedDistance(Vector3.Lerp(a, b, mid), h);
-        if (SignedDistance(a, h) < bestValue) { best = 0; bestValue = SignedDistance(a, h); }
-        if (SignedDistance(b, h) < bestValue) best = 1;
-        return best;
+        return (lo + hi) * 0.5f;
     }
 
     private static float SignedDistance(Vector3 p, Vector3 h)

@@ -6,27 +6,28 @@ namespace SirenCity.Engine.PhysicsModel;
 internal sealed class BodyIntegrator
 {
     // A body moving further than this share of its thinnest half-size in one step is swept, so it cannot skip a wall.
-    private const float SweepShare = 0.5f;
+    public const float SweepShare = 0.5f;
     private const float Skin = 1e-3f;
 
     private readonly PhysicsWorld _physics;
 
     public BodyIntegrator(PhysicsWorld physics) => _physics = physics;
 
-    public void Integrate(IReadOnlyList<Rigidbody> bodies, RecordBuffer records, float dt)
+    public void Integrate(IReadOnlyList<Rigidbody> bodies, float dt)
     {
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (!body.IsOn) continue;
             var t = body.transform;
             if (body.PendingRotation is { } rotation) t.rotation = rotation;
             if (body.PendingPosition is { } position) t.position = position;
-            if (!body.isKinematic) Advance(body, records, dt);
+            if (!body.isKinematic) Advance(body, dt);
             body.ClearPending();
         }
     }
 
-    private void Advance(Rigidbody body, RecordBuffer records, float dt)
+    private void Advance(Rigidbody body, float dt)
     {
         var v = body.velocity + body.PendingVelocityChange + body.PendingAcceleration * dt;
         if (body.useGravity) v += _physics.Gravity * dt;
@@ -34,7 +35,7 @@ internal sealed class BodyIntegrator
         var w = body.angularVelocity / (1f + MathF.Max(0f, body.angularDrag) * dt);
 
         var t = body.transform;
-        t.position += Limit(body, v * dt, records);
+        t.position += Limit(body, v * dt);
         var spin = w.Length();
         if (spin > 1e-6f) t.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / spin, spin * dt) * t.rotation);
 
@@ -43,10 +44,11 @@ internal sealed class BodyIntegrator
     }
 
     /// <summary>Shortens a fast body's move to where its colliders first meet a solid.</summary>
-    private Vector3 Limit(Rigidbody body, Vector3 motion, RecordBuffer records)
+    private Vector3 Limit(Rigidbody body, Vector3 motion)
     {
         var distance = motion.Length();
-        if (distance < 1e-6f) return motion;
+        if (distance < 1e-6f || !_physics.MayNeedSweep(body, distance)) return motion;
+        var records = _physics.RecordsBeforeMoves();
         var thinnest = float.PositiveInfinity;
         for (var i = 0; i < records.Count; i++)
             if (records[i].SideId == body.order && !records[i].IsTrigger) thinnest = MathF.Min(thinnest, records[i].Shape.Thinness);

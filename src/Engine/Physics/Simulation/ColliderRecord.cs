@@ -46,9 +46,10 @@ internal sealed class RecordBuffer
         Count = 0;
     }
 
-    public void Add(in ColliderRecord record)
+    /// <summary>The next free slot, to be filled in place.</summary>
+    public ref ColliderRecord Append()
     {
         if (Count == _items.Length) Array.Resize(ref _items, Count * 2);
-        _items[Count++] = record;
+        return ref _items[Count++];
     }
 }

@@ -14,37 +14,50 @@ internal sealed class ColliderSet
     public void Snapshot(RecordBuffer into)
     {
         into.Clear();
-        foreach (var collider in _live.Items)
-            if (collider.isActiveAndEnabled) into.Add(Record(collider));
+        var live = _live.Items;
+        // Only colliders that are on get registered (on enable) and stay so until they go off.
+        for (var i = 0; i < live.Count; i++) Fill(ref into.Append(), live[i]);
     }
 
     public static ColliderRecord Record(Collider collider)
     {
-        var body = BodyOf(collider);
-        return new ColliderRecord
-        {
-            Collider = collider,
-            Shape = collider.CurrentShape(),
-            Body = body,
-            Kind = body switch
-            {
-                Rigidbody { isKinematic: false } => BodyKind.Dynamic,
-                null => BodyKind.Static,
-                _ => BodyKind.Kinematic,
-            },
-            SideId = (body ?? collider).order,
-            // A character controller is always solid.
-            IsTrigger = collider.isTrigger && collider is not CharacterController,
-            Layer = collider.gameObject.layer,
-        };
+        var record = new ColliderRecord();
+        Fill(ref record, collider);
+        return record;
     }
 
-    /// <summary>The nearest rigid body or character controller on the collider's object or its parents.</summary>
+    private static void Fill(ref ColliderRecord record, Collider collider)
+    {
+        var body = BodyOf(collider);
+        record.Collider = collider;
+        record.Shape = collider.CurrentShape();
+        record.Body = body;
+        record.Kind = body switch
+        {
+            Rigidbody { isKinematic: false } => BodyKind.Dynamic,
+            null => BodyKind.Static,
+            _ => BodyKind.Kinematic,
+        };
+        record.SideId = (body ?? collider).order;
+        // A character controller is always solid.
+        record.IsTrigger = collider.isTrigger && collider is not CharacterController;
+        record.Layer = collider.gameObject.layer;
+    }
+
+    /// <summary>The nearest rigid body or switched-on character controller on the collider's object or its parents.</summary>
     public static Component? BodyOf(Collider collider)
     {
+        // The collider is on, so every object above it is active: only destroyed or switched-off parts are left out.
         for (var t = collider.transform; t is not null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
-                if (c is Rigidbody or CharacterController && c.IsOn) return c;
+        {
+            var components = t.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.isDestroyed) continue;
+                if (c is Rigidbody || c is CharacterController { enabled: true }) return c;
+            }
+        }
         return null;
     }
 }

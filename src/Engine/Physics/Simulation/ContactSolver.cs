@@ -15,7 +15,7 @@ internal sealed class ContactSolver
     private const float Friction = 0.5f;
     private const int Passes = 4;
 
-    private readonly List<(int A, int B)> _contacts = new();
+    private readonly List<(int A, int B, ShapeContact Found)> _contacts = new();
     private readonly Dictionary<Rigidbody, Mover> _movers = new();
 
     public void Clear()
@@ -24,7 +24,8 @@ internal sealed class ContactSolver
         _movers.Clear();
     }
 
-    public void Add(int a, int b) => _contacts.Add((a, b));
+    /// <summary>A pair to keep apart, with the contact found for it this step.</summary>
+    public void Add(int a, int b, ShapeContact found) => _contacts.Add((a, b, found));
 
     public void Solve(RecordBuffer records, MotionSampler motion, float dt)
     {
@@ -37,25 +38,34 @@ internal sealed class ContactSolver
             mover.Records.Add(i);
         }
 
+        // A pass that changes nothing means every contact is settled.
         for (var pass = 0; pass < Passes; pass++)
-            foreach (var (a, b) in _contacts)
-                Resolve(records, a, b, motion, dt);
+        {
+            var changed = false;
+            foreach (var (a, b, found) in _contacts)
+            {
+                var contact = pass == 0 ? found : Narrowphase.Contact(records[a].Shape, records[b].Shape);
+                changed |= Resolve(records, a, b, contact, motion, dt);
+            }
+            if (!changed) break;
+        }
 
         foreach (var mover in _movers.Values) mover.Body.velocity = mover.Velocity;
     }
 
-    private void Resolve(RecordBuffer records, int ia, int ib, MotionSampler motion, float dt)
+    /// <summary>Applies one contact; true when it changed a speed or a place.</summary>
+    private bool Resolve(RecordBuffer records, int ia, int ib, ShapeContact contact, MotionSampler motion, float dt)
     {
         ref var a = ref records[ia];
         ref var b = ref records[ib];
-        var contact = Narrowphase.Contact(a.Shape, b.Shape);
-        if (contact.Depth <= -ContactOffset) return;
+        if (contact.Depth <= -ContactOffset) return false;
         var ma = a.Kind == BodyKind.Dynamic ? _movers[(Rigidbody)a.Body!] : null;
         var mb = b.Kind == BodyKind.Dynamic ? _movers[(Rigidbody)b.Body!] : null;
         var wa = ma?.InverseMass ?? 0f;
         var wb = mb?.InverseMass ?? 0f;
         var w = wa + wb;
-        if (w <= 0) return;
+        if (w <= 0) return false;
+        var changed = false;
 
         var n = contact.Normal;
         var va = ma?.Velocity ?? motion.VelocityOf(a);
@@ -80,12 +90,14 @@ internal sealed class ContactSolver
             }
             if (ma is not null) ma.Velocity = va;
             if (mb is not null) mb.Velocity = vb;
+            changed = jn > 1e-6f;
         }
 
         var correction = contact.Depth - Slop;
-        if (correction <= 0) return;
+        if (correction <= 1e-6f) return changed;
         ma?.Shift(records, -n * (correction * wa / w));
         mb?.Shift(records, n * (correction * wb / w));
+        return true;
     }
 
     /// <summary>A dynamic body in the solver: its working velocity and the records of its colliders.</summary>

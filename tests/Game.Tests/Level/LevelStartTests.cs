@@ -206,10 +206,26 @@ public class LevelStartTests
     public void Ambulance_parking_switches_the_vehicle_controller_on()
     {
         using var play = new LevelPlay(3, 0);
-        var controller = play.Level.Car!.GetComponent<SirenCity.Vehicles.VehicleController>()!;
-        controller.enabled = false;
-        play.Play();
+        var controller = play.Level.Car!.GetComponent<VehicleController>()!;
+        Assert.False(controller.enabled);
+        play.Level.close_inst();
         Assert.True(controller.enabled);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_vehicle_waits_for_the_play_button(int mode)
+    {
+        using var play = new LevelPlay(mode, 0);
+        var car = play.Level.Car!.transform;
+        var start = car.position;
+        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Advance(1);
+        Assert.True(Vector3.Distance(start, car.position) < 0.01f);
+        play.Play();
+        play.Host.Advance(1);
+        Assert.True(Vector3.Distance(start, car.position) > 1f);
     }
 
     [Fact]

@@ -186,8 +186,18 @@ internal static class GamePlaySceneBuilder
         director.Fade = [hud.Group];
 
         GamePlayPanels.Build(canvas.transform, level, vehicle);
+        HoldVehicleUntilPlay(level, canvas.gameObject);
         BindKeys(canvas.gameObject);
         return hud;
+    }
+
+    /// <summary>Keys reach the vehicle through the instructions panel, so it is switched on only by the play button.</summary>
+    private static void HoldVehicleUntilPlay(GameManager level, SceneObject canvas)
+    {
+        var controller = level.Car!.GetComponent<VehicleController>()!;
+        controller.enabled = false;
+        var play = canvas.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == nameof(GameManager.close_inst));
+        play.onClick.persistent.Add("Car.VehicleController.enabled = true", () => controller.enabled = true);
     }
 
     private static SceneObject Fade(Transform canvas, string name)

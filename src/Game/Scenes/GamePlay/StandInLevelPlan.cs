@@ -29,6 +29,16 @@ public sealed class StandInLevelPlan
     /// <summary>Mission zones closer than this to the start are left out.</summary>
     private const float MinimumRouteLength = 40f;
 
+    /// <summary>What the dispatcher says when a level starts.</summary>
+    private static readonly string[] Calls =
+    [
+        "A call just came in from across town.",
+        "Smoke was reported a few streets away.",
+        "Someone is waiting for help on the next street.",
+        "Dispatch needs you at the marked corner.",
+        "An alarm went off in the city.",
+    ];
+
     private readonly List<StandInLevel> _levels = new();
 
     private StandInLevelPlan(CityLayout city, CityPoint missionStart, string vehicleLabel)
@@ -48,7 +58,7 @@ public sealed class StandInLevelPlan
             var start = bays[i % bays.Count];
             var bay = start.Position + Vector3.Transform(Vector3.UnitZ, start.Rotation) * ParkingDistance;
             _levels.Add(new StandInLevel(i, target.Zone, target.Route, start, bay, LevelTime,
-                $"Level {i + 1}: a call came in. Drive the {vehicleLabel} along the streets to the flashing zone before the timer runs out.",
+                $"{Calls[i % Calls.Length]} Drive the {vehicleLabel} along the streets to the flashing zone before the timer runs out.",
                 "Drive to the flashing zone"));
         }
     }

@@ -14,7 +14,7 @@ internal static class GameStart
         {
             DataDirectory = options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory(),
             Online = !options.Offline,
-            Clock = new SystemClock(),
+            Clock = TimeProvider.System,
             WithAdManager = !options.NoAds,
         }, out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
@@ -49,10 +49,4 @@ internal static class GameStart
 
     public static string SceneLine(Scene scene, World world) =>
         string.Create(CultureInfo.InvariantCulture, $"scene {scene.name} at {world.Time.timeAsDouble:0.00} s");
-}
-
-/// <summary>The real device clock: only the desktop host may read it.</summary>
-internal sealed class SystemClock : IDeviceClock
-{
-    public DateTime Now => DateTime.Now;
 }

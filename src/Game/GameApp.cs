@@ -18,7 +18,7 @@ public static class GameApp
         var world = new World(new WorldOptions
         {
             Prefs = prefs,
-            Clock = settings.Clock,
+            Clock = settings.Clock is null ? null : TimeProviderClock.From(settings.Clock),
             Catalogue = GameScenes.Create(settings),
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;

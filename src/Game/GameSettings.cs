@@ -8,7 +8,7 @@ public sealed class GameSettings
     /// <summary>Folder of the player's store and local logs.</summary>
     public required string DataDirectory { get; init; }
     public bool Online { get; init; } = true;
-    public IDeviceClock? Clock { get; init; }
+    public TimeProvider? Clock { get; init; }
     /// <summary>Whether the first scene makes the ad manager (players have one; single-scene tests usually not).</summary>
     public bool WithAdManager { get; init; }
 }

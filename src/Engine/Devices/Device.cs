@@ -6,12 +6,25 @@ public interface IDeviceClock
     DateTime Now { get; }
 }
 
-/// <summary>A clock that only moves when told to.</summary>
-public sealed class ManualClock(DateTime start) : IDeviceClock
+/// <summary>A clock that only moves when told to; also usable wherever a TimeProvider is taken.</summary>
+public sealed class ManualClock(DateTime start) : TimeProvider, IDeviceClock
 {
     public DateTime Now { get; private set; } = start;
     public void Advance(TimeSpan by) => Now += by;
     public void Set(DateTime value) => Now = value;
+
+    // Local and universal time are the same on this clock, so a set time reads back unchanged.
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(Now, DateTimeKind.Unspecified), TimeSpan.Zero);
+}
+
+/// <summary>The device clock read from any TimeProvider, the system's included.</summary>
+public sealed class TimeProviderClock(TimeProvider provider) : IDeviceClock
+{
+    public DateTime Now => provider.GetLocalNow().DateTime;
+
+    /// <summary>Uses the clock itself where it already is one.</summary>
+    public static IDeviceClock From(TimeProvider provider) => provider as IDeviceClock ?? new TimeProviderClock(provider);
 }
 
 public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

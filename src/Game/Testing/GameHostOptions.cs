@@ -10,8 +10,8 @@ public sealed class GameHostOptions
     public bool Online { get; init; } = true;
     /// <summary>Seconds of real time per frame.</summary>
     public double FrameTime { get; init; } = 1.0 / 60.0;
-    /// <summary>The device clock; a manual clock at a fixed date when null.</summary>
-    public IDeviceClock? Clock { get; init; }
+    /// <summary>The device clock (a <see cref="ManualClock"/> or any TimeProvider); a manual clock at a fixed date when null.</summary>
+    public TimeProvider? Clock { get; init; }
     /// <summary>Whether the first scene makes the ad manager; scenes opened directly get one only when asked.</summary>
     public bool WithAdManager { get; init; }
     /// <summary>Ad network stand-in: share of requests that return an ad.</summary>

@@ -13,11 +13,11 @@ public static class FrontendLinks
     /// <summary>The maker's other games: the teaser rotates through them and the strip links to the first six.</summary>
     public static readonly IReadOnlyList<Game> OtherGames =
     [
-        new("Harbour Rescue", "https://store.example.com/apps/harbour-rescue", "icon_harbour_rescue"),
-        new("Tow Truck Tycoon", "https://store.example.com/apps/tow-truck-tycoon", "icon_tow_truck"),
-        new("Police Chase City", "https://store.example.com/apps/police-chase-city", "icon_police_chase"),
-        new("School Bus Driver", "https://store.example.com/apps/school-bus-driver", "icon_school_bus"),
-        new("Cargo Crane Port", "https://store.example.com/apps/cargo-crane-port", "icon_cargo_crane"),
-        new("Snow Plough Heroes", "https://store.example.com/apps/snow-plough-heroes", "icon_snow_plough"),
+        new("Harbour Rescue", "https://store.example.com/apps/harbour-rescue", null),
+        new("Tow Truck Tycoon", "https://store.example.com/apps/tow-truck-tycoon", null),
+        new("Police Chase City", "https://store.example.com/apps/police-chase-city", null),
+        new("School Bus Driver", "https://store.example.com/apps/school-bus-driver", null),
+        new("Cargo Crane Port", "https://store.example.com/apps/cargo-crane-port", null),
+        new("Snow Plough Heroes", "https://store.example.com/apps/snow-plough-heroes", null),
     ];
 }

@@ -32,6 +32,10 @@ public sealed class MenuManager : FrontendScreen
     public SceneObject? Mode;
     public SceneObject? laoding;
     public NativeAdHolder? MainMenu_AD;
+    /// <summary>Background animation, switched on by <see cref="mainmenu_animator"/>.</summary>
+    public Animator? mainmenu_bgobj_animation;
+    /// <summary>Click sound of the Play control.</summary>
+    public AudioSource? clicksnd;
 
     private int playbtn_click_count;
 
@@ -113,13 +117,20 @@ public sealed class MenuManager : FrontendScreen
     public void controlplsnd()
     {
         checkModes();
+        clicksnd?.Play();
         modeSelection?.SetActive(true);
         Invoke(nameof(openmodeselectpnl), ModePanelSoundDelay);
     }
 
+    /// <summary>From the second press on, the menu's own sound follows the opening of the mode panel.</summary>
     public void openmodeselectpnl()
     {
-        if (playbtn_click_count < 2) return;
+        if (playbtn_click_count >= 2) GetComponent<AudioSource>()?.Play();
+    }
+
+    public void mainmenu_animator()
+    {
+        if (mainmenu_bgobj_animation is not null) mainmenu_bgobj_animation.enabled = true;
     }
 
     /// <summary>A second way into the mode panel, through the loading panel.</summary>

@@ -21,6 +21,9 @@ public sealed class TruckSelection : VehicleShowroom
 
     protected override void SetUp() => Ads?.hideMediumBanner();
 
+    // The truck showroom's own sound (the engine idling on the stage) stops as the player moves on.
+    protected override void OnPlayPressCounted() => GetComponent<AudioSource>()?.Stop();
+
     // A scene that prices its starter truck keeps its authored look.
     protected override bool ShowsInitialDisplay => prices.Length > 0 && prices[0] == 0;
 

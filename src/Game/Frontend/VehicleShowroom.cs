@@ -30,6 +30,8 @@ public abstract class VehicleShowroom : FrontendScreen
     public SceneObject? AlertPanel;
     public int chIndex;
     public SceneObject? Loading;
+    /// <summary>Click sound of the play-sound chain.</summary>
+    public AudioSource? clicksnd;
 
     private int playbtn_click_count;
 
@@ -129,7 +131,11 @@ public abstract class VehicleShowroom : FrontendScreen
         Invoke(nameof(controlplsnd), PlaySoundDelay);
     }
 
-    public void controlplsnd() => Invoke(nameof(openmodeselectpnl), SelectDelay);
+    public void controlplsnd()
+    {
+        clicksnd?.Play();
+        Invoke(nameof(openmodeselectpnl), SelectDelay);
+    }
 
     public void openmodeselectpnl() => Select_amb();
 

@@ -82,6 +82,31 @@ public class MainMenuTests
         Assert.Equal(["mode_back"], host.EventsSince(events));
     }
 
+    [Fact]
+    public void The_menu_s_own_sound_follows_the_mode_panel_from_the_second_play_press_on()
+    {
+        using var host = FrontendHost.Open(SceneNames.MainMenu);
+        var whoop = host.Find("MenuManager")!.GetComponent<AudioSource>()!;
+        var click = MenuManager.Instance!.clicksnd!;
+
+        host.Click("playbtnsndcntrl");
+        host.Advance(0.085);
+        Assert.True(click.isPlaying);
+        host.Advance(0.55);
+        Assert.False(whoop.isPlaying);
+
+        for (var press = 2; press <= 3; press++)
+        {
+            host.Click("modeselectionback");
+            host.Click("playbtnsndcntrl");
+            host.Advance(0.5);
+            Assert.False(whoop.isPlaying);
+            host.Advance(0.1);
+            Assert.True(whoop.isPlaying);
+            host.Advance(2.5);
+        }
+    }
+
     public static TheoryData<string, int, int, string, string> Modes => new()
     {
         { "Truck_mode", 0, 0, SceneNames.TruckSelection, "firetruck_mode_select" },

@@ -201,7 +201,9 @@ public class ShowroomTests
 
         Assert.Equal(["ambulance_selection_play"], host.EventsSince(events));
         Assert.False(host.Shown("Loading"));
-        host.Advance(0.3);
+        host.Advance(0.085);
+        Assert.True(Showroom(host).clicksnd!.isPlaying);
+        host.Advance(0.215);
         Assert.True(host.Shown("Loading"));
         host.Advance(9.9);
         Assert.Equal(SceneNames.AmbulanceSelection, host.ActiveScene);

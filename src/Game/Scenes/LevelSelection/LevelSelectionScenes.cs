@@ -4,12 +4,13 @@ using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
+using SirenCity.Scenes.MainMenu;
 using static SirenCity.Scenes.MainMenu.FrontendWidgets;
 
 namespace SirenCity.Scenes.LevelSelection;
 
 /// <summary>
-/// Builds "LevelSelection" and "AmbulanceLevelSelection": the city at dusk behind a mission panel and a
+/// Builds "LevelSelection" and "AmbulanceLevelSelection": the city behind a mission panel and a
 /// parking panel of 20 level buttons each, back, the balance and the reward button.
 /// Naming rule: an object a controller field holds carries the field's name (levels, parking_levels,
 /// loading, coins); the two entries of mode_level_panel are MissionPanel and ParkingPanel; every button
@@ -41,9 +42,9 @@ public static class LevelSelectionScenes
 
     private static void Build(LevelPicker picker, string vehicle, Color accent, string missionOperation, string parkingOperation, string loadingTip)
     {
+        CityView.Build("City", startAngle: 200, radius: 120, height: 80);
         var root = UiKit.Canvas("Canvas").transform;
-        Backdrop(root);
-        UiKit.Panel(root, "Dim", Color.FromHex("#0E1626C8")).raycastTarget = false;
+        UiKit.Panel(root, "Dim", Color.FromHex("#0E1626A8")).raycastTarget = false;
 
         var mission = LevelPanel(root, picker, "MissionPanel", "levels", vehicle + " MISSIONS", accent, missionOperation, out var levels);
         var parking = LevelPanel(root, picker, "ParkingPanel", "parking_levels", vehicle + " PARKING", Palette.Sun, parkingOperation, out var parkingLevels);
@@ -53,10 +54,9 @@ public static class LevelSelectionScenes
 
         var back = BackButton(root, nameof(LevelPicker.Back));
         back.onClick.persistent.Add(picker, nameof(LevelPicker.Back));
-        picker.coins = CoinBadge(root, "coins", TopRight, new Vector2(-36, -36));
-        RewardButton(root, TopRight, new Vector2(-356, -36), picker);
+        picker.coins = Wallet(root, "coins", picker);
 
-        picker.CoinsAnim = CoinsAnimation(root, TopRight, new Vector2(-36, -150));
+        picker.CoinsAnim = WalletCoinsAnimation(root);
         picker.AdNotAvailable = AdNotAvailablePanel(root);
         picker.loading = LoadingPanel(root, "loading", "GET READY", loadingTip);
     }

@@ -115,10 +115,24 @@ public static class FrontendWidgets
             TextAnchor.MiddleRight, Palette.TextLight, FontStyle.Bold);
     }
 
+    /// <summary>
+    /// The balance at the top-right with the reward button under it; returns the balance text, named after
+    /// the field that holds it.
+    /// </summary>
+    public static Text Wallet(Transform parent, string textName, EngineObject rewardTarget, string rewardOperation = "ShowRewardedVideo")
+    {
+        var coins = CoinBadge(parent, textName, TopRight, new Vector2(-36, -36));
+        RewardButton(parent, TopRight, new Vector2(-36, -144), rewardTarget, rewardOperation);
+        return coins;
+    }
+
+    /// <summary>Where the coin animation of a reward appears: beside the wallet.</summary>
+    public static SceneObject WalletCoinsAnimation(Transform parent) => CoinsAnimation(parent, TopRight, new Vector2(-350, -36));
+
     /// <summary>"+100" for watching a video; the "AD" tag says what the coins cost.</summary>
     public static Button RewardButton(Transform parent, Vector2 anchor, Vector2 offset, EngineObject target, string operation = "ShowRewardedVideo")
     {
-        var button = UiKit.Button(parent, operation, "", Palette.Grass, anchor, new Vector2(250, 92), offset);
+        var button = UiKit.Button(parent, operation, "", Palette.Grass, anchor, new Vector2(300, 92), offset);
         CoinIcon(button.transform, new Vector2(0, 0.5f), 56, new Vector2(16, 0));
         UiKit.Label(button.transform, "Amount", "+" + FrontendScreen.RewardCoins, 44, new Vector2(0, 0.5f), new Vector2(120, 80), new Vector2(80, 0),
             TextAnchor.MiddleLeft, style: FontStyle.Bold);
@@ -145,7 +159,7 @@ public static class FrontendWidgets
     /// <summary>A screen title with the siren stripe under it.</summary>
     public static void Title(Transform parent, string text, Vector2 offset, Color accent)
     {
-        UiKit.Label(parent, "Title", text, 76, Top, new Vector2(1300, 110), offset, style: FontStyle.Bold);
+        UiKit.Label(parent, "Title", text, 64, Top, new Vector2(1100, 110), offset, style: FontStyle.Bold).outlineColor = Ink;
         Flat(parent, "TitleStripeRed", Palette.FireRed, Top, new Vector2(150, 10), offset + new Vector2(-78, -112), 5);
         Flat(parent, "TitleStripeBlue", accent == Palette.FireRed ? Palette.RescueBlue : accent, Top, new Vector2(150, 10), offset + new Vector2(78, -112), 5);
     }

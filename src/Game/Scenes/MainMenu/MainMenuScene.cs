@@ -8,7 +8,7 @@ using static SirenCity.Scenes.MainMenu.FrontendWidgets;
 namespace SirenCity.Scenes.MainMenu;
 
 /// <summary>
-/// Builds "MainMenu": the dusk city behind the title, the main panel, the mode selection with its four
+/// Builds "MainMenu": the city circling behind the title, the main panel, the mode selection with its four
 /// mode cards, the locked-mode pop-up with the free-pass offer, the cross-promotion teaser and strip,
 /// and the native-ad placement.
 /// Naming rule: an object a controller field holds carries the field's name (modeSelection, popPanel,
@@ -42,16 +42,25 @@ public static class MainMenuScene
     {
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.modeText = LockedModeTexts;
+        // The menu's own sound: a siren whoop as the mode panel opens, from the second Play press on.
+        Sound(menu.gameObject, SoundIds.Siren);
+        menu.clicksnd = Sound(new SceneObject("clicksnd"), SoundIds.Click);
+        var music = Sound(new SceneObject("MenuMusic"), SoundIds.Music);
+        music.loop = true;
+        music.playOnAwake = true;
+        music.volume = 0.6f;
+
+        menu.BG = CityView.Build("BG", startAngle: 20);
+        menu.mainmenu_bgobj_animation = menu.BG.AddComponent<Animator>();
+        menu.mainmenu_bgobj_animation.enabled = false;
 
         var root = UiKit.Canvas("Canvas").transform;
-        menu.BG = Backdrop(root, "BG");
         menu.Mainmenu_Panel = MainPanel(root, menu);
         menu.modeSelection = ModeSelection(root, menu, out var showTimer, out var timeText);
         menu.Mode = menu.modeSelection;
 
-        menu.coins = CoinBadge(root, "coins", TopRight, new Vector2(-36, -36));
-        RewardButton(root, TopRight, new Vector2(-356, -36), menu);
-        menu.CoinsAnim = CoinsAnimation(root, TopRight, new Vector2(-36, -150));
+        menu.coins = Wallet(root, "coins", menu);
+        menu.CoinsAnim = WalletCoinsAnimation(root);
 
         menu.popPanel = LockedModePopup(root, menu, out var clickButton);
         menu.AdNotAvailable = AdNotAvailablePanel(root);
@@ -65,13 +74,21 @@ public static class MainMenuScene
         timer.msToWait = FreePassMilliseconds;
     }
 
+    private static AudioSource Sound(SceneObject owner, string sound)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.clip = AudioClip.Of(sound);
+        source.playOnAwake = false;
+        return source;
+    }
+
     private static SceneObject MainPanel(Transform root, MenuManager menu)
     {
         var panel = Layer(root, "Mainmenu_Panel").transform;
-        UiKit.Label(panel, "GameTitle", "SIREN CITY", 180, Center, new Vector2(1700, 220), new Vector2(0, 270), style: FontStyle.Bold);
+        UiKit.Label(panel, "GameTitle", "SIREN CITY", 180, Center, new Vector2(1700, 220), new Vector2(0, 270), style: FontStyle.Bold).outlineColor = Ink;
         Flat(panel, "SirenRed", Palette.FireRed, Center, new Vector2(300, 16), new Vector2(-156, 150), 8);
         Flat(panel, "SirenBlue", Palette.RescueBlue, Center, new Vector2(300, 16), new Vector2(156, 150), 8);
-        UiKit.Label(panel, "Tagline", "Fire. Rescue. Park it perfectly.", 48, Center, new Vector2(1400, 80), new Vector2(0, 92), color: Palette.Sun);
+        UiKit.Label(panel, "Tagline", "Fire. Rescue. Park it perfectly.", 48, Center, new Vector2(1400, 80), new Vector2(0, 92), color: Palette.Sun, style: FontStyle.Bold).outlineColor = Ink;
 
         var play = UiKit.Button(panel, "playbtnsndcntrl", "PLAY", Palette.FireRed, Center, new Vector2(560, 160), new Vector2(0, -70), 84);
         play.onClick.persistent.Add(menu, nameof(MenuManager.playbtnsndcntrl));
@@ -138,7 +155,7 @@ public static class MainMenuScene
         var strip = Layer(panel, "Cp_Script");
         ((RectTransform)strip.transform).Place(TopLeft, new Vector2(460, 150), new Vector2(36, -36));
         UiKit.Label(strip.transform, "Heading", "ALSO TRY", 26, new Vector2(0, 1), new Vector2(300, 36), Vector2.Zero,
-            TextAnchor.MiddleLeft, Palette.TextMuted, FontStyle.Bold);
+            TextAnchor.MiddleLeft, Palette.TextLight, FontStyle.Bold).outlineColor = Ink;
         var cards = new List<SceneObject>();
         for (var i = 0; i < Cp_Script.LinkCount; i++)
         {
@@ -158,7 +175,7 @@ public static class MainMenuScene
 
     private static SceneObject ModeSelection(Transform root, MenuManager menu, out SceneObject showTimer, out Text timeText)
     {
-        var panel = UiKit.Panel(root, "modeSelection", Color.FromHex("#0E1626EE")).transform;
+        var panel = UiKit.Panel(root, "modeSelection", Color.FromHex("#0E1626D0")).transform;
         var back = BackButton(panel, nameof(MenuManager.modeselectionback));
         back.onClick.persistent.AddSetActive(panel.gameObject, false);
         back.onClick.persistent.AddSetActive(menu.Mainmenu_Panel!, true);

@@ -39,6 +39,11 @@ public static class ShowroomScenes
     public static void BuildTruckSelection()
     {
         var showroom = new SceneObject("TruckSelection").AddComponent<TruckSelection>();
+        // The truck on the stage idles (the sound-first play chain would stop it).
+        var idle = Sound(showroom.gameObject, SoundIds.Engine);
+        idle.loop = true;
+        idle.playOnAwake = true;
+        idle.volume = 0.5f;
         var play = Build(showroom, VehicleKind.FireTruck, FireTrucks, "FIRE STATION GARAGE", Palette.FireRed, "Tip: bigger trucks carry more water.");
         play.onClick.persistent.Add(showroom, nameof(VehicleShowroom.Select));
     }
@@ -55,16 +60,14 @@ public static class ShowroomScenes
     {
         showroom.characters = ShowroomStage.Build(kind, vehicles.Length, accent);
         showroom.prices = vehicles.Select(v => v.Price).ToArray();
+        showroom.clicksnd = Sound(new SceneObject("clicksnd"), SoundIds.Click);
 
         var root = UiKit.Canvas("Canvas").transform;
-        Flat(root, "TopShade", Color.FromHex("#0B122099"), Top, new Vector2(1920, 190));
-        Flat(root, "BottomShade", Color.FromHex("#0B1220B0"), Bottom, new Vector2(1920, 440));
 
         var back = BackButton(root, nameof(VehicleShowroom.Back));
         back.onClick.persistent.Add(showroom, nameof(VehicleShowroom.Back));
         Title(root, title, new Vector2(0, -40), accent);
-        showroom.Cash = CoinBadge(root, "Cash", TopRight, new Vector2(-36, -36));
-        RewardButton(root, TopRight, new Vector2(-356, -36), showroom);
+        showroom.Cash = Wallet(root, "Cash", showroom);
 
         showroom.Left = Arrow(root, "Left", "<", new Vector2(0, 0.5f), new Vector2(70, 40), showroom, nameof(VehicleShowroom.Previous));
         showroom.Right = Arrow(root, "Right", ">", new Vector2(1, 0.5f), new Vector2(-70, 40), showroom, nameof(VehicleShowroom.Next));
@@ -87,10 +90,18 @@ public static class ShowroomScenes
         showroom.playbtn = UiKit.Button(root, "playbtn", "PLAY", Palette.FireRed, Bottom, new Vector2(520, 130), new Vector2(0, 50), 68);
 
         showroom.AlertPanel = Toast(root, "AlertPanel", "NOT ENOUGH COINS", Palette.FireRed, new Vector2(0, 60));
-        showroom.CoinsAnim = CoinsAnimation(root, TopRight, new Vector2(-36, -150));
+        showroom.CoinsAnim = WalletCoinsAnimation(root);
         showroom.AdNotAvailable = AdNotAvailablePanel(root);
         showroom.Loading = LoadingPanel(root, "Loading", "GET READY", loadingTip);
         return showroom.playbtn;
+    }
+
+    private static AudioSource Sound(SceneObject owner, string sound)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.clip = AudioClip.Of(sound);
+        source.playOnAwake = false;
+        return source;
     }
 
     private static SceneObject Arrow(Transform root, string name, string glyph, Vector2 anchor, Vector2 offset, VehicleShowroom showroom, string operation)

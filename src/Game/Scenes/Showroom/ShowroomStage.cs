@@ -35,7 +35,7 @@ internal static class ShowroomStage
 
         var turntable = new SceneObject("Turntable", set);
         turntable.transform.localPosition = new Vector3(0, 0.24f, 0);
-        turntable.transform.localRotation = Rotation.Euler(0, -35, 0);
+        turntable.transform.localRotation = Rotation.Euler(0, 215, 0);
         turntable.AddComponent<Turntable>();
         var models = new SceneObject[count];
         for (var i = 0; i < count; i++)
@@ -62,8 +62,8 @@ internal static class ShowroomStage
     private static void Camera(Transform set)
     {
         var view = new SceneObject("ShowroomCamera", set) { tag = Tags.MainCamera };
-        view.transform.position = new Vector3(0, 4.2f, -14.5f);
-        view.transform.LookAt(new Vector3(0, 1.3f, 0));
+        view.transform.position = new Vector3(0, 5.2f, -17.5f);
+        view.transform.LookAt(new Vector3(0, 0.6f, 0));
         var camera = view.AddComponent<Engine.Camera>();
         camera.fieldOfView = 40;
         camera.clearFlags = CameraClearFlags.SolidColor;

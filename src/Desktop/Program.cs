@@ -1,4 +1,5 @@
 using SirenCity.Desktop;
+using SirenCity.Desktop.Window;
 
 try
 {

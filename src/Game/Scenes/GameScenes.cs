@@ -3,6 +3,7 @@ using SirenCity.Foundation;
 using SirenCity.Scenes.GamePlay;
 using SirenCity.Scenes.LevelSelection;
 using SirenCity.Scenes.MainMenu;
+using SirenCity.Scenes.Showcase;
 using SirenCity.Scenes.Showroom;
 
 namespace SirenCity.Scenes;
@@ -20,6 +21,7 @@ public static class GameScenes
             .Add(SceneNames.LevelSelection, LevelSelectionScenes.BuildFireTruck)
             .Add(SceneNames.AmbulanceLevelSelection, LevelSelectionScenes.BuildAmbulance)
             .Add(SceneNames.GamePlayScene, GamePlayScenes.BuildFireTruck)
-            .Add(SceneNames.GamePlayScene3, GamePlayScenes.BuildAmbulance);
-    // Development scenes (renderer test beds) go after the build scenes so build positions stay put.
+            .Add(SceneNames.GamePlayScene3, GamePlayScenes.BuildAmbulance)
+            // Development scenes (renderer test beds) go after the build scenes so build positions stay put.
+            .Add(ShowcaseScene.Name, ShowcaseScene.Build);
 }

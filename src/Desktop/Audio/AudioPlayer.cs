@@ -1,0 +1,84 @@
+using Raylib_cs;
+using SirenCity.Engine;
+
+namespace SirenCity.Desktop.Audio;
+
+/// <summary>
+/// Plays what the world's audio sources say: each voice of the model becomes a sound on the device, kept
+/// at the model's volume and pitch, paused with it and stopped when the model drops it. Loops play as
+/// streams so they join without a gap. Without a sound device everything stays silent.
+/// </summary>
+internal sealed class AudioPlayer : IDisposable
+{
+    private readonly SoundBank? _bank;
+    private readonly Dictionary<int, DeviceVoice> _playing = new();
+    private readonly HashSet<int> _seen = new();
+
+    public AudioPlayer(Action<string> log)
+    {
+        // Probing a machine without sound makes the sound libraries print pages of errors; look first.
+        if (SoundDevice.Likely())
+        {
+            Raylib.InitAudioDevice();
+        }
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log("audio: no sound device found; playing silently");
+            return;
+        }
+        _bank = new SoundBank();
+    }
+
+    public bool IsAudible => _bank is not null;
+
+    public void Update(World world)
+    {
+        if (_bank is null) return;
+        _seen.Clear();
+        foreach (var source in world.FindComponents<AudioSource>(includeInactive: false))
+        {
+            if (!source.isActiveAndEnabled) continue;
+            var held = source.isHeld;
+            var volume = source.effectiveVolume;
+            foreach (var voice in source.voices)
+            {
+                _seen.Add(voice.id);
+                if (!_playing.TryGetValue(voice.id, out var device))
+                {
+                    if (held) continue;
+                    device = DeviceVoice.Start(_bank, voice, loop: !voice.isOneShot && source.loop);
+                    if (device is null) continue;
+                    _playing[voice.id] = device;
+                }
+                device.Sync(voice, volume * voice.volumeScale, source.pitch, held);
+            }
+        }
+        foreach (var id in _playing.Keys.Where(id => !_seen.Contains(id)).ToArray())
+        {
+            _playing[id].Dispose();
+            _playing.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _playing.Values) v.Dispose();
+        _playing.Clear();
+        _bank?.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+}
+
+/// <summary>Whether this machine seems to have somewhere to send sound.</summary>
+internal static class SoundDevice
+{
+    public static bool Likely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
+    }
+}

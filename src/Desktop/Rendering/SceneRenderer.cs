@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using SirenCity.Engine;
+using EBlend = SirenCity.Engine.BlendMode;
+using EMaterial = SirenCity.Engine.Material;
+using EMesh = SirenCity.Engine.Mesh;
+
+namespace SirenCity.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world through the drawing camera: every active mesh renderer with its material, lit by
+/// the sun, ambient and fog; equal props go instanced; see-through surfaces and particles last.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int InstanceThreshold = 3;
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly TextureLibrary _textures;
+    private readonly ParticlePainter _particles = new();
+    private readonly Dictionary<(EMesh Mesh, EMaterial Material), List<Matrix4x4>> _opaque = new();
+    private readonly List<(float Depth, MeshRenderer Renderer)> _blended = new();
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    public SceneRenderer(TextureLibrary textures)
+    {
+        _textures = textures;
+        if (!_shader.IsValid) throw new InvalidOperationException("the surface shader did not compile (OpenGL 3.3 needed)");
+    }
+
+    /// <summary>Meshes drawn in the last frame, for the stats line.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Clears and draws the world; with no camera only a plain background.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        var camera = Camera.drawing;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
+            return;
+        }
+        // Clearing also empties the depth buffer, which the sky alone would leave full of the last frame.
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
+        if (camera.clearFlags == CameraClearFlags.Skybox) SkyPainter.Draw(camera, width, height);
+
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var view = new ViewVolume(camera, aspect);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 0.1f, camera.farClipPlane));
+        Raylib.BeginMode3D(new Camera3D
+        {
+            // Raylib's camera sits in the mirrored world; the X mirror below maps the engine's world into it.
+            Position = RaylibSpace.Mirror(view.Eye),
+            Target = RaylibSpace.Mirror(view.Eye + view.Forward),
+            Up = RaylibSpace.Mirror(view.Up),
+            FovY = camera.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        });
+        Rlgl.Scalef(-1, 1, 1);
+        _shader.SetFrame(Lighting(view.Eye));
+
+        Collect(world, view);
+        DrawOpaque();
+        DrawBlended();
+        _particles.Draw(world.FindComponents<ParticleSystem>(includeInactive: false).Where(p => p.isActiveAndEnabled), view, _textures);
+
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    private static FrameLighting Lighting(Vector3 eye)
+    {
+        var sun = RenderSettings.sun;
+        var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.direction;
+        var sunColor = sun is null ? new Vector3(0.9f) : RaylibSpace.Rgb(sun.color) * sun.intensity;
+        var fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        return new FrameLighting(dir, sunColor, RaylibSpace.Rgb(RenderSettings.ambientLight), RaylibSpace.Rgb(RenderSettings.ambientGroundColor), eye,
+            new Vector4(fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), RaylibSpace.Rgb(RenderSettings.fogColor));
+    }
+
+    private void Collect(World world, in ViewVolume view)
+    {
+        foreach (var list in _opaque.Values) list.Clear();
+        _blended.Clear();
+        foreach (var r in world.FindComponents<MeshRenderer>(includeInactive: false))
+        {
+            if (!r.isActiveAndEnabled || r.mesh is not { vertexCount: > 0 } mesh) continue;
+            var b = r.bounds;
+            if (!view.Sees(b.center, b.extents.Length())) continue;
+            var m = r.drawnMaterial;
+            if (m.blendMode == EBlend.Opaque && m.color.a >= 0.999f)
+            {
+                if (!_opaque.TryGetValue((mesh, m), out var list)) _opaque[(mesh, m)] = list = new List<Matrix4x4>();
+                list.Add(RaylibSpace.ModelMatrix(r.transform));
+            }
+            else _blended.Add((view.Depth(b.center), r));
+        }
+        // Groups not seen this frame are dropped so the table doesn't keep old meshes alive.
+        foreach (var key in _opaque.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToArray()) _opaque.Remove(key);
+    }
+
+    private void DrawOpaque()
+    {
+        foreach (var ((mesh, material), matrices) in _opaque)
+        {
+            var parts = _meshes.Get(mesh);
+            if (material.doubleSided) Rlgl.DisableBackfaceCulling();
+            if (matrices.Count >= InstanceThreshold)
+            {
+                LitShader.SetMaterial(_shader.Instanced, material, _textures.Get(material.mainTexture));
+                if (_instances.Length < matrices.Count) _instances = new Matrix4x4[Math.Max(matrices.Count, _instances.Length * 2)];
+                matrices.CopyTo(_instances);
+                foreach (var part in parts) DrawInstanced(part, matrices.Count);
+            }
+            else
+            {
+                LitShader.SetMaterial(_shader.Single, material, _textures.Get(material.mainTexture));
+                foreach (var m in matrices)
+                    foreach (var part in parts) { Raylib.DrawMesh(part, _shader.Single.Material, m); DrawCalls++; }
+            }
+            if (material.doubleSided) Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private unsafe void DrawInstanced(Raylib_cs.Mesh part, int count)
+    {
+        fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(part, _shader.Instanced.Material, p, count);
+        DrawCalls++;
+        // Raylib leaves the per-instance attributes switched on in the mesh's vertex array, pointing at a
+        // buffer it has already freed; a plain draw of the same mesh would then read garbage colours.
+        var loc = _shader.InstanceLocation;
+        Rlgl.EnableVertexArray(part.VaoId);
+        for (uint i = 0; i < 4; i++)
+        {
+            Rlgl.DisableVertexAttribute((uint)loc + i);
+            Rlgl.SetVertexAttributeDivisor((uint)loc + i, 0);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private void DrawBlended()
+    {
+        if (_blended.Count == 0) return;
+        _blended.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _blended)
+        {
+            var m = r.drawnMaterial;
+            Raylib.BeginBlendMode(m.blendMode == EBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            if (m.doubleSided) Rlgl.DisableBackfaceCulling();
+            LitShader.SetMaterial(_shader.Single, m, _textures.Get(m.mainTexture));
+            var matrix = RaylibSpace.ModelMatrix(r.transform);
+            foreach (var part in _meshes.Get(r.mesh!)) { Raylib.DrawMesh(part, _shader.Single.Material, matrix); DrawCalls++; }
+            if (m.doubleSided) Rlgl.EnableBackfaceCulling();
+            Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using SirenCity.Desktop.Rendering;
+using SirenCity.Engine.UI;
+
+namespace SirenCity.Desktop.Ui;
+
+/// <summary>Lays text out in its box: wraps words, shrinks to fit when asked, aligns per anchor, outlines.</summary>
+internal sealed class TextPainter
+{
+    private const float LineGap = 0.12f;
+    private const int MinBestFit = 8;
+    private readonly FontSet _fonts;
+    private readonly List<string> _lines = new();
+    private readonly StringBuilder _line = new();
+
+    public TextPainter(FontSet fonts) => _fonts = fonts;
+
+    public void Draw(Text text, Rectangle box, float scale, float groupAlpha)
+    {
+        var font = _fonts.For(text.fontStyle);
+        var size = MathF.Max(1, text.fontSize * scale);
+        Wrap(font, text.text, size, box.Width);
+        if (text.resizeTextForBestFit)
+        {
+            while (size > MinBestFit * scale && !Fits(font, size, box))
+            {
+                size *= 0.92f;
+                Wrap(font, text.text, size, box.Width);
+            }
+        }
+
+        var lineHeight = size * (1 + LineGap);
+        var blockHeight = size + lineHeight * (_lines.Count - 1);
+        var row = (int)text.alignment / 3;
+        var column = (int)text.alignment % 3;
+        var y = row switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - blockHeight) / 2,
+            _ => box.Y + box.Height - blockHeight,
+        };
+        var color = RaylibSpace.ToRaylib(text.color, groupAlpha);
+        var outline = text.outlineColor.a > 0 ? RaylibSpace.ToRaylib(text.outlineColor, groupAlpha) : (Raylib_cs.Color?)null;
+        foreach (var line in _lines)
+        {
+            var width = Raylib.MeasureTextEx(font, line, size, 0).X;
+            var x = column switch
+            {
+                0 => box.X,
+                1 => box.X + (box.Width - width) / 2,
+                _ => box.X + box.Width - width,
+            };
+            // Whole pixels keep the glyph edges sharp.
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline is { } o)
+            {
+                var d = MathF.Max(1, MathF.Round(size / 20));
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = i * MathF.PI / 4;
+                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Round(MathF.Cos(a) * d), MathF.Round(MathF.Sin(a) * d)), size, 0, o);
+                }
+            }
+            Raylib.DrawTextEx(font, line, at, size, 0, color);
+            y += lineHeight;
+        }
+    }
+
+    private bool Fits(Font font, float size, Rectangle box)
+    {
+        var height = size + size * (1 + LineGap) * (_lines.Count - 1);
+        if (height > box.Height + 0.5f) return false;
+        foreach (var line in _lines)
+            if (Raylib.MeasureTextEx(font, line, size, 0).X > box.Width + 0.5f) return false;
+        return true;
+    }
+
+    /// <summary>Breaks the text into lines at its newlines and wherever a word would run past the box.</summary>
+    private void Wrap(Font font, string text, float size, float width)
+    {
+        _lines.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            _line.Clear();
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = _line.Length == 0 ? word : _line + " " + word;
+                if (_line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0).X > width)
+                {
+                    _lines.Add(_line.ToString());
+                    _line.Clear().Append(word);
+                }
+                else _line.Clear().Append(candidate);
+            }
+            _lines.Add(_line.ToString());
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using Raylib_cs;
+using SirenCity.Desktop.Rendering;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
+using EColor = SirenCity.Engine.Color;
+using Image = SirenCity.Engine.UI.Image;
+using Transform = SirenCity.Engine.Transform;
+
+namespace SirenCity.Desktop.Ui;
+
+/// <summary>
+/// Draws the canvases over the 3D view in sorting order. Rects come from the engine in canvas units
+/// (bottom-left origin); here they are scaled to pixels and flipped to raylib's top-left origin.
+/// </summary>
+internal sealed class UiPainter : IDisposable
+{
+    private readonly FontSet _fonts = new();
+    private readonly TextPainter _text;
+    private readonly TextureLibrary _textures;
+    private readonly ClipStack _clip = new();
+    private int _screenHeight;
+
+    public UiPainter(TextureLibrary textures)
+    {
+        _textures = textures;
+        _text = new TextPainter(_fonts);
+    }
+
+    public bool HasScalableFont => _fonts.IsScalable;
+
+    public void Draw(World world)
+    {
+        _screenHeight = Raylib.GetScreenHeight();
+        var canvases = world.FindComponents<Canvas>(includeInactive: false)
+            .Where(c => c.isActiveAndEnabled && c.GetComponentInParent<Canvas>() == c)
+            .OrderBy(c => c.sortingOrder);
+        foreach (var canvas in canvases) DrawTree(canvas.transform, canvas.scaleFactor, 1f);
+    }
+
+    private void DrawTree(Transform t, float scale, float groupAlpha)
+    {
+        var o = t.gameObject;
+        if (!o.activeSelf) return;
+        if (o.GetComponent<CanvasGroup>() is { } group) groupAlpha *= group.alpha;
+        if (groupAlpha <= 0.002f) return;
+        foreach (var g in o.GetComponents<Graphic>())
+            if (g.isActiveAndEnabled) DrawGraphic(g, scale, groupAlpha);
+
+        var clips = o.GetComponent<ScrollRect>() is { isActiveAndEnabled: true };
+        if (clips) _clip.Push(ToScreen(((RectTransform)t).canvasRect, scale));
+        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), scale, groupAlpha);
+        if (clips) _clip.Pop();
+    }
+
+    private Rectangle ToScreen(UiRect r, float scale) =>
+        new(r.x * scale, _screenHeight - r.yMax * scale, r.width * scale, r.height * scale);
+
+    private void DrawGraphic(Graphic g, float scale, float groupAlpha)
+    {
+        var box = ToScreen(g.rectTransform.canvasRect, scale);
+        switch (g)
+        {
+            case Image image: DrawImage(image, box, scale, groupAlpha); break;
+            case Text text when text.text.Length > 0: _text.Draw(text, box, scale, groupAlpha); break;
+        }
+    }
+
+    private void DrawImage(Image image, Rectangle box, float scale, float groupAlpha)
+    {
+        var color = RaylibSpace.ToRaylib(Tint(image, image.color), groupAlpha);
+        var radius = image.cornerRadius * scale;
+        var slider = image.GetComponentInParent<Slider>();
+        if (slider is not null && slider.handleRect == image.transform)
+        {
+            // The handle rides on the end of the fill.
+            var track = ToScreen(((RectTransform)slider.transform).canvasRect, scale);
+            box.X = track.X + track.Width * slider.normalizedValue - box.Width / 2;
+        }
+        if (image.GetComponent<Selectable>() is { targetGraphic: var target } && target == image && image.cornerRadius > 0 && color.A > 200)
+            ShapePainter.Shadow(box, radius, groupAlpha, scale);
+
+        if (slider is not null && slider.fillRect == image.transform)
+        {
+            Partial(box with { Width = box.Width * slider.normalizedValue }, box, radius, image, color);
+            return;
+        }
+        if (image.type == ImageType.Filled && image.fillAmount < 1)
+        {
+            if (image.fillMethod == FillMethod.Radial360) ShapePainter.Radial(box, image.fillAmount, color);
+            else Partial(ShapePainter.Filled(box, image.fillMethod, image.fillAmount), box, radius, image, color);
+            return;
+        }
+        Whole(box, radius, image, color);
+    }
+
+    /// <summary>The whole shape, cut to the filled part, so rounded ends stay rounded at the far side.</summary>
+    private void Partial(Rectangle shown, Rectangle whole, float radius, Image image, Raylib_cs.Color color)
+    {
+        if (shown.Width <= 0 || shown.Height <= 0) return;
+        _clip.Push(shown);
+        Whole(whole, radius, image, color);
+        _clip.Pop();
+    }
+
+    private void Whole(Rectangle box, float radius, Image image, Raylib_cs.Color color)
+    {
+        if (image.sprite is { } sprite)
+        {
+            var tex = _textures.Get(sprite);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), box, System.Numerics.Vector2.Zero, 0, color);
+        }
+        else ShapePainter.Box(box, radius, color);
+    }
+
+    /// <summary>How a control's background looks in each state: lighter when hovered, darker pressed, greyed disabled.</summary>
+    private static EColor Tint(Image image, EColor color)
+    {
+        if (image.GetComponent<Selectable>() is not { } s || s.targetGraphic != image) return color;
+        return s.currentSelectionState switch
+        {
+            SelectionState.Pressed => color * new EColor(0.72f, 0.72f, 0.72f),
+            SelectionState.Highlighted => EColor.Lerp(color, EColor.white.WithAlpha(color.a), 0.18f),
+            SelectionState.Disabled => EColor.Lerp(color, new EColor(0.45f, 0.48f, 0.52f, color.a), 0.7f) with { a = color.a * 0.75f },
+            _ => color,
+        };
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

@@ -67,6 +67,8 @@ public abstract class FrontendScreen : Behaviour
 
     /// <summary>
     /// The video pays through the ad manager's reward dispatcher, which reads "watchvideo" to know what for.
+    /// The ad manager has no dispatcher yet (ShowRewardedVideoBtnEvent); until it has, the video shows
+    /// without a payout, and this is the one place to switch over.
     /// </summary>
     protected static void ShowRewardVideo(AdmobAdsManager ads) => ads.ShowRewardedVideo(() => { });
 

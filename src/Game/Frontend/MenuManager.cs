@@ -102,7 +102,16 @@ public sealed class MenuManager : FrontendScreen
         Analytics.LogEvent(choice.EventName);
     }
 
-    private IEnumerator loadScene(string sceneName) => LoadAfterWait(sceneName);
+    /// <summary>
+    /// Waits, then loads the showroom of the mode stored by then: a second choice during the wait has
+    /// changed the stored mode, and the showroom and level selection that follow must match it.
+    /// </summary>
+    private IEnumerator loadScene(string sceneName)
+    {
+        yield return new WaitForSeconds(SceneLoading.ScreenChangeWait);
+        var stored = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+        SceneManager.LoadScene(stored >= 0 && stored < GameModeChoice.All.Count ? GameModeChoice.All[stored].Showroom : sceneName);
+    }
 
     /// <summary>Back from mode selection; the button itself closes the panel.</summary>
     public void modeselectionback() => Analytics.LogEvent("mode_back");

@@ -141,6 +141,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_second_mode_chosen_during_the_wait_is_the_one_whose_showroom_opens()
+    {
+        using var host = FrontendHost.Open(SceneNames.MainMenu, p => p.SetInt(PrefKeys.UnlockAmb, 1));
+        host.Click("playbtnsndcntrl");
+        host.Advance(0.1);
+
+        host.Click("Truck_mode");
+        host.Advance(1);
+        host.Click("Ambulance_mode");
+
+        Assert.True(host.LoadsWithin(SceneNames.AmbulanceSelection, 9.1));
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.GameMode, -1));
+        Assert.Equal(["firetruck_mode_select", "ambulance_mode_select"], host.AnalyticsEvents.Where(e => e.EndsWith("_mode_select", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Pressing_a_locked_mode_lands_on_its_lock_overlay_which_opens_the_pop_up_instead()
     {
         using var host = FrontendHost.Open(SceneNames.MainMenu);

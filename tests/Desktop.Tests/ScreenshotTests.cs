@@ -1,0 +1,64 @@
+namespace SirenCity.Desktop.Tests;
+
+/// <summary>Screens as the player sees them: the game runs in a virtual display and saves screenshots we read back.</summary>
+public sealed class ScreenshotTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "siren-city-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static void AssertColour((int R, int G, int B) expected, PngImage image, int x, int y, string what, int tolerance = 12)
+    {
+        var (r, g, b) = image[x, y];
+        Assert.True(Math.Abs(r - expected.R) <= tolerance && Math.Abs(g - expected.G) <= tolerance && Math.Abs(b - expected.B) <= tolerance,
+            $"{what} at ({x},{y}) is ({r},{g},{b}), expected about {expected}");
+    }
+
+    [WindowFact]
+    public void Boot_ShowsTheTitleOverTheNightBackground()
+    {
+        var shot = Path.Combine(_dir, "boot.png");
+        var (code, output) = WindowProcess.Run(Path.Combine(_dir, "data"), "--screenshot-at", "1", shot, "--seconds", "1.2");
+        Assert.True(code == 0, output);
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 20, "the boot screen is blank");
+        AssertColour((0x10, 0x18, 0x26), image, 40, 40, "the night background");
+        // The red stripe sits 120 canvas units above the middle: 660 of 1080, so 280 px down at 720 px high.
+        AssertColour((0xE6, 0x3A, 0x2E), image, 640, 279, "the red stripe");
+        var titleLit = Enumerable.Range(380, 520).Count(x => image[x, 205].R > 200 && image[x, 205].B > 200);
+        Assert.True(titleLit > 40, $"the title's white letters are missing ({titleLit} bright pixels on its middle line)");
+    }
+
+    [WindowFact]
+    public void Showcase_DrawsTheLitWorldWithParticlesAndWidgets_AndReportsFrameTimes()
+    {
+        var shot = Path.Combine(_dir, "showcase.png");
+        var (code, output) = WindowProcess.Run(Path.Combine(_dir, "data"), "--scene", "Showcase", "--screenshot-at", "2", shot, "--seconds", "2.5", "--stats");
+        Assert.True(code == 0, output);
+        Assert.Matches(@"p50 \d+\.\d ms, p95 \d+\.\d ms, p99 \d+\.\d ms", output);
+        Assert.Contains("peak memory", output);
+
+        var image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 500, "the showcase looks flat: too few colours for a lit scene");
+        // The solid swatch is placed at canvas (1400, 120): 2/3 of that, from the bottom.
+        AssertColour((0xE6, 0x3A, 0x2E), image, 933, 640, "the UI swatch", tolerance: 4);
+        var (sr, sg, sb) = image[700, 20];
+        Assert.True(sb > 200 && sb > sr + 60, $"the sky at the top is ({sr},{sg},{sb}), not blue");
+        var (gr, gg, gb) = image[200, 660];
+        Assert.True(gg > gr + 30 && gg > gb + 30, $"the ground in front is ({gr},{gg},{gb}), not grass green");
+        // Flames are additive orange; somewhere over the fire the red channel beats the blue by far.
+        var fire = 0;
+        for (var y = 300; y < 400; y++)
+            for (var x = 400; x < 520; x++)
+                if (image[x, y].R > 220 && image[x, y].B < 160) fire++;
+        Assert.True(fire > 30, $"no flames over the fire ({fire} orange pixels)");
+        // The primary button and its disabled twin differ: states are drawn.
+        Assert.NotEqual(image[880, 150], image[1170, 150]);
+    }
+}

@@ -46,16 +46,16 @@ public sealed class ScreenshotTests : IDisposable
 
         var image = PngImage.Load(shot);
         Assert.True(image.DistinctColours() > 500, "the showcase looks flat: too few colours for a lit scene");
-        // The solid swatch is placed at canvas (1400, 120): 2/3 of that, from the bottom.
-        AssertColour((0xE6, 0x3A, 0x2E), image, 933, 640, "the UI swatch", tolerance: 4);
+        // The solid swatch's centre is at canvas (1737, 473): 2/3 of that, counted from the bottom.
+        AssertColour((0xE6, 0x3A, 0x2E), image, 1158, 405, "the UI swatch", tolerance: 4);
         var (sr, sg, sb) = image[700, 20];
         Assert.True(sb > 200 && sb > sr + 60, $"the sky at the top is ({sr},{sg},{sb}), not blue");
         var (gr, gg, gb) = image[200, 660];
         Assert.True(gg > gr + 30 && gg > gb + 30, $"the ground in front is ({gr},{gg},{gb}), not grass green");
         // Flames are additive orange; somewhere over the fire the red channel beats the blue by far.
         var fire = 0;
-        for (var y = 300; y < 400; y++)
-            for (var x = 400; x < 520; x++)
+        for (var y = 360; y < 460; y++)
+            for (var x = 380; x < 500; x++)
                 if (image[x, y].R > 220 && image[x, y].B < 160) fire++;
         Assert.True(fire > 30, $"no flames over the fire ({fire} orange pixels)");
         // The primary button and its disabled twin differ: states are drawn.

@@ -68,6 +68,9 @@ internal sealed class LitShader : IDisposable
                 rgb = base.rgb * (ambient + sunColor * sun);
             }
             rgb += emission;
+            // Highlights roll off instead of clipping flat.
+            vec3 over = max(rgb - 0.8, 0.0);
+            rgb = min(rgb, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
             float d = length(toEye);
             float f = 0.0;
             if (fogParams.x > 2.5) { float k = fogParams.y * d; f = 1.0 - exp(-k * k); }

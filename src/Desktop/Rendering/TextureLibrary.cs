@@ -22,6 +22,8 @@ internal sealed unsafe class TextureLibrary : IDisposable
     {
         ["particle"] = (64, false, (u, v, _) => White(Soft(u, v, 1f, 2.2f))),
         ["smoke"] = (64, false, (u, v, r) => White(Soft(u, v, 1f, 1.6f) * (0.75f + 0.25f * (float)r.NextDouble()))),
+        // A soft dark blob to lay under things as a cheap contact shadow.
+        ["shadow"] = (64, false, (u, v, _) => new RColor((byte)0, (byte)0, (byte)0, (byte)(Soft(u, v, 1f, 1.5f) * 255))),
         ["spark"] = (32, false, (u, v, _) => White(Soft(u, v, 1f, 5f))),
         ["circle"] = (128, false, (u, v, _) => White(Math.Clamp((0.5f - Dist(u, v)) * 128f / 2f + 0.5f, 0, 1))),
         ["checker"] = (64, true, (u, v, _) => ((int)(u * 8) + (int)(v * 8)) % 2 == 0 ? Gray(235) : Gray(175)),

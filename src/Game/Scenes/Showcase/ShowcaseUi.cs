@@ -8,9 +8,8 @@ namespace SirenCity.Scenes.Showcase;
 /// <summary>The UI half of the test bed: every widget in every state on one panel, and a small HUD.</summary>
 internal static class ShowcaseUi
 {
-    /// <summary>A solid swatch at a known place, so window tests can check a pixel's colour.</summary>
+    /// <summary>A solid swatch, so window tests can check a pixel's colour: its centre is at canvas (1737, 473).</summary>
     public static readonly Color Swatch = Color.FromHex("#E63A2E");
-    public static readonly Vector2 SwatchCentre = new(1400, 120);
 
     private static readonly Vector2 TopLeft = new(0, 1);
 
@@ -74,7 +73,6 @@ internal static class ShowcaseUi
 
         Section(p, "Scroll view", 780);
         ScrollList(p);
-        PlaceSwatch(panel);
     }
 
     private static void Hud(Transform root)
@@ -122,13 +120,5 @@ internal static class ShowcaseUi
             UiKit.Label(row.transform, "Text", $"Level {i + 1}", 24, new Vector2(0, 0.5f), new Vector2(300, 50), new Vector2(16, 0), TextAnchor.MiddleLeft);
             UiKit.Label(row.transform, "Stars", new string('\u2605', 1 + i % 3), 24, new Vector2(1, 0.5f), new Vector2(120, 50), new Vector2(-16, 0), TextAnchor.MiddleRight, Palette.Sun);
         }
-    }
-
-    /// <summary>Puts the check swatch where the tests look for it, whatever the panel's layout.</summary>
-    private static void PlaceSwatch(Image panel)
-    {
-        var swatch = panel.transform.Find("Swatch")!;
-        swatch.SetParent(panel.transform.root, false);
-        ((RectTransform)swatch).Place(Vector2.Zero, new Vector2(54, 54), SwatchCentre - new Vector2(27, 27));
     }
 }

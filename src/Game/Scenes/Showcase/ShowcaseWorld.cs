@@ -16,8 +16,8 @@ internal static class ShowcaseWorld
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 25;
         RenderSettings.fogEndDistance = 110;
-        RenderSettings.ambientLight = Color.FromHex("#A9BBD6");
-        RenderSettings.ambientGroundColor = Color.FromHex("#6B6A60");
+        RenderSettings.ambientLight = Color.FromHex("#73809A");
+        RenderSettings.ambientGroundColor = Color.FromHex("#4E4A42");
 
         var cameraObject = new SceneObject("Main Camera") { tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
@@ -31,12 +31,12 @@ internal static class ShowcaseWorld
         sun.transform.rotation = Rotation.Euler(48, -35, 0);
         var light = sun.AddComponent<Light>();
         light.color = Color.FromHex("#FFF3DC");
-        light.intensity = 1.05f;
+        light.intensity = 0.95f;
 
         Ground();
         Shapes();
-        Fire(new Vector3(-3.5f, 0, 6));
-        WaterJet(new Vector3(5.5f, 1.2f, 0.5f), new Vector3(-3.5f, 1.2f, 6));
+        Fire(new Vector3(-2.4f, 0, 1.6f));
+        WaterJet(new Vector3(6.5f, 1.2f, -0.5f), new Vector3(-2.0f, 1.0f, 1.6f));
         Music();
     }
 
@@ -77,8 +77,21 @@ internal static class ShowcaseWorld
         }
     }
 
+    private static readonly Material ShadowBlob = new("Shadow") { color = new Color(0, 0, 0, 0.45f), mainTexture = "shadow", blendMode = BlendMode.AlphaBlend, unlit = true };
+
+    /// <summary>A soft blob on the ground under a shape, so it sits on the grass instead of floating.</summary>
+    private static void Shadow(Vector3 at, float size)
+    {
+        var o = Primitives.Create(PrimitiveType.Quad, "Shadow", material: ShadowBlob);
+        o.transform.position = new Vector3(at.X + size * 0.12f, 0.03f, at.Z + size * 0.12f);
+        o.transform.rotation = Rotation.Euler(90, 0, 0);
+        o.transform.localScale = new Vector3(size, size, 1);
+    }
+
     private static void Shapes()
     {
+        foreach (var (x, z, size) in new[] { (-6.5f, -1f, 3.6f), (-3f, -2.5f, 2.8f), (0f, -1.5f, 2.2f), (2.8f, -2.5f, 1.7f), (5.5f, -2f, 2f), (1.2f, 0.8f, 1.2f) })
+            Shadow(new Vector3(x, 0, z), size);
         var cube = Put(PrimitiveType.Cube, "Red Cube", new Vector3(-6.5f, 1, -1), new Vector3(2, 2, 2), Paint("Red", "#E63A2E"));
         cube.AddComponent<Spin>().degreesPerSecond = 20;
         Put(PrimitiveType.Sphere, "Blue Sphere", new Vector3(-3, 1, -2.5f), new Vector3(2, 2, 2), Paint("Blue", "#2F7DEB"));
@@ -89,10 +102,10 @@ internal static class ShowcaseWorld
         var cone = new SceneObject("Traffic Cone");
         cone.AddComponent<MeshFilter>().mesh = ConeMesh(0.45f, 1.1f, 10);
         cone.AddComponent<MeshRenderer>().sharedMaterial = Paint("Cone", "#FF7A1A");
-        cone.transform.position = new Vector3(-1.2f, 0, 1.5f);
+        cone.transform.position = new Vector3(1.2f, 0, 0.8f);
         var glow = Put(PrimitiveType.Sphere, "Siren Lamp", new Vector3(1.5f, 0.35f, 1.2f), new Vector3(0.5f, 0.5f, 0.5f), Paint("Lamp", "#FF2A2A"));
         glow.GetComponent<MeshRenderer>()!.material.emission = new Color(0.7f, 0.1f, 0.1f);
-        var glass = Put(PrimitiveType.Cube, "Glass Pane", new Vector3(-0.5f, 1.2f, 3.5f), new Vector3(3, 2.2f, 0.1f), Paint("Glass", "#8FC7E8"));
+        var glass = Put(PrimitiveType.Cube, "Glass Pane", new Vector3(-8.5f, 1.2f, 3.2f), new Vector3(3, 2.2f, 0.1f), Paint("Glass", "#8FC7E8"));
         var m = glass.GetComponent<MeshRenderer>()!.material;
         m.blendMode = BlendMode.AlphaBlend;
         m.color = m.color.WithAlpha(0.45f);
@@ -128,18 +141,31 @@ internal static class ShowcaseWorld
         var fire = new SceneObject("Fire");
         fire.transform.position = at;
         fire.transform.rotation = Rotation.Euler(-90, 0, 0);
+        // The body of the flames is blended so it stays orange over bright ground; a small additive core glows.
         var flames = fire.AddComponent<ParticleSystem>();
-        flames.emissionRate = 70;
-        flames.startLifetime = new MinMaxCurve(0.6f, 1.1f);
-        flames.startSpeed = new MinMaxCurve(1.5f, 3f);
-        flames.startSize = new MinMaxCurve(0.9f, 1.5f);
-        flames.startColor = new Color(1f, 0.55f, 0.15f, 0.9f);
-        flames.colorOverLifetime = new Color(1f, 0.35f, 0.2f, 0f);
-        flames.sizeOverLifetime = 0.35f;
+        flames.emissionRate = 40;
+        flames.startLifetime = new MinMaxCurve(0.7f, 1.2f);
+        flames.startSpeed = new MinMaxCurve(2f, 3.2f);
+        flames.startSize = new MinMaxCurve(1.2f, 1.8f);
+        flames.startColor = new Color(1f, 0.45f, 0.1f, 0.85f);
+        flames.colorOverLifetime = new Color(0.9f, 0.35f, 0.25f, 0f);
+        flames.sizeOverLifetime = 0.55f;
         flames.shapeAngle = 12;
-        flames.shapeRadius = 0.6f;
+        flames.shapeRadius = 0.8f;
         flames.gravityModifier = -0.1f;
-        flames.material = new Material("Flames") { blendMode = BlendMode.Additive, mainTexture = "particle" };
+        flames.material = new Material("Flames") { blendMode = BlendMode.AlphaBlend, mainTexture = "particle" };
+
+        var core = new SceneObject("Core", fire.transform).AddComponent<ParticleSystem>();
+        core.emissionRate = 30;
+        core.startLifetime = new MinMaxCurve(0.4f, 0.7f);
+        core.startSpeed = new MinMaxCurve(1.5f, 2.5f);
+        core.startSize = new MinMaxCurve(0.8f, 1.2f);
+        core.startColor = new Color(1f, 0.75f, 0.3f, 0.45f);
+        core.colorOverLifetime = new Color(1f, 0.5f, 0.2f, 0f);
+        core.sizeOverLifetime = 0.5f;
+        core.shapeAngle = 8;
+        core.shapeRadius = 0.5f;
+        core.material = new Material("Embers") { blendMode = BlendMode.Additive, mainTexture = "particle" };
 
         var smoke = new SceneObject("Smoke", fire.transform);
         smoke.transform.localPosition = new Vector3(0, 0, 1.2f);
@@ -170,12 +196,12 @@ internal static class ShowcaseWorld
         jet.transform.rotation = Rotation.LookRotation(Vector3.Normalize(flat + new Vector3(0, flat.Length() * 0.35f, 0)));
         var water = jet.AddComponent<ParticleSystem>();
         water.simulationSpace = ParticleSystemSimulationSpace.World;
-        water.emissionRate = 90;
+        water.emissionRate = 150;
         water.startLifetime = 1.1f;
         water.startSpeed = new MinMaxCurve(9.5f, 10.5f);
-        water.startSize = new MinMaxCurve(0.25f, 0.45f);
-        water.startColor = new Color(0.75f, 0.9f, 1f, 0.8f);
-        water.colorOverLifetime = new Color(1, 1, 1, 0.2f);
+        water.startSize = new MinMaxCurve(0.35f, 0.6f);
+        water.startColor = new Color(0.85f, 0.95f, 1f, 0.9f);
+        water.colorOverLifetime = new Color(1, 1, 1, 0.3f);
         water.sizeOverLifetime = 2.2f;
         water.shapeAngle = 2.5f;
         water.shapeRadius = 0.05f;

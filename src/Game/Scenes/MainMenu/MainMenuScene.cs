@@ -175,7 +175,7 @@ public static class MainMenuScene
 
     private static SceneObject ModeSelection(Transform root, MenuManager menu, out SceneObject showTimer, out Text timeText)
     {
-        var panel = UiKit.Panel(root, "modeSelection", Color.FromHex("#0E1626D0")).transform;
+        var panel = UiKit.Panel(root, "modeSelection", Color.FromHex("#0E1626F2")).transform;
         var back = BackButton(panel, nameof(MenuManager.modeselectionback));
         back.onClick.persistent.AddSetActive(panel.gameObject, false);
         back.onClick.persistent.AddSetActive(menu.Mainmenu_Panel!, true);
@@ -233,8 +233,8 @@ public static class MainMenuScene
         var o = overlay.transform;
         Padlock(o, "Lock", Top, 120, new Vector2(0, -70), Palette.TextMuted);
         UiKit.Label(o, "Locked", "LOCKED", 52, Top, new Vector2(380, 80), new Vector2(0, -250), color: Palette.TextMuted, style: FontStyle.Bold);
-        UiKit.Label(o, "Mode", card.Vehicle + "\n" + card.Kind, 34, Top, new Vector2(380, 100), new Vector2(0, -330), style: FontStyle.Bold);
-        UiKit.Label(o, "Hint", card.LockHint, 26, Top, new Vector2(380, 50), new Vector2(0, -430), color: Palette.TextMuted);
+        UiKit.Label(o, "Mode", card.Vehicle + "\n" + card.Kind, 34, Top, new Vector2(380, 100), new Vector2(0, -320), style: FontStyle.Bold);
+        UiKit.Label(o, "Hint", card.LockHint, 26, Top, new Vector2(380, 50), new Vector2(0, -412), color: Palette.TextMuted);
         var pass = Flat(o, "FreePass", Palette.Sun, Bottom, new Vector2(300, 64), new Vector2(0, 36), 32);
         UiKit.Label(pass.transform, "Text", "GET FREE PASS", 28, Center, new Vector2(300, 64), color: Ink, style: FontStyle.Bold);
         if (mode > 0) overlay.onClick.persistent.Add(menu, nameof(MenuManager.activePopup), popupIndex);

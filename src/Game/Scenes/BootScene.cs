@@ -1,6 +1,7 @@
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Scenes.MainMenu;
 using SirenCity.Scenes.Ui;
 
 namespace SirenCity.Scenes;
@@ -10,11 +11,14 @@ public static class BootScene
 {
     public static void Build()
     {
+        // The city waits behind the title while the game starts.
+        CityView.Build("City", startAngle: 215f, radius: 120f, height: 45f);
         var canvas = UiKit.Canvas("Canvas");
         var root = canvas.transform;
-        UiKit.Panel(root, "Background", Palette.Night);
+        UiKit.Panel(root, "Background", Palette.Night.WithAlpha(0.72f));
         UiKit.Box(root, "Stripe", Palette.FireRed, new Vector2(0.5f, 0.5f), new Vector2(1920, 14), new Vector2(0, 120), 0);
-        UiKit.Label(root, "Title", "SIREN CITY", 150, new Vector2(0.5f, 0.5f), new Vector2(1600, 200), new Vector2(0, 230), style: Engine.UI.FontStyle.Bold);
+        var title = UiKit.Label(root, "Title", "SIREN CITY", 150, new Vector2(0.5f, 0.5f), new Vector2(1600, 200), new Vector2(0, 230), style: Engine.UI.FontStyle.Bold);
+        title.outlineColor = Palette.Night;
         UiKit.Label(root, "Tagline", "Fire. Rescue. Park it perfectly.", 44, new Vector2(0.5f, 0.5f), new Vector2(1600, 80), new Vector2(0, 60), color: Palette.Sun);
         var message = UiKit.Label(root, "LoadingText", "", 40, new Vector2(0.5f, 0f), new Vector2(1400, 70), new Vector2(0, 210), color: Palette.TextMuted);
 

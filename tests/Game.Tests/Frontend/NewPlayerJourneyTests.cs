@@ -38,7 +38,8 @@ public class NewPlayerJourneyTests
             host.AnalyticsEvents.Take(6));
 
         // The level shows once the player has closed the instructions; only level object 0 is visible then.
-        if (host.FindComponent<ActivityManager>() is not { } levels) return;
+        var levels = host.FindComponent<ActivityManager>();
+        Assert.NotNull(levels);
         var close = host.FindComponents<Button>().FirstOrDefault(b => b.onClick.persistent.Labels.Any(l => l.EndsWith(".close_inst()", StringComparison.Ordinal)));
         Assert.NotNull(close);
         host.Advance(0.5);

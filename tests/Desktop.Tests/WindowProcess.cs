@@ -15,7 +15,9 @@ public static class WindowProcess
         return onPath ? null : "xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri)";
     }
 
-    public static (int ExitCode, string Output) Run(string dataDirectory, params string[] args)
+    public static (int ExitCode, string Output) Run(string dataDirectory, params string[] args) => Run(dataDirectory, new Dictionary<string, string>(), args);
+
+    public static (int ExitCode, string Output) Run(string dataDirectory, IDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("xvfb-run")
         {
@@ -27,6 +29,7 @@ public static class WindowProcess
         foreach (var a in new[] { "-a", "-s", XvfbScreen, dotnet, GameProcess.GameDll, "--data-dir", dataDirectory, "--no-ads" }.Concat(args))
             psi.ArgumentList.Add(a);
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

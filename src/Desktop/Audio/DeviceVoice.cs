@@ -10,6 +10,8 @@ internal sealed unsafe class DeviceVoice : IDisposable
     private readonly Music _music;
     private readonly bool _isStream;
     private bool _paused;
+    // Each setting takes the device's lock, so only changes are sent.
+    private float _volume = -1, _pitch = -1;
 
     private DeviceVoice(Sound sound) => _sound = sound;
 
@@ -43,10 +45,14 @@ internal sealed unsafe class DeviceVoice : IDisposable
 
     public void Sync(AudioVoice voice, float volume, float pitch, bool held)
     {
+        var volumeChanged = MathF.Abs(volume - _volume) > 0.002f;
+        var pitchChanged = MathF.Abs(pitch - _pitch) > 0.002f;
+        _volume = volume;
+        _pitch = pitch;
         if (_isStream)
         {
-            Raylib.SetMusicVolume(_music, volume);
-            Raylib.SetMusicPitch(_music, pitch);
+            if (volumeChanged) Raylib.SetMusicVolume(_music, volume);
+            if (pitchChanged) Raylib.SetMusicPitch(_music, pitch);
             if (held != _paused)
             {
                 if (held) Raylib.PauseMusicStream(_music); else Raylib.ResumeMusicStream(_music);
@@ -55,8 +61,8 @@ internal sealed unsafe class DeviceVoice : IDisposable
         }
         else
         {
-            Raylib.SetSoundVolume(_sound, volume);
-            Raylib.SetSoundPitch(_sound, pitch);
+            if (volumeChanged) Raylib.SetSoundVolume(_sound, volume);
+            if (pitchChanged) Raylib.SetSoundPitch(_sound, pitch);
             if (held != _paused)
             {
                 if (held) Raylib.PauseSound(_sound); else Raylib.ResumeSound(_sound);

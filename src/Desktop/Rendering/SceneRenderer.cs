@@ -19,7 +19,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly TextureLibrary _textures;
     private readonly ParticlePainter _particles = new();
-    private readonly Dictionary<(EMesh Mesh, EMaterial Material), List<Matrix4x4>> _opaque = new();
+    // Things wider than this (ground, water, road slabs) go last, so nearer shapes hide them before they are shaded.
+    private const float Backdrop = 40f;
+
+    private sealed class Group
+    {
+        public readonly List<Matrix4x4> Matrices = new();
+        public float Order;
+    }
+
+    private readonly Dictionary<(EMesh Mesh, EMaterial Material), Group> _opaque = new();
+    private readonly List<KeyValuePair<(EMesh Mesh, EMaterial Material), Group>> _drawOrder = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> _blended = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
@@ -29,13 +39,9 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shader.IsValid) throw new InvalidOperationException("the surface shader did not compile (OpenGL 3.3 needed)");
     }
 
-    /// <summary>Meshes drawn in the last frame, for the stats line.</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Clears and draws the world; with no camera only a plain background.</summary>
     public void Draw(World world, int width, int height)
     {
-        DrawCalls = 0;
         var camera = Camera.drawing;
         if (camera is null)
         {
@@ -87,7 +93,11 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Collect(World world, in ViewVolume view)
     {
-        foreach (var list in _opaque.Values) list.Clear();
+        foreach (var g in _opaque.Values)
+        {
+            g.Matrices.Clear();
+            g.Order = float.MaxValue;
+        }
         _blended.Clear();
         foreach (var r in world.FindComponents<MeshRenderer>(includeInactive: false))
         {
@@ -97,19 +107,26 @@ internal sealed class SceneRenderer : IDisposable
             var m = r.drawnMaterial;
             if (m.blendMode == EBlend.Opaque && m.color.a >= 0.999f)
             {
-                if (!_opaque.TryGetValue((mesh, m), out var list)) _opaque[(mesh, m)] = list = new List<Matrix4x4>();
-                list.Add(RaylibSpace.ModelMatrix(r.transform));
+                if (!_opaque.TryGetValue((mesh, m), out var group)) _opaque[(mesh, m)] = group = new Group();
+                group.Matrices.Add(RaylibSpace.ModelMatrix(r.transform));
+                // Near to far for early depth rejection; backdrops after everything.
+                var order = view.Depth(b.center) + (b.extents.Length() > Backdrop ? 1e6f : 0);
+                group.Order = MathF.Min(group.Order, order);
             }
             else _blended.Add((view.Depth(b.center), r));
         }
         // Groups not seen this frame are dropped so the table doesn't keep old meshes alive.
-        foreach (var key in _opaque.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToArray()) _opaque.Remove(key);
+        foreach (var key in _opaque.Where(kv => kv.Value.Matrices.Count == 0).Select(kv => kv.Key).ToArray()) _opaque.Remove(key);
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_opaque);
+        _drawOrder.Sort((a, b) => a.Value.Order.CompareTo(b.Value.Order));
     }
 
     private void DrawOpaque()
     {
-        foreach (var ((mesh, material), matrices) in _opaque)
+        foreach (var ((mesh, material), group) in _drawOrder)
         {
+            var matrices = group.Matrices;
             var parts = _meshes.Get(mesh);
             if (material.doubleSided) Rlgl.DisableBackfaceCulling();
             if (matrices.Count >= InstanceThreshold)
@@ -123,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 LitShader.SetMaterial(_shader.Single, material, _textures.Get(material.mainTexture));
                 foreach (var m in matrices)
-                    foreach (var part in parts) { Raylib.DrawMesh(part, _shader.Single.Material, m); DrawCalls++; }
+                    foreach (var part in parts) Raylib.DrawMesh(part, _shader.Single.Material, m);
             }
             if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         }
@@ -132,7 +149,6 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void DrawInstanced(Raylib_cs.Mesh part, int count)
     {
         fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(part, _shader.Instanced.Material, p, count);
-        DrawCalls++;
         // Raylib leaves the per-instance attributes switched on in the mesh's vertex array, pointing at a
         // buffer it has already freed; a plain draw of the same mesh would then read garbage colours.
         var loc = _shader.InstanceLocation;
@@ -157,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
             if (m.doubleSided) Rlgl.DisableBackfaceCulling();
             LitShader.SetMaterial(_shader.Single, m, _textures.Get(m.mainTexture));
             var matrix = RaylibSpace.ModelMatrix(r.transform);
-            foreach (var part in _meshes.Get(r.mesh!)) { Raylib.DrawMesh(part, _shader.Single.Material, matrix); DrawCalls++; }
+            foreach (var part in _meshes.Get(r.mesh!)) Raylib.DrawMesh(part, _shader.Single.Material, matrix);
             if (m.doubleSided) Rlgl.EnableBackfaceCulling();
             Raylib.EndBlendMode();
         }

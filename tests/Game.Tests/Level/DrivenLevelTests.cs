@@ -11,7 +11,7 @@ namespace SirenCity.Game.Tests.Level;
 public class DrivenLevelTests
 {
     private static StandInLevelPlan PlanFor(int mode) =>
-        StandInLevelPlan.For(CityLayout.For(), mode is 1 or 3 ? CityLayout.For().Hospital : CityLayout.For().FireStation, "vehicle");
+        GamePlaySceneBuilder.PlanFor(mode is 1 or 3 ? GamePlayVehicle.Ambulance : GamePlayVehicle.FireTruck, CityLayout.For());
 
     private static IReadOnlyList<Vector3> RouteOf(int mode, int level)
     {

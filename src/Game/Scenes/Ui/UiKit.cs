@@ -68,8 +68,9 @@ public static class UiKit
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color fill)
     {
         var track = Box(parent, name, Palette.BarTrack, anchor, size, offset, cornerRadius: size.Y / 2);
+        // A progress bar: it takes no touches, so it stays interactable and is drawn in its normal colours.
+        track.raycastTarget = false;
         var slider = track.gameObject.AddComponent<Slider>();
-        slider.interactable = false;
         var fillImage = Panel(track.transform, "Fill", fill);
         fillImage.cornerRadius = size.Y / 2;
         fillImage.raycastTarget = false;

@@ -213,6 +213,26 @@ public class LevelStartTests
     }
 
     [Theory]
+    [InlineData("Pause")]
+    [InlineData("SkipLevel")]
+    public void The_vehicle_stands_still_behind_a_panel_and_drives_on_after_it(string button)
+    {
+        using var play = new LevelPlay(0, 0);
+        play.Play();
+        var car = play.Level.Car!.transform;
+        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Advance(0.5);
+        play.Host.Click(button);
+        play.Host.Frames(2);
+        var held = car.position;
+        play.Host.Advance(0.5);
+        Assert.True(Vector3.Distance(held, car.position) < 0.01f);
+        play.Host.Click(button == "Pause" ? "Resume" : "DontSkipLevel");
+        play.Host.Advance(0.5);
+        Assert.True(Vector3.Distance(held, car.position) > 0.5f);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void The_vehicle_waits_for_the_play_button(int mode)

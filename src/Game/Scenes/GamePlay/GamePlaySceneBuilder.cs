@@ -199,18 +199,23 @@ internal static class GamePlaySceneBuilder
         director.Fade = [hud.Group];
 
         GamePlayPanels.Build(canvas.transform, level, vehicle);
-        HoldVehicleUntilPlay(level, canvas.gameObject);
+        HoldVehicleBehindPanels(level);
         BindKeys(canvas.gameObject);
         return hud;
     }
 
-    /// <summary>Keys reach the vehicle through the instructions panel, so it is switched on only by the play button.</summary>
-    private static void HoldVehicleUntilPlay(GameManager level, SceneObject canvas)
+    /// <summary>Keys would reach the vehicle through the panels, so it is held while one is up.</summary>
+    private static void HoldVehicleBehindPanels(GameManager level)
     {
         var controller = level.Car!.GetComponent<VehicleController>()!;
         controller.enabled = false;
-        var play = canvas.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == nameof(GameManager.close_inst));
-        play.onClick.persistent.Add("Car.VehicleController.enabled = true", () => controller.enabled = true);
+        var hold = level.Car.AddComponent<VehicleHold>();
+        hold.vehicle = controller;
+        hold.panels = new[]
+        {
+            level.Instructions, level.PausePanel, level.SkipPanel, level.winPanel, level.finalWin, level.loosePanel,
+            level.AdPanel, level.AdPanelContinue, level.loading,
+        }.OfType<SceneObject>().ToArray();
     }
 
     private static SceneObject Fade(Transform canvas, string name)

@@ -49,56 +49,62 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every triangle gets its own three corners carrying the triangle's face normal: the flat low-poly
+    /// look, whatever normals the mesh was built with.
+    /// </summary>
     private static RMesh[] Upload(EMesh mesh)
     {
-        var v = mesh.vertexData;
         var t = mesh.triangleData;
-        if (v.Length == 0 || t.Length < 3) return [];
-        var parts = new List<RMesh>();
-        var map = new Dictionary<int, int>();
-        var partTris = new List<int>();
-        for (var i = 0; i + 2 < t.Length; i += 3)
-        {
-            if (map.Count + 3 > MaxPartVertices)
-            {
-                parts.Add(Part(mesh, map, partTris));
-                map.Clear();
-                partTris.Clear();
-            }
-            // Front faces wind clockwise in the engine; raylib culls clockwise ones, so each triangle is turned round.
-            foreach (var idx in (ReadOnlySpan<int>)[t[i], t[i + 2], t[i + 1]])
-            {
-                if (!map.TryGetValue(idx, out var local)) map[idx] = local = map.Count;
-                partTris.Add(local);
-            }
-        }
-        if (partTris.Count > 0) parts.Add(Part(mesh, map, partTris));
-        return parts.ToArray();
+        if (mesh.vertexCount == 0 || t.Length < 3) return [];
+        const int perPart = MaxPartVertices / 3;
+        var triangles = t.Length / 3;
+        var parts = new RMesh[(triangles + perPart - 1) / perPart];
+        for (var p = 0; p < parts.Length; p++)
+            parts[p] = Part(mesh, p * perPart, Math.Min(perPart, triangles - p * perPart));
+        return parts;
     }
 
-    private static RMesh Part(EMesh mesh, Dictionary<int, int> map, List<int> tris)
+    private static RMesh Part(EMesh mesh, int firstTriangle, int count)
     {
         var v = mesh.vertexData;
-        var n = mesh.normalData;
         var uv = mesh.uvData;
         var c = mesh.colorData;
-        var count = map.Count;
+        var t = mesh.triangleData;
+        var n = count * 3;
         var m = new RMesh
         {
-            VertexCount = count,
-            TriangleCount = tris.Count / 3,
-            Vertices = Raylib.New<float>((uint)count * 3),
-            Normals = Raylib.New<float>((uint)count * 3),
-            TexCoords = Raylib.New<float>((uint)count * 2),
-            Indices = Raylib.New<ushort>((uint)tris.Count),
+            VertexCount = n,
+            TriangleCount = count,
+            Vertices = Raylib.New<float>((uint)n * 3),
+            Normals = Raylib.New<float>((uint)n * 3),
+            TexCoords = Raylib.New<float>((uint)n * 2),
+            Indices = Raylib.New<ushort>((uint)n),
         };
-        if (c.Length == v.Length) m.Colors = Raylib.New<byte>((uint)count * 4);
-        foreach (var (src, dst) in map)
+        if (c.Length == v.Length) m.Colors = Raylib.New<byte>((uint)n * 4);
+        for (var k = 0; k < count; k++)
+        {
+            var i = (firstTriangle + k) * 3;
+            int a = t[i], b = t[i + 1], d = t[i + 2];
+            var face = Vector3.Cross(v[b] - v[a], v[d] - v[a]);
+            face = face.LengthSquared() > 1e-20f ? Vector3.Normalize(face) : Vector3.UnitY;
+            // Front faces wind clockwise in the engine; raylib culls clockwise ones, so each triangle is turned round.
+            Corner(ref m, k * 3, a, face, v, uv, c);
+            Corner(ref m, k * 3 + 1, d, face, v, uv, c);
+            Corner(ref m, k * 3 + 2, b, face, v, uv, c);
+        }
+        for (var i = 0; i < n; i++) m.Indices[i] = (ushort)i;
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static void Corner(ref RMesh m, int dst, int src, Vector3 normal,
+        ReadOnlySpan<Vector3> v, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Engine.Color> c)
+    {
         {
             var p = v[src];
             m.Vertices[dst * 3] = p.X; m.Vertices[dst * 3 + 1] = p.Y; m.Vertices[dst * 3 + 2] = p.Z;
-            var nn = src < n.Length ? n[src] : Vector3.UnitY;
-            m.Normals[dst * 3] = nn.X; m.Normals[dst * 3 + 1] = nn.Y; m.Normals[dst * 3 + 2] = nn.Z;
+            m.Normals[dst * 3] = normal.X; m.Normals[dst * 3 + 1] = normal.Y; m.Normals[dst * 3 + 2] = normal.Z;
             var tc = src < uv.Length ? uv[src] : Vector2.Zero;
             // Texture rows run top-down in raylib; the engine's v runs up.
             m.TexCoords[dst * 2] = tc.X; m.TexCoords[dst * 2 + 1] = 1 - tc.Y;
@@ -108,9 +114,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 m.Colors[dst * 4] = col.R; m.Colors[dst * 4 + 1] = col.G; m.Colors[dst * 4 + 2] = col.B; m.Colors[dst * 4 + 3] = col.A;
             }
         }
-        for (var i = 0; i < tris.Count; i++) m.Indices[i] = (ushort)tris[i];
-        Raylib.UploadMesh(ref m, false);
-        return m;
     }
 
     private static void Free(Entry e)

@@ -19,7 +19,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void Boot_ShowsTheTitleOverTheNightBackground()
+    public void Boot_ShowsTheTitleOverTheDarkenedCity()
     {
         var shot = Path.Combine(_dir, "boot.png");
         var (code, output) = WindowProcess.Run(Path.Combine(_dir, "data"), "--screenshot-at", "1", shot, "--seconds", "1.2");
@@ -28,7 +28,8 @@ public sealed class ScreenshotTests : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 20, "the boot screen is blank");
-        AssertColour((0x10, 0x18, 0x26), image, 40, 40, "the night background");
+        var (r, g, b) = image[40, 40];
+        Assert.True(r + g + b < 330 && b >= r, $"the dimmed sky behind the title is ({r},{g},{b}), not a dark evening blue");
         // The red stripe sits 120 canvas units above the middle: 660 of 1080, so 280 px down at 720 px high.
         AssertColour((0xE6, 0x3A, 0x2E), image, 640, 279, "the red stripe");
         var titleLit = Enumerable.Range(380, 520).Count(x => image[x, 205].R > 200 && image[x, 205].B > 200);

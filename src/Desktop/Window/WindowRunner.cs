@@ -78,7 +78,8 @@ internal static class WindowRunner
                 Screenshots.Save(shots.Dequeue().File);
             if (Raylib.IsKeyPressed(KeyBindings.Screenshot)) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
             stats.Add(pacer.EndFrame());
-            if (options.Seconds is { } s && world.Time.timeAsDouble >= s - 1e-9) break;
+            // A game paused at time scale 0 would never reach the end in game time; real time bounds it.
+            if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
         }
         if (options.Stats) Console.WriteLine(stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return 0;

@@ -75,7 +75,7 @@ internal static class GamePlayHud
 
     private static SceneObject HitCounter(Transform root, GameManager level)
     {
-        var box = UiKit.Box(root, "hitcntr_parent", Palette.NightPanel, TopCenter, new Vector2(260, 80), new Vector2(0, -270), 40);
+        var box = UiKit.Box(root, "hitcntr_parent", Palette.NightPanel, TopRight, new Vector2(220, 80), new Vector2(-30, -260), 40);
         box.raycastTarget = false;
         level.hitcntr_view0bj = UiKit.Label(box.transform, "hitcntr_view0bj", "HITS 0", 36, Center, new Vector2(240, 70), style: FontStyle.Bold);
         box.gameObject.SetActive(false);

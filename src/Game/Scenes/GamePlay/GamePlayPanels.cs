@@ -112,7 +112,7 @@ internal static class GamePlayPanels
 
     private static void DrownText(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
-        var banner = UiKit.Box(canvas, "drownText", Palette.FireRed, TopCenter, new Vector2(1100, 110), new Vector2(0, -170), 24);
+        var banner = UiKit.Box(canvas, "drownText", Palette.FireRed, TopCenter, new Vector2(1100, 110), new Vector2(0, -110), 24);
         banner.raycastTarget = false;
         var label = UiKit.Label(banner.transform, "Text", $"The {vehicle.VehicleLabel} went into the water!", 46, Center, new Vector2(1060, 100),
             style: FontStyle.Bold);
@@ -123,8 +123,9 @@ internal static class GamePlayPanels
 
     private static void GamePlayAdPanels(Transform canvas, GameManager level)
     {
-        var adText = UiKit.Label(canvas, "AdText", "", 48, TopCenter, new Vector2(1000, 80), new Vector2(0, -300),
+        var adText = UiKit.Label(canvas, "AdText", "", 56, TopCenter, new Vector2(1000, 80), new Vector2(0, -300),
             style: FontStyle.Bold, color: Palette.Sun);
+        adText.outlineColor = Palette.Night;
         adText.gameObject.SetActive(false);
         level.AdText = adText;
 
@@ -135,7 +136,8 @@ internal static class GamePlayPanels
         status.gameObject.SetActive(false);
         level.AdInitText = status;
 
-        var go = Overlay(canvas, "AdPanelContinue", new Vector2(900, 380), Color.clear);
+        // As large as the ad card, which stays up behind it.
+        var go = Overlay(canvas, "AdPanelContinue", new Vector2(1000, 420), Color.clear);
         level.AdPanelContinue = go.transform.parent!.gameObject;
         Title(go.transform, "READY?", Palette.Sun);
         ButtonRow(go.transform, level, (nameof(GameManager.ContinueClose), "CONTINUE", Palette.Grass));

@@ -143,8 +143,12 @@ public class LevelSelectionTests
         using (var host = FrontendHost.Open(SceneNames.AmbulanceLevelSelection, p => p.SetInt(PrefKeys.GameMode, 1)))
         {
             var picker = LevelSelection_Amb.Instance!;
+            Assert.Equal("100", host.TextOf("coins"));
             picker.addCoins();
-            Assert.Equal("200$", picker.Cash!.text);
+            Assert.Equal("200$", host.TextOf("Cash"));
+            Assert.Same(picker.Cash, host.Find("Cash")!.GetComponent<SirenCity.Engine.UI.Text>());
+            // The ambulance reward writes Cash only; the balance set at start stays as it was.
+            Assert.Equal("100", host.TextOf("coins"));
             Assert.Equal(200, host.Prefs.GetInt(PrefKeys.Coins, 0));
             Assert.True(host.Shown("CoinsAnim"));
         }

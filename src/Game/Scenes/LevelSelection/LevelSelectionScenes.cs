@@ -36,8 +36,9 @@ public static class LevelSelectionScenes
         Build(picker, "AMBULANCE", Palette.RescueBlue,
             nameof(LevelSelection_Amb.PlayLvl_Amb), nameof(LevelSelection_Amb.parking_Lvl_Amb),
             "Tip: the hospital is marked with a red cross.");
-        // One balance on screen: the reward refreshes the same badge, with "$".
-        picker.Cash = picker.coins;
+        // This scene's reward writes its own "$" line, not the badge set at start: the new balance
+        // rides along with the coin burst.
+        picker.Cash = BalanceLine(picker.CoinsAnim!.transform);
     }
 
     private static void Build(LevelPicker picker, string vehicle, Color accent, string missionOperation, string parkingOperation, string loadingTip)
@@ -59,6 +60,14 @@ public static class LevelSelectionScenes
         picker.CoinsAnim = WalletCoinsAnimation(root);
         picker.AdNotAvailable = AdNotAvailablePanel(root);
         picker.loading = LoadingPanel(root, "loading", "GET READY", loadingTip);
+    }
+
+    private static Text BalanceLine(Transform coinsAnim)
+    {
+        var line = UiKit.Label(coinsAnim, "Cash", "", 40, Bottom, new Vector2(330, 56), new Vector2(0, -64),
+            TextAnchor.MiddleCenter, Palette.TextLight, FontStyle.Bold);
+        line.outlineColor = Ink;
+        return line;
     }
 
     /// <summary>A titled panel with a grid of 20 level buttons, level i at child i of the grid; hidden until the controller opens it.</summary>

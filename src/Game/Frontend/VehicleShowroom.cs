@@ -33,7 +33,8 @@ public abstract class VehicleShowroom : FrontendScreen
     /// <summary>Click sound of the play-sound chain.</summary>
     public AudioSource? clicksnd;
 
-    private int playbtn_click_count;
+    // Off the public surface, yet found by name on either showroom's own type (a private base field would not be).
+    private protected int playbtn_click_count;
 
     private const float AlertSeconds = 1f;
     private const float PlaySoundDelay = 0.07f;

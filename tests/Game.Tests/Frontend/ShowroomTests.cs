@@ -210,6 +210,21 @@ public class ShowroomTests
         Assert.True(host.LoadsWithin(SceneNames.AmbulanceLevelSelection, 0.2));
     }
 
+    [Fact]
+    public void The_ambulance_play_count_stops_at_two_while_every_press_goes_on()
+    {
+        using var host = FrontendHost.Open(SceneNames.AmbulanceSelection);
+        var events = host.AnalyticsEvents.Count;
+
+        for (var press = 0; press < 3; press++) host.Click("playbtn");
+
+        var count = typeof(AmbulanceSelection).GetField("playbtn_click_count", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        Assert.NotNull(count);
+        Assert.Equal(2, count.GetValue(Showroom(host)));
+        Assert.Equal(Enumerable.Repeat("ambulance_selection_play", 3), host.EventsSince(events));
+        Assert.True(host.LoadsWithin(SceneNames.AmbulanceLevelSelection, 10.4));
+    }
+
     [Theory]
     [InlineData(SceneNames.TruckSelection, "truck_selection_back")]
     [InlineData(SceneNames.AmbulanceSelection, "ambulance_selection_back")]

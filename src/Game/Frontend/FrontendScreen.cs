@@ -73,10 +73,13 @@ public abstract class FrontendScreen : Behaviour
     protected static void ShowRewardVideo(AdmobAdsManager ads) => ads.ShowRewardedVideo(() => { });
 
     // The delayed retries show without asking again: an ad that still isn't there is the ad manager's to handle.
-    public void NewBanner() => Ads?.ShowSmallBanner(AdPosition.TopRight);
+    public void NewBanner() { if (Ads is { } ads) ShowBannerOne(ads); }
     public void NewBannerTwo() { if (Ads is { } ads) ShowBannerTwo(ads); }
     public void NewInter() => Ads?.ShowInterstitial();
 
+    // The screens mean the ad manager's own ShowSmallBanner() and ShowSmallBannerTwo() (its corners, with a
+    // cross-promotion panel while nothing is loaded); until it has them, these two are the places to switch.
+    // The ambulance showroom alone names its corner for banner two, so it keeps its override either way.
     private static void ShowBannerOne(AdmobAdsManager ads) => ads.ShowSmallBanner(AdPosition.TopRight);
     protected virtual void ShowBannerTwo(AdmobAdsManager ads) => ads.ShowSmallBannerTwo(AdPosition.TopLeft);
 

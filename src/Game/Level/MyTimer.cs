@@ -13,13 +13,26 @@ public sealed class MyTimer : Behaviour
     /// <summary>The countdown runs while true.</summary>
     public bool setval = true;
 
-    protected override void OnEnable() => textCount = levelTime;
+    // The text is rewritten only when the shown second changes, not every frame.
+    private int _shown = -1;
+
+    protected override void OnEnable()
+    {
+        textCount = levelTime;
+        _shown = -1;
+    }
 
     protected override void Update()
     {
         if (!setval) return;
         textCount -= Time.deltaTime;
-        if (timerText is not null) timerText.text = Format(textCount);
+        var (minutes, seconds) = Split(textCount);
+        var shown = minutes * 100 + seconds;
+        if (shown != _shown && timerText is not null)
+        {
+            _shown = shown;
+            timerText.text = Format(minutes, seconds);
+        }
         if (textCount > 0) return;
         setval = false;
         if (Live(GameManager.instance)) GameManager.instance.ActivityFailed();
@@ -34,9 +47,16 @@ public sealed class MyTimer : Behaviour
     /// </summary>
     public static string Format(float secondsLeft)
     {
-        var left = Math.Max(secondsLeft, 0f);
-        var minutes = (int)left / 60;
-        var seconds = (left % 60f).ToString("F0", CultureInfo.InvariantCulture);
-        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds;
+        var (minutes, seconds) = Split(secondsLeft);
+        return Format(minutes, seconds);
     }
+
+    private static (int Minutes, int Seconds) Split(float secondsLeft)
+    {
+        var left = Math.Max(secondsLeft, 0f);
+        return ((int)left / 60, (int)Math.Round(left % 60f, MidpointRounding.AwayFromZero));
+    }
+
+    private static string Format(int minutes, int seconds) =>
+        minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
 }

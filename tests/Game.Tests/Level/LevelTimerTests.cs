@@ -12,6 +12,7 @@ public class LevelTimerTests
     [InlineData(59.7f, "0:60")]
     [InlineData(60f, "1:0")]
     [InlineData(9.4f, "0:9")]
+    [InlineData(9.5f, "0:10")]
     [InlineData(0.4f, "0:0")]
     [InlineData(-0.01f, "0:0")]
     public void Time_left_reads_minutes_and_rounded_seconds(float left, string text) =>

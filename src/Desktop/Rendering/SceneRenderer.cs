@@ -50,7 +50,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         // Clearing also empties the depth buffer, which the sky alone would leave full of the last frame.
         Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
-        if (camera.clearFlags == CameraClearFlags.Skybox) SkyPainter.Draw(camera, width, height);
+        // Solid things need no blending; on a software renderer blending reads back every pixel it writes.
+        if (camera.clearFlags == CameraClearFlags.Skybox) Opaque(() => SkyPainter.Draw(camera, width, height));
 
         var aspect = height > 0 ? (float)width / height : 1f;
         var view = new ViewVolume(camera, aspect);
@@ -68,12 +69,21 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetFrame(Lighting(view.Eye));
 
         Collect(world, view);
-        DrawOpaque();
+        Opaque(DrawOpaque);
         DrawBlended();
         _particles.Draw(world.FindComponents<ParticleSystem>(includeInactive: false).Where(p => p.isActiveAndEnabled), view, _textures);
 
         Raylib.EndMode3D();
         _meshes.EndFrame();
+    }
+
+    private static void Opaque(Action draw)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static FrameLighting Lighting(Vector3 eye)

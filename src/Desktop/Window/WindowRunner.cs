@@ -74,10 +74,11 @@ internal static class WindowRunner
             stats.Phase("UI", () => presentation.DrawUi(world));
             stats.Phase("present", Raylib.EndDrawing);
 
+            stats.Add(pacer.EndFrame());
+            // Saving a PNG takes a while; it comes after the frame's measurement so the figures show play, not files.
             while (shots.Count > 0 && world.Time.timeAsDouble >= shots.Peek().Seconds - 1e-9)
                 Screenshots.Save(shots.Dequeue().File);
             if (Raylib.IsKeyPressed(KeyBindings.Screenshot)) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
-            stats.Add(pacer.EndFrame());
             // A game paused at time scale 0 would never reach the end in game time; real time bounds it.
             if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
         }

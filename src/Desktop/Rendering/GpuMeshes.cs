@@ -86,6 +86,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             var i = (firstTriangle + k) * 3;
             int a = t[i], b = t[i + 1], d = t[i + 2];
+            // Vertices cut down after the triangles were set: draw nothing there rather than fail.
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)d >= (uint)v.Length) { a = b = d = 0; }
             var face = Vector3.Cross(v[b] - v[a], v[d] - v[a]);
             face = face.LengthSquared() > 1e-20f ? Vector3.Normalize(face) : Vector3.UnitY;
             // Front faces wind clockwise in the engine; raylib culls clockwise ones, so each triangle is turned round.

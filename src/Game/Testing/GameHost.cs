@@ -104,15 +104,19 @@ public sealed class GameHost : IDisposable
     public IReadOnlyList<T> FindComponents<T>() where T : class => _world.FindComponents<T>(includeInactive: true).ToList();
 
     /// <summary>
-    /// Presses a visible button through the same path a mouse click takes: the press lands on whatever
-    /// is on top at the button's centre, and a button that is not interactable ignores it.
+    /// Presses a button through the same path a mouse click takes: the press lands on whatever is on
+    /// top at the button's centre, and a hidden or not interactable button ignores it, as on screen.
+    /// A name that no object of the loaded scenes carries fails at once, so a misspelt name is loud.
     /// </summary>
     public void Click(string objectName)
     {
-        var target = _world.AllObjects.FirstOrDefault(o => o.name == objectName && o.activeInHierarchy && o.transform is RectTransform)
-            ?? throw new InvalidOperationException(Find(objectName) is null
-                ? $"No object named '{objectName}' in the loaded scenes"
-                : $"'{objectName}' is hidden and cannot be pressed");
+        var target = _world.AllObjects.FirstOrDefault(o => o.name == objectName && o.activeInHierarchy && o.transform is RectTransform);
+        if (target is null)
+        {
+            if (Find(objectName) is null) throw new InvalidOperationException($"No object named '{objectName}' in the loaded scenes");
+            _world.Log.Write(LogLevel.Info, $"Click on '{objectName}' did nothing: it is hidden");
+            return;
+        }
         var point = UiEventSystem.ScreenCenterOf((RectTransform)target.transform);
         _world.Ui.PointerMove(point, buttonHeld: false);
         _world.Ui.PointerDown(point);

@@ -119,10 +119,8 @@ public sealed class GameManager : Behaviour
     {
         GamePlayAds = false;
         show_inst();
-        LevelAds.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.ShowSmallBanner(Ads.AdPosition.TopRight),
-            a => a.LoadSmallBanner(), nameof(NewBanner));
-        LevelAds.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.ShowSmallBannerTwo(Ads.AdPosition.TopLeft),
-            a => a.LoadSmallBannerTwo(), nameof(NewBannerTwo));
+        LevelAds.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
+        LevelAds.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
         StartCoroutine(PreloadAds());
     }
 
@@ -133,26 +131,15 @@ public sealed class GameManager : Behaviour
         StartCoroutine(GamePlayAdSequence.Run(this));
     }
 
-    private IEnumerator PreloadAds()
+    /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
+    private static IEnumerator PreloadAds()
     {
-        yield return new WaitForSeconds(2f);
-        if (LevelAds.Service is { } a1)
-        {
-            if (a1.IsMediumBannerReady()) Debug.Log("Medium Banner is Ready");
-            else a1.LoadMediumBanner();
-        }
-        yield return new WaitForSeconds(2f);
-        if (LevelAds.Service is { } a2)
-        {
-            if (a2.IsRewardedAdReady()) Debug.Log("IsRewardedAdReady is Ready");
-            else a2.LoadRewardedVideo();
-        }
-        yield return new WaitForSeconds(2f);
-        if (LevelAds.Service is { } a3)
-        {
-            if (a3.IsInterstitialAdReady()) Debug.Log("IsInterstitialAdReady is Ready");
-            else a3.LoadInterstitial();
-        }
+        yield return new WaitForSeconds(LevelAds.PreloadSpacing);
+        LevelAds.Preload(a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner());
+        yield return new WaitForSeconds(LevelAds.PreloadSpacing);
+        LevelAds.Preload(a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo());
+        yield return new WaitForSeconds(LevelAds.PreloadSpacing);
+        LevelAds.Preload(a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial());
     }
 
     // Level start -------------------------------------------------------------------------------------
@@ -273,6 +260,7 @@ public sealed class GameManager : Behaviour
     public void ControlsOff() => controls?.SetActive(false);
     public void ControlsOn() => controls?.SetActive(true);
 
+    /// <summary>Banner one sits top-right and banner two top-left, clear of the coins and the timer.</summary>
     public void NewBanner() => LevelAds.Service?.ShowSmallBanner(Ads.AdPosition.TopRight);
     public void NewBannerTwo() => LevelAds.Service?.ShowSmallBannerTwo(Ads.AdPosition.TopLeft);
     public void NewInter() => LevelAds.Service?.ShowInterstitial();

@@ -11,20 +11,29 @@ internal static class LevelAds
 {
     public static AdmobAdsManager? Service => EngineObject.Live(AdmobAdsManager.Instance) ? AdmobAdsManager.Instance : null;
 
-    /// <summary>Shows a ready banner, or asks for one and has the owner retry by name a few seconds later.</summary>
-    public static void RequestBanner(Behaviour owner, Func<MediationHandler, bool> isReady, Action<MediationHandler> show,
-        Action<MediationHandler> load, string retryOperation)
+    /// <summary>Shows a ready banner, or asks for one and has the owner show it by name a few seconds later.</summary>
+    public static void RequestBanner(Behaviour owner, Func<MediationHandler, bool> isReady, Action<MediationHandler> load,
+        Action show, string showOperation)
     {
         if (Service is not { } ads) return;
         if (isReady(ads))
         {
-            show(ads);
+            show();
             return;
         }
         load(ads);
-        owner.Invoke(retryOperation, BannerRetrySeconds);
+        owner.Invoke(showOperation, BannerRetrySeconds);
     }
 
+    /// <summary>Says that a placement is ready, or asks for an ad for it.</summary>
+    public static void Preload(Func<MediationHandler, bool> isReady, string readyLine, Action<MediationHandler> load)
+    {
+        if (Service is not { } ads) return;
+        if (isReady(ads)) Debug.Log(readyLine);
+        else load(ads);
+    }
+
+    public const float PreloadSpacing = 2f;
     public const float BannerRetrySeconds = 4f;
     public const float InterstitialRetrySeconds = 5f;
 

@@ -24,18 +24,12 @@ internal static class GamePlaySceneBuilder
 {
     /// <summary>The ambulance models stand side by side in front of the hospital.</summary>
     private const float AmbulanceBaySpacing = 5f;
-    /// <summary>
-    /// The vehicle waits pulled out of its apron up to the kerb, so the chase camera behind it stays in
-    /// front of the station (or hospital) instead of inside it.
-    /// </summary>
-    private const float PullOut = 8f;
-
     /// <summary>The stand-in levels of a vehicle's scene in a city.</summary>
     internal static StandInLevelPlan PlanFor(GamePlayVehicle vehicle, CityLayout city) =>
-        StandInLevelPlan.For(city, PulledOut(vehicle.IsAmbulance ? city.Hospital : city.FireStation), vehicle.VehicleLabel);
+        StandInLevelPlan.For(city, PulledOut(vehicle.IsAmbulance ? city.Hospital : city.FireStation, vehicle.PullOut), vehicle.VehicleLabel);
 
-    private static CityPoint PulledOut(CityPoint apron) =>
-        apron with { Position = apron.Position + Vector3.Transform(Vector3.UnitZ * PullOut, apron.Rotation) };
+    private static CityPoint PulledOut(CityPoint apron, float distance) =>
+        apron with { Position = apron.Position + Vector3.Transform(Vector3.UnitZ * distance, apron.Rotation) };
 
     /// <summary>Where the character waits next to the vehicle, in the vehicle's space.</summary>
     private static readonly Vector3 CharacterOffset = new(-3.2f, 0, 1f);

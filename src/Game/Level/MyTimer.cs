@@ -16,9 +16,11 @@ public sealed class MyTimer : Behaviour
     // The text is rewritten only when the shown second changes, not every frame.
     private int _shown = -1;
 
+    /// <summary>Each showing starts the countdown over, also one that had stopped when time ran out.</summary>
     protected override void OnEnable()
     {
         textCount = levelTime;
+        setval = true;
         _shown = -1;
     }
 

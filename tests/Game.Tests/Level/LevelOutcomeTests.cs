@@ -1,5 +1,7 @@
+using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
 
@@ -26,13 +28,20 @@ public class LevelOutcomeTests
     {
         using var play = new LevelPlay(0, 3);
         play.Play();
+        var rig = play.Level.Car!.GetComponent<VehicleRig>()!;
+        Assert.Same(rig.lights, play.Level.lights);
+        play.Host.Frames(1);
+        Assert.True(rig.lights!.activeInHierarchy);
+        Assert.True(rig.sirenSound!.isPlaying);
         play.Level.ActivityCompleted(2);
-        Assert.False(play.Shown("lights"));
+        Assert.False(rig.lights.activeInHierarchy);
+        Assert.False(rig.sirenSound.isPlaying);
         play.Host.Advance(1.95);
         Assert.False(play.Shown("winPanel"));
         play.Host.Advance(0.1);
         Assert.True(play.Shown("winPanel"));
         Assert.False(play.Shown("finalWin"));
+        Assert.False(play.Level.gpSound!.isPlaying);
     }
 
     [Fact]
@@ -88,6 +97,7 @@ public class LevelOutcomeTests
         play.Host.Frames(1);
         Assert.True(play.Shown("finalWin"));
         Assert.False(play.Shown("winPanel"));
+        Assert.True(play.Level.gpSound!.isPlaying);
         Assert.Equal(19, play.Pref(PrefKeys.UnlockedLevel));
         play.Host.Click("Next_truck");
         play.Host.Advance(9.9);
@@ -120,6 +130,7 @@ public class LevelOutcomeTests
         using var play = new LevelPlay(0, 0);
         play.Play();
         play.Level.ActivityFailed(2);
+        Assert.False(play.Level.Canvas!.GetComponent<AudioSource>()!.enabled);
         play.Host.Advance(1.95);
         Assert.False(play.Shown("loosePanel"));
         play.Host.Advance(0.1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Level;
@@ -124,6 +125,21 @@ public class LevelStartTests
         play.Play();
         var expected = play.Host.Find($"Change_position{bay}")!.transform.position;
         Assert.True(Vector3.Distance(expected, play.Host.Find("Car")!.transform.position) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 2)]
+    public void Ambulance_missions_paint_the_body_and_its_first_two_parts_with_the_chosen_model(int truck, int model)
+    {
+        using var play = new LevelPlay(1, 0, host => host.Prefs.SetInt(PrefKeys.Truck, truck));
+        Assert.Equal(3, play.Level.ambTexture.Length);
+        play.Level.ambTexture = ["paint0", "paint1", "paint2"];
+        play.Play();
+        var body = play.Level.ambBody!;
+        var painted = new[] { body, body.transform.GetChild(0).GetComponent<MeshRenderer>()!, body.transform.GetChild(1).GetComponent<MeshRenderer>()! };
+        Assert.All(painted, part => Assert.Equal($"paint{model}", part.material.mainTexture));
+        Assert.NotEqual($"paint{model}", body.transform.GetChild(2).GetComponent<MeshRenderer>()!.drawnMaterial.mainTexture);
     }
 
     [Fact]

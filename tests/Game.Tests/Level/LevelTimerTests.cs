@@ -49,6 +49,26 @@ public class LevelTimerTests
     }
 
     [Fact]
+    public void Showing_a_countdown_that_ran_out_starts_it_over()
+    {
+        var (play, timer) = Timed(5);
+        using var _ = play;
+        play.Host.Advance(5.2);
+        Assert.True(play.Shown("loosePanel"));
+        Assert.False(timer.setval);
+
+        play.Level.loosePanel!.SetActive(false);
+        Time.timeScale = 1;
+        timer.gameObject.SetActive(false);
+        timer.gameObject.SetActive(true);
+        play.Host.Frames(1);
+        Assert.True(timer.setval);
+        Assert.Equal("0:5", timer.timerText!.text);
+        play.Host.Advance(5.2);
+        Assert.True(play.Shown("loosePanel"));
+    }
+
+    [Fact]
     public void A_stopped_countdown_freezes_and_goes_on_from_there()
     {
         var (play, timer) = Timed(20);

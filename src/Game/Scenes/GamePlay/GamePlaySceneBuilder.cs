@@ -31,6 +31,12 @@ internal static class GamePlaySceneBuilder
     private static CityPoint PulledOut(CityPoint apron, float distance) =>
         apron with { Position = apron.Position + Vector3.Transform(Vector3.UnitZ * distance, apron.Rotation) };
 
+    /// <summary>
+    /// Paint texture of every ambulance model: the chosen model is already built in its own colours, so the
+    /// level start lays the window's plain texture over them and they show as they are.
+    /// </summary>
+    private const string PlainPaint = "white";
+
     /// <summary>Where the character waits next to the vehicle, in the vehicle's space.</summary>
     private static readonly Vector3 CharacterOffset = new(-3.2f, 0, 1f);
 
@@ -79,7 +85,11 @@ internal static class GamePlaySceneBuilder
         level.Car = car;
         var rig = car.GetComponent<VehicleRig>()!;
         level.lights = rig.lights;
-        if (vehicle.IsAmbulance) level.ambBody = rig.body;
+        if (vehicle.IsAmbulance)
+        {
+            level.ambBody = rig.body;
+            level.ambTexture = Enumerable.Repeat(PlainPaint, VehicleModels.VariantCount(VehicleKind.Ambulance)).ToArray();
+        }
 
         var character = PersonModels.Build(vehicle.IsAmbulance ? PersonModels.Paramedic : PersonModels.Firefighter);
         character.name = "player";

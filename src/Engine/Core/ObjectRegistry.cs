@@ -9,6 +9,10 @@ internal sealed class ObjectRegistry
     private readonly List<Component> _components = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<(EngineObject Obj, double At)> _destroyQueue = new();
+    // While a scene is built: what it made, and what it changed of objects that were already there.
+    private readonly HashSet<SceneObject> _madeInBuild = new();
+    private readonly List<SceneObject> _deferredTrees = new();
+    private readonly List<Component> _deferredComponents = new();
     private int _buildDepth;
     private int _nextOrder;
 
@@ -29,8 +33,20 @@ internal sealed class ObjectRegistry
     {
         _buildDepth--;
         if (_buildDepth > 0) return;
-        foreach (var o in built.ToArray())
+        var made = built.ToArray();
+        foreach (var o in made)
             if (o.transform.parent is null) RefreshTree(o);
+        // Made in the build but hung under an object that survives loads: its root was not built.
+        foreach (var o in made)
+            if (o.transform.parent is { } p && !_madeInBuild.Contains(p.gameObject)) RefreshTree(o);
+        // Objects that were already there and got parts, or were shown or hidden, during the build.
+        var trees = _deferredTrees.ToArray();
+        var components = _deferredComponents.ToArray();
+        _madeInBuild.Clear();
+        _deferredTrees.Clear();
+        _deferredComponents.Clear();
+        foreach (var o in trees) RefreshTree(o);
+        foreach (var c in components) RefreshComponent(c);
     }
 
     public void Register(SceneObject obj)
@@ -38,6 +54,7 @@ internal sealed class ObjectRegistry
         obj.scene = _world.Scenes.SceneForNewObjects;
         _objects.Add(obj);
         _roots.Add(obj.transform);
+        if (IsBuilding) _madeInBuild.Add(obj);
         obj.transform.order = _nextOrder++;
     }
 
@@ -45,7 +62,7 @@ internal sealed class ObjectRegistry
     {
         component.order = _nextOrder++;
         _components.Add(component);
-        if (!IsBuilding) RefreshComponent(component);
+        RefreshComponent(component);
     }
 
     public void AddRoot(Transform t) { if (!_roots.Contains(t)) _roots.Add(t); }
@@ -67,7 +84,11 @@ internal sealed class ObjectRegistry
     /// <summary>Re-evaluates one object and everything below it, parents first.</summary>
     public void RefreshTree(SceneObject obj)
     {
-        if (IsBuilding) return;
+        if (IsBuilding)
+        {
+            if (!_madeInBuild.Contains(obj)) _deferredTrees.Add(obj);
+            return;
+        }
         foreach (var t in obj.transform.SelfAndDescendants())
         {
             var o = t.gameObject;
@@ -78,7 +99,12 @@ internal sealed class ObjectRegistry
 
     public void RefreshComponent(Component c)
     {
-        if (IsBuilding || c.isDestroyed || c is Transform) return;
+        if (c.isDestroyed || c is Transform) return;
+        if (IsBuilding)
+        {
+            if (!_madeInBuild.Contains(c.gameObject)) _deferredComponents.Add(c);
+            return;
+        }
         var obj = c.gameObject;
         if (!obj.activeInHierarchy)
         {

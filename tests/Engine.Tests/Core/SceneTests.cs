@@ -69,4 +69,45 @@ public class SceneTests
         Assert.True(EngineObject.Live(keeper));
         Assert.DoesNotContain("OnDisable", keeper.Calls);
     }
+
+    [Theory]
+    [InlineData("part added to it")]
+    [InlineData("object hung under it")]
+    public void What_a_scene_build_adds_to_a_surviving_object_wakes_and_starts(string how)
+    {
+        SceneObject? keeper = null;
+        Probe? added = null;
+        var catalogue = new SceneCatalogue()
+            .Add("A", () => keeper = new SceneObject("keeper"))
+            .Add("B", () => added = how == "part added to it"
+                ? keeper!.AddComponent<Probe>()
+                : new SceneObject("child", keeper!.transform).AddComponent<Probe>());
+        using var f = new WorldFixture(catalogue);
+        f.World.StartAt("A");
+        EngineObject.DontDestroyOnLoad(keeper!);
+        SceneManager.LoadScene("B");
+        f.Frames(2);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, added!.Calls.Take(5));
+    }
+
+    [Fact]
+    public void A_surviving_object_hidden_by_a_scene_build_is_disabled_and_its_sequences_end()
+    {
+        SceneObject? keeper = null;
+        var catalogue = new SceneCatalogue()
+            .Add("A", () => keeper = new SceneObject("keeper"))
+            .Add("B", () => keeper!.SetActive(false));
+        using var f = new WorldFixture(catalogue);
+        f.World.StartAt("A");
+        var probe = keeper!.AddComponent<Probe>();
+        EngineObject.DontDestroyOnLoad(keeper);
+        var frames = new List<int>();
+        probe.StartCoroutine(probe.EveryFrame(frames));
+        SceneManager.LoadScene("B");
+        f.Frames(1);
+        var count = frames.Count;
+        f.Frames(3);
+        Assert.Equal("OnDisable", probe.Calls.Last());
+        Assert.Equal(count, frames.Count);
+    }
 }

@@ -4,7 +4,8 @@ namespace SirenCity.Ads;
 
 /// <summary>
 /// The ad service every scene asks for ads. No operation blocks or reports failure: a requested ad
-/// arrives later, and a refused request at most writes a log line.
+/// arrives later, and a refused request at most writes a log line. Every operation can be overridden;
+/// one that is not answers "not ready" and does nothing, as the service does before it has started.
 /// </summary>
 public abstract class MediationHandler : Behaviour
 {
@@ -18,38 +19,38 @@ public abstract class MediationHandler : Behaviour
     public static AdLoadingStatus iAdStatusStatic = AdLoadingStatus.NotLoaded;
     public static AdLoadingStatus riAdStatus = AdLoadingStatus.NotLoaded;
 
-    public abstract bool IsRewardedAdReady();
-    public abstract bool IsMediumBannerReady();
-    public abstract bool IsMediumBannerTwoReady();
-    public abstract bool IsSmallBannerReady();
-    public abstract bool IsSmallBannerTwoReady();
-    public abstract bool IsInterstitialAdReady();
-    public abstract bool IsInterstitialGamePlayAdReady();
-    public abstract bool IsInterstitialGamePlayNewAdReady();
-    public abstract void LoadSmallBanner();
-    public abstract void LoadSmallBannerTwo();
-    public abstract void LoadMediumBanner();
-    public abstract void LoadMediumBannerTwo();
-    public abstract void LoadInterstitial();
-    public abstract void LoadInterstitial_GamePlay();
-    public abstract void LoadInterstitial_GamePlayNew();
-    public abstract void LoadRewardedVideo();
-    public abstract void LoadAppOpenAd();
-    public abstract void ShowInterstitial();
-    public abstract void ShowInterstitial_GamePlay();
-    public abstract void ShowInterstitial_GamePlayNew();
-    public abstract void ShowSmallBanner(AdPosition position);
-    public abstract void ShowSmallBannerTwo(AdPosition position);
-    public abstract void ShowMediumBanner(AdPosition position);
-    public abstract void ShowMediumBannerTwo(AdPosition position);
-    public abstract void HideSmallBannerEvent();
-    public abstract void HideSmallBannerTwoEvent();
-    public abstract void HideMediumBannerEvent();
-    public abstract void HideMediumBannerTwoEvent();
-    public abstract void ShowRewardedVideo(RewardUserDelegate callback);
-    public abstract void ShowAppOpenAd();
-    public abstract void SHowBannerAfterAppOpenAd();
-    public abstract void showLoading();
+    public virtual bool IsRewardedAdReady() => false;
+    public virtual bool IsMediumBannerReady() => false;
+    public virtual bool IsMediumBannerTwoReady() => false;
+    public virtual bool IsSmallBannerReady() => false;
+    public virtual bool IsSmallBannerTwoReady() => false;
+    public virtual bool IsInterstitialAdReady() => false;
+    public virtual bool IsInterstitialGamePlayAdReady() => false;
+    public virtual bool IsInterstitialGamePlayNewAdReady() => false;
+    public virtual void LoadSmallBanner() { }
+    public virtual void LoadSmallBannerTwo() { }
+    public virtual void LoadMediumBanner() { }
+    public virtual void LoadMediumBannerTwo() { }
+    public virtual void LoadInterstitial() { }
+    public virtual void LoadInterstitial_GamePlay() { }
+    public virtual void LoadInterstitial_GamePlayNew() { }
+    public virtual void LoadRewardedVideo() { }
+    public virtual void LoadAppOpenAd() { }
+    public virtual void ShowInterstitial() { }
+    public virtual void ShowInterstitial_GamePlay() { }
+    public virtual void ShowInterstitial_GamePlayNew() { }
+    public virtual void ShowSmallBanner(AdPosition position) { }
+    public virtual void ShowSmallBannerTwo(AdPosition position) { }
+    public virtual void ShowMediumBanner(AdPosition position) { }
+    public virtual void ShowMediumBannerTwo(AdPosition position) { }
+    public virtual void HideSmallBannerEvent() { }
+    public virtual void HideSmallBannerTwoEvent() { }
+    public virtual void HideMediumBannerEvent() { }
+    public virtual void HideMediumBannerTwoEvent() { }
+    public virtual void ShowRewardedVideo(RewardUserDelegate callback) { }
+    public virtual void ShowAppOpenAd() { }
+    public virtual void SHowBannerAfterAppOpenAd() { }
+    public virtual void showLoading() { }
 
     public void ShowSbanner(AdPosition position) => ShowSmallBanner(position);
     public void ShowMbanner(AdPosition position) => ShowMediumBanner(position);

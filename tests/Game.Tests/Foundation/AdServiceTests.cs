@@ -66,4 +66,61 @@ public class AdServiceTests
         Assert.True(ads.AppOpenLoading.activeSelf);
         Assert.Contains("GG >> Showing loading Screen for App Open AD", host.Log);
     }
+
+    /// <summary>A service that overrides only the operations a test cares about.</summary>
+    private sealed class RecordingService : MediationHandler
+    {
+        public readonly List<string> Calls = new();
+        public override void ShowSmallBanner(AdPosition position) => Calls.Add($"ShowSmallBanner {position}");
+        public override void ShowMediumBanner(AdPosition position) => Calls.Add($"ShowMediumBanner {position}");
+        public override void HideSmallBannerEvent() => Calls.Add("HideSmallBannerEvent");
+        public override void HideSmallBannerTwoEvent() => Calls.Add("HideSmallBannerTwoEvent");
+        public override void HideMediumBannerEvent() => Calls.Add("HideMediumBannerEvent");
+        public override void HideMediumBannerTwoEvent() => Calls.Add("HideMediumBannerTwoEvent");
+    }
+
+    public static TheoryData<string, string> Forwarders => new()
+    {
+        { "ShowSbanner", "ShowSmallBanner BottomLeft" },
+        { "ShowMbanner", "ShowMediumBanner BottomLeft" },
+        { "hideSmallBanner", "HideSmallBannerEvent" },
+        { "hideSmallBannerTwo", "HideSmallBannerTwoEvent" },
+        { "hideMediumBanner", "HideMediumBannerEvent" },
+        { "hideMediumBannerTwo", "HideMediumBannerTwoEvent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forwarders))]
+    public void Each_forwarder_calls_its_overridden_operation(string forwarder, string expected)
+    {
+        using var host = new GameHost();
+        var service = new SceneObject("Ads").AddComponent<RecordingService>();
+        Action call = forwarder switch
+        {
+            "ShowSbanner" => () => service.ShowSbanner(AdPosition.BottomLeft),
+            "ShowMbanner" => () => service.ShowMbanner(AdPosition.BottomLeft),
+            "hideSmallBanner" => service.hideSmallBanner,
+            "hideSmallBannerTwo" => service.hideSmallBannerTwo,
+            "hideMediumBanner" => service.hideMediumBanner,
+            _ => service.hideMediumBannerTwo,
+        };
+        call();
+        Assert.Equal(new[] { expected }, service.Calls);
+    }
+
+    [Fact]
+    public void Operations_a_service_does_not_override_answer_not_ready_and_do_nothing()
+    {
+        using var host = new GameHost();
+        MediationHandler service = new SceneObject("Ads").AddComponent<RecordingService>();
+        var paid = false;
+        service.ShowRewardedVideo(() => paid = true);
+        service.LoadInterstitial();
+        service.ShowInterstitial();
+        host.Advance(1);
+        Assert.False(paid);
+        Assert.False(service.IsRewardedAdReady());
+        Assert.False(service.IsInterstitialAdReady());
+        Assert.Empty(host.ErrorLog);
+    }
 }

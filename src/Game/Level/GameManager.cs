@@ -95,6 +95,7 @@ public sealed class GameManager : Behaviour
     public string vehicleScene = SceneNames.GamePlayScene;
 
     private Coroutine? _slowDown;
+    private Coroutine? _gamePlayAd;
 
     /// <summary>Behind the loss and skip panels the level almost stands still, but the panel still works.</summary>
     public const float SlowTimeScale = 0.001f;
@@ -128,7 +129,7 @@ public sealed class GameManager : Behaviour
     {
         if (!GamePlayAds) return;
         GamePlayAds = false;
-        StartCoroutine(GamePlayAdSequence.Run(this));
+        _gamePlayAd = StartCoroutine(GamePlayAdSequence.Run(this));
     }
 
     /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
@@ -359,7 +360,7 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 1;
         StopSlowDown();
         loading?.SetActive(true);
-        StartCoroutine(loadScene(scene));
+        LeaveTo(scene);
         LevelAds.RequestInterstitial(this, nameof(NewInter));
     }
 
@@ -373,9 +374,9 @@ public sealed class GameManager : Behaviour
         if (level < PrefKeys.LastLevel)
         {
             PlayerPrefsManager.ActivityPref = level + 1;
-            StartCoroutine(loadScene(scene));
+            LeaveTo(scene);
         }
-        else StartCoroutine(loadScene(SceneNames.MainMenu));
+        else LeaveTo(SceneNames.MainMenu);
         LevelAds.RequestInterstitial(this, nameof(NewInter));
     }
 
@@ -384,7 +385,7 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 1;
         loading?.SetActive(true);
         LevelAds.RequestInterstitial(this, nameof(NewInter));
-        StartCoroutine(loadScene(SceneNames.MainMenu));
+        LeaveTo(SceneNames.MainMenu);
     }
 
     public void GO_TO_MODES_SELECTION()
@@ -392,8 +393,20 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 1;
         loading?.SetActive(true);
         PlayerPrefs.SetInt(PrefKeys.AllCompleted, 1);
-        StartCoroutine(loadScene(SceneNames.MainMenu));
+        LeaveTo(SceneNames.MainMenu);
         LevelAds.RequestInterstitial(this, nameof(NewInter));
+    }
+
+    /// <summary>
+    /// Starts the loading sequence. A gameplay ad still counting down would stop game time behind the
+    /// loading panel, where its continue button cannot be reached, and the load would never come: leaving
+    /// ends it.
+    /// </summary>
+    private void LeaveTo(string sceneName)
+    {
+        StopCoroutine(_gamePlayAd);
+        _gamePlayAd = null;
+        StartCoroutine(loadScene(sceneName));
     }
 
     /// <summary>The loading panel, ten seconds of game time, then the asynchronous load.</summary>
@@ -420,7 +433,7 @@ public sealed class GameManager : Behaviour
     public void LevelSkip()
     {
         Time.timeScale = 1;
-        StartCoroutine(loadScene(LevelProgress.Skip(GameMode, Level, vehicleScene)));
+        LeaveTo(LevelProgress.Skip(GameMode, Level, vehicleScene));
     }
 
     // Pause -------------------------------------------------------------------------------------------

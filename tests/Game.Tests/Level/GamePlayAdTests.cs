@@ -74,6 +74,23 @@ public class GamePlayAdTests
         Assert.DoesNotContain("thirty Sec Panel", play.Host.Log);
     }
 
+    /// <summary>The ad would stop game time behind the loading panel, with its continue button out of reach.</summary>
+    [Theory]
+    [InlineData("Next_truck")]
+    [InlineData("MainMenu")]
+    [InlineData("LevelSkip")]
+    public void Leaving_during_the_ad_countdown_still_loads_ten_seconds_later(string operation)
+    {
+        using var play = new LevelPlay(0, 3);
+        play.Play();
+        play.Host.Advance(36);
+        Assert.NotNull(AdText(play));
+        typeof(GameManager).GetMethod(operation, Type.EmptyTypes)!.Invoke(play.Level, null);
+        play.Host.Advance(10.3);
+        Assert.Equal(2, play.Loads);
+        Assert.Equal(1f, play.TimeScale);
+    }
+
     [Fact]
     public void A_win_does_not_stop_the_gameplay_ad()
     {

@@ -46,16 +46,42 @@ public sealed class EventList
 
     private static MethodInfo FindOperation(Type type, string name, object?[] args)
     {
-        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == name && m.GetParameters().Length == args.Length)
+            .ToArray();
+        if (args.Length == 0 && candidates.Length > 0) return candidates[0];
+        foreach (var m in candidates)
+            if (m.GetParameters()[0].ParameterType.IsInstanceOfType(args[0])) return m;
+        // A number is a number: 30 authored for an operation that takes a float is 30f (2.5 for an int is not).
+        foreach (var m in candidates)
         {
-            if (m.Name != name) continue;
-            var ps = m.GetParameters();
-            if (ps.Length != args.Length) continue;
-            if (args.Length == 1 && !ps[0].ParameterType.IsInstanceOfType(args[0])) continue;
-            return m;
+            if (TryConvertNumber(args[0], m.GetParameters()[0].ParameterType, out var converted))
+            {
+                args[0] = converted;
+                return m;
+            }
         }
         throw new MissingMethodException($"{type.Name} has no public operation '{name}' taking {args.Length} argument(s)");
     }
+
+    private static bool TryConvertNumber(object? value, Type parameter, out object? converted)
+    {
+        converted = null;
+        if (value is null || !IsNumber(value.GetType()) || !IsNumber(parameter)) return false;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        try
+        {
+            converted = Convert.ChangeType(value, parameter, invariant);
+        }
+        catch (OverflowException)
+        {
+            return false;
+        }
+        return Convert.ToDouble(converted, invariant) == Convert.ToDouble(value, invariant);
+    }
+
+    private static bool IsNumber(Type t) =>
+        t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(long) || t == typeof(short) || t == typeof(byte);
 
     private static string Format(object argument) => argument switch
     {

@@ -30,4 +30,36 @@ public class EventListTests
         new EventList().Invoke();
         Assert.Throws<MissingMethodException>(() => new EventList().Add(f.NewProbe(), "Nope"));
     }
+
+    private sealed class Dial : Behaviour
+    {
+        public object? Seen;
+        public void SetSpeed(float speed) => Seen = speed;
+        public void SetCount(int count) => Seen = count;
+    }
+
+    public static TheoryData<string, object, object?> Numbers => new()
+    {
+        // operation, authored argument, what the operation receives (null: refused when authored)
+        { nameof(Dial.SetSpeed), 30, 30f },
+        { nameof(Dial.SetSpeed), 2.5, 2.5f },
+        { nameof(Dial.SetCount), 3L, 3 },
+        { nameof(Dial.SetCount), 2.5, null },
+        { nameof(Dial.SetCount), "3", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_number_reaches_an_operation_that_takes_another_number_type_when_nothing_is_lost(string operation, object argument, object? received)
+    {
+        using var f = new WorldFixture();
+        var dial = new SceneObject("Dial").AddComponent<Dial>();
+        if (received is null)
+        {
+            Assert.Throws<MissingMethodException>(() => new EventList().Add(dial, operation, argument));
+            return;
+        }
+        new EventList().Add(dial, operation, argument).Invoke();
+        Assert.Equal(received, dial.Seen);
+    }
 }

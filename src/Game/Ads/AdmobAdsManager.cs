@@ -4,7 +4,8 @@ namespace SirenCity.Ads;
 
 /// <summary>
 /// The ad manager: one object made in the first scene that survives every scene load. Until the ad
-/// network has reported its start-up, readiness checks answer false and loads and shows only log.
+/// network has reported its start-up, readiness checks answer false (the service's default) and loads
+/// and shows only log.
 /// </summary>
 public class AdmobAdsManager : MediationHandler
 {
@@ -12,6 +13,9 @@ public class AdmobAdsManager : MediationHandler
 
     /// <summary>The app leaves the foreground because of the game itself; the next return shows no app-open ad.</summary>
     public static bool ForeGroundedAD;
+
+    /// <summary>The reward callback of the last ShowRewardedVideo, kept whether or not an ad was there to show.</summary>
+    public static RewardUserDelegate? NotifyReward;
 
     public bool enableTestAds;
     public AdmobId AndroidAdmob_ID = new();
@@ -24,10 +28,8 @@ public class AdmobAdsManager : MediationHandler
     public SceneObject? RewardLoading1;
     public SceneObject? AppOpenLoading;
 
-    /// <summary>True once the ad network has reported its start-up.</summary>
-    public bool isAdNetworkStarted { get; protected set; }
-
-    private RewardUserDelegate? _reward;
+    /// <summary>True once the ad network has reported its start-up; every load and show needs it.</summary>
+    public bool isAdmobInitialized { get; protected set; }
 
     protected override void Awake()
     {
@@ -38,19 +40,11 @@ public class AdmobAdsManager : MediationHandler
 
     private bool NotStarted(string what)
     {
-        if (isAdNetworkStarted) return false;
+        if (isAdmobInitialized) return false;
         Logging.Log($"GG >> {what}: ad network not started yet");
         return true;
     }
 
-    public override bool IsRewardedAdReady() => false;
-    public override bool IsMediumBannerReady() => false;
-    public override bool IsMediumBannerTwoReady() => false;
-    public override bool IsSmallBannerReady() => false;
-    public override bool IsSmallBannerTwoReady() => false;
-    public override bool IsInterstitialAdReady() => false;
-    public override bool IsInterstitialGamePlayAdReady() => false;
-    public override bool IsInterstitialGamePlayNewAdReady() => false;
     public override void LoadSmallBanner() => NotStarted(nameof(LoadSmallBanner));
     public override void LoadSmallBannerTwo() => NotStarted(nameof(LoadSmallBannerTwo));
     public override void LoadMediumBanner() => NotStarted(nameof(LoadMediumBanner));
@@ -67,14 +61,10 @@ public class AdmobAdsManager : MediationHandler
     public override void ShowSmallBannerTwo(AdPosition position) => NotStarted(nameof(ShowSmallBannerTwo));
     public override void ShowMediumBanner(AdPosition position) => NotStarted(nameof(ShowMediumBanner));
     public override void ShowMediumBannerTwo(AdPosition position) => NotStarted(nameof(ShowMediumBannerTwo));
-    public override void HideSmallBannerEvent() { }
-    public override void HideSmallBannerTwoEvent() { }
-    public override void HideMediumBannerEvent() { }
-    public override void HideMediumBannerTwoEvent() { }
 
     public override void ShowRewardedVideo(RewardUserDelegate callback)
     {
-        _reward = callback;
+        NotifyReward = callback;
         NotStarted(nameof(ShowRewardedVideo));
     }
 
@@ -84,8 +74,6 @@ public class AdmobAdsManager : MediationHandler
         NotStarted(nameof(ShowAppOpenAd));
     }
 
-    public override void SHowBannerAfterAppOpenAd() { }
-
     public override void showLoading()
     {
         Logging.Log("GG >> Showing loading Screen for App Open AD");
@@ -93,7 +81,4 @@ public class AdmobAdsManager : MediationHandler
     }
 
     public bool IsAppOpenAdReady() => true;
-
-    /// <summary>The most recent reward callback, kept until a video pays out.</summary>
-    internal RewardUserDelegate? PendingReward => _reward;
 }

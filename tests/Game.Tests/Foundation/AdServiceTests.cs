@@ -29,10 +29,13 @@ public class AdServiceTests
         using var host = new GameHost();
         var ads = new SceneObject("Ads").AddComponent<AdmobAdsManager>();
         var paid = false;
-        ads.ShowRewardedVideo(() => paid = true);
+        ads.ShowRewardedVideo(() => { });
+        RewardUserDelegate last = () => paid = true;
+        ads.ShowRewardedVideo(last);
         ads.LoadInterstitial();
         host.Advance(5);
         Assert.False(paid);
+        Assert.Same(last, AdmobAdsManager.NotifyReward);
         Assert.False(ads.IsRewardedAdReady());
         Assert.False(ads.IsInterstitialAdReady());
         Assert.True(ads.IsAppOpenAdReady());
@@ -46,12 +49,13 @@ public class AdServiceTests
         {
             VXR_AdIDs.IfUseInetstitial = false;
             MediationHandler.rAdStatus = AdLoadingStatus.Loaded;
-            new SceneObject("Ads").AddComponent<AdmobAdsManager>();
+            new SceneObject("Ads").AddComponent<AdmobAdsManager>().ShowRewardedVideo(() => { });
         }
         using var fresh = new GameHost();
         Assert.True(VXR_AdIDs.IfUseInetstitial);
         Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.rAdStatus);
         Assert.Null(AdmobAdsManager.Instance);
+        Assert.Null(AdmobAdsManager.NotifyReward);
         Assert.Equal("1", Constantss.adsRemoteConfigStatus);
     }
 

@@ -115,4 +115,22 @@ public class LifecycleTests
         f.Seconds(realSeconds);
         Assert.InRange(p.FixedUpdates, expected - 1, expected);
     }
+
+    [Fact]
+    public void Focus_and_pause_reach_the_behaviours_that_are_on()
+    {
+        using var f = new WorldFixture();
+        var on = f.NewProbe("on");
+        var off = f.NewProbe("off");
+        off.enabled = false;
+        var hidden = f.NewProbe("hidden", active: false);
+        f.World.SetPaused(true);
+        f.World.SetFocus(false);
+        f.World.SetPaused(false);
+        f.World.SetFocus(true);
+        Assert.Equal(new[] { "Pause True", "Focus False", "Pause False", "Focus True" }, on.Calls.Where(c => c.Contains(' ')));
+        Assert.DoesNotContain(off.Calls, c => c.Contains(' '));
+        Assert.Empty(hidden.Calls);
+        Assert.True(Application.isFocused);
+    }
 }

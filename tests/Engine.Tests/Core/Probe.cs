@@ -26,6 +26,8 @@ public sealed class Probe : Behaviour
     protected override void FixedUpdate() => FixedCount++;
     public int FixedCount;
     protected override void OnDestroy() => Calls.Add("OnDestroy");
+    protected override void OnApplicationFocus(bool hasFocus) => Calls.Add($"Focus {hasFocus}");
+    protected override void OnApplicationPause(bool paused) => Calls.Add($"Pause {paused}");
 
     public int Fired;
     public void Fire() => Fired++;

@@ -43,13 +43,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_the_window_is_not_attempted_and_the_message_says_how_to_run()
+    public void Without_a_display_one_line_says_so_and_how_to_run()
     {
         var r = GameProcess.Run(new[] { "--seconds", "1", "--data-dir", _data },
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.NotEqual(0, r.ExitCode);
-        Assert.Contains("xvfb-run", r.Errors);
-        Assert.DoesNotContain("   at ", r.Errors);
+        var line = Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("no display", line);
+        Assert.Contains("xvfb-run", line);
     }
 
     [Fact]

@@ -13,13 +13,13 @@ internal static class WindowRunner
 {
     public const int Width = 1280;
     public const int Height = 720;
+    private const string HowToRun = "run it under a virtual display (xvfb-run siren-city) or without a window (siren-city --headless --seconds 30)";
 
     public static int Run(CommandLineOptions options)
     {
         if (!DisplayCheck.HasDisplay(out var why))
         {
-            Console.Error.WriteLine($"siren-city: {why}");
-            Console.Error.WriteLine("Run it on a desktop session, under a virtual display (xvfb-run siren-city), or without a window: siren-city --headless --seconds 30");
+            Console.Error.WriteLine($"siren-city: {why}; {HowToRun}");
             return 1;
         }
 
@@ -29,8 +29,7 @@ internal static class WindowRunner
         Raylib.InitWindow(Width, Height, "Siren City");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("siren-city: the window could not be opened (no usable display or OpenGL 3.3)");
-            Console.Error.WriteLine("Run it under a virtual display (xvfb-run siren-city), or without a window: siren-city --headless --seconds 30");
+            Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
             return 1;
         }
         Raylib.SetWindowMinSize(640, 360);

@@ -68,6 +68,18 @@ public class AdmobAdsManager : MediationHandler
         NotStarted(nameof(ShowRewardedVideo));
     }
 
+    // The scenes' own shows: each banner at its usual corner.
+    public virtual void ShowSmallBanner() => ShowSmallBanner(AdPosition.TopRight);
+    public virtual void ShowSmallBannerTwo() => ShowSmallBannerTwo(AdPosition.TopLeft);
+    public virtual void ShowMediumBanner() => ShowMediumBanner(AdPosition.BottomRight);
+    public virtual void ShowMediumBannerTwo() => ShowMediumBannerTwo(AdPosition.BottomLeft);
+
+    /// <summary>The rewarded video every scene asks for; its payout is decided by the reward marker.</summary>
+    public void ShowRewardedVideoBtnEvent() => ShowRewardedVideo(EventGiveReward);
+
+    /// <summary>The reward dispatcher, run when a rewarded video has been watched to the end.</summary>
+    public void EventGiveReward() => RewardDispatcher.Pay();
+
     public override void ShowAppOpenAd()
     {
         if (!appopenLoaded) return;

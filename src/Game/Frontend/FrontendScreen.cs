@@ -65,23 +65,18 @@ public abstract class FrontendScreen : Behaviour
         else AdNotAvailable?.SetActive(true);
     }
 
-    /// <summary>
-    /// The video pays through the ad manager's reward dispatcher, which reads "watchvideo" to know what for.
-    /// The ad manager has no dispatcher yet (ShowRewardedVideoBtnEvent); until it has, the video shows
-    /// without a payout, and this is the one place to switch over.
-    /// </summary>
-    protected static void ShowRewardVideo(AdmobAdsManager ads) => ads.ShowRewardedVideo(() => { });
+    /// <summary>The video pays through the ad manager's reward dispatcher, which reads "watchvideo" to know what for.</summary>
+    protected static void ShowRewardVideo(AdmobAdsManager ads) => ads.ShowRewardedVideoBtnEvent();
 
     // The delayed retries show without asking again: an ad that still isn't there is the ad manager's to handle.
     public void NewBanner() { if (Ads is { } ads) ShowBannerOne(ads); }
     public void NewBannerTwo() { if (Ads is { } ads) ShowBannerTwo(ads); }
     public void NewInter() => Ads?.ShowInterstitial();
 
-    // The screens mean the ad manager's own ShowSmallBanner() and ShowSmallBannerTwo() (its corners, with a
-    // cross-promotion panel while nothing is loaded); until it has them, these two are the places to switch.
-    // The ambulance showroom alone names its corner for banner two, so it keeps its override either way.
-    private static void ShowBannerOne(AdmobAdsManager ads) => ads.ShowSmallBanner(AdPosition.TopRight);
-    protected virtual void ShowBannerTwo(AdmobAdsManager ads) => ads.ShowSmallBannerTwo(AdPosition.TopLeft);
+    // The ad manager's own shows put each banner at its corner; the ambulance showroom alone names the corner
+    // of banner two.
+    private static void ShowBannerOne(AdmobAdsManager ads) => ads.ShowSmallBanner();
+    protected virtual void ShowBannerTwo(AdmobAdsManager ads) => ads.ShowSmallBannerTwo();
 
     /// <summary>Adds the reward to the balance and plays the coin animation; returns the new balance.</summary>
     protected int PayRewardCoins()

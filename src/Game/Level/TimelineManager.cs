@@ -51,4 +51,11 @@ public sealed class TimelineManager : Behaviour
         foreach (var o in CutscenesHideObjects) o.SetActive(!status);
         foreach (var o in CutscenesShowObject) o.SetActive(status);
     }
+
+    /// <summary>Jumps to just before the end of the playing cutscene, so its end hooks still run.</summary>
+    public void SkipCutscene()
+    {
+        if (playableDirector is null) return;
+        playableDirector.time = playableDirector.duration - 0.1;
+    }
 }

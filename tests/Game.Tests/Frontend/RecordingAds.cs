@@ -30,7 +30,16 @@ internal sealed class RecordingAds : AdmobAdsManager
     public override void ShowSmallBanner(AdPosition position) => Calls.Add($"{nameof(ShowSmallBanner)}({position})");
     public override void ShowSmallBannerTwo(AdPosition position) => Calls.Add($"{nameof(ShowSmallBannerTwo)}({position})");
     public override void HideMediumBannerEvent() => Calls.Add(nameof(HideMediumBannerEvent));
-    public override void ShowRewardedVideo(RewardUserDelegate callback) => Calls.Add(nameof(ShowRewardedVideo));
+    public override void ShowRewardedVideo(RewardUserDelegate callback)
+    {
+        Calls.Add(nameof(ShowRewardedVideo));
+        _reward = callback;
+    }
+
+    private RewardUserDelegate? _reward;
+
+    /// <summary>The player watches the last video shown to the end: its callback runs.</summary>
+    public void WatchToTheEnd() => (_reward ?? throw new InvalidOperationException("No video was shown"))();
 
     public int Count(string call) => Calls.Count(c => c == call);
 }

@@ -1,0 +1,57 @@
+using SirenCity.Engine;
+using SirenCity.Foundation;
+using SirenCity.Frontend;
+using SirenCity.Level;
+
+namespace SirenCity.Ads;
+
+/// <summary>
+/// Pays a watched rewarded video to whoever asked for it, as the reward marker under "watchvideo" says,
+/// and sets the marker back to 0. Coins go to the live front-end screen, or straight into the balance.
+/// </summary>
+internal static class RewardDispatcher
+{
+    public const int CoinsWithoutScreen = 100;
+
+    public static void Pay()
+    {
+        Debug.Log("Reward Successfully Given!");
+        Time.timeScale = 1;
+        Debug.Log("Reward Successfully Given!");
+
+        switch (PlayerPrefs.GetInt(PrefKeys.WatchVideo))
+        {
+            case RewardMarker.FreeRewardCountdown:
+                PlayerPrefs.SetInt(PrefKeys.WatchVideo, 0);
+                Debug.Log("ready reward");
+                if (EngineObject.Live(TimerScript.instance)) TimerScript.instance.Click();
+                return;
+            case RewardMarker.LevelBonus:
+                PlayerPrefs.SetInt(PrefKeys.WatchVideo, 0);
+                Debug.Log("ready reward 2");
+                if (EngineObject.Live(GameManager.instance)) GameManager.instance.giveReward();
+                return;
+        }
+
+        var marker = PlayerPrefs.GetInt(PrefKeys.WatchVideo);
+        PlayerPrefs.SetInt(PrefKeys.WatchVideo, 0);
+        if (marker == RewardMarker.CutsceneSkip)
+        {
+            Debug.Log("ready reward 3");
+            TimelineManager.Instance?.SkipCutscene();
+            return;
+        }
+        PayCoins();
+    }
+
+    // The screens are asked in a fixed order; the first one alive pays.
+    private static void PayCoins()
+    {
+        if (EngineObject.Live(MenuManager.Instance)) MenuManager.Instance.rewardCoin();
+        else if (EngineObject.Live(AmbulanceSelection.instance)) AmbulanceSelection.instance.addCoins();
+        else if (EngineObject.Live(TruckSelection.instance)) TruckSelection.instance.rewardCoin();
+        else if (EngineObject.Live(LevelSelection.Instance)) LevelSelection.Instance.rewardCoin();
+        else if (EngineObject.Live(LevelSelection_Amb.Instance)) LevelSelection_Amb.Instance.addCoins();
+        else PlayerPrefsManager.CashPref += CoinsWithoutScreen;
+    }
+}

@@ -1,5 +1,6 @@
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Mechanics;
 
 namespace SirenCity.Level;
 
@@ -55,6 +56,7 @@ public sealed class ActivityManager : Behaviour
         if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) != 1) return;
         // Ambulance missions arm the patient pickup of the level.
         scripton_obj = SceneObject.FindWithTag(LevelTags.ScriptStart);
+        if (scripton_obj?.GetComponent<on_scriptanim>() is { } pickup) pickup.enabled = true;
     }
 
     /// <summary>Stores the next level index; a following <see cref="NextActivity"/> shows it.</summary>

@@ -4,6 +4,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
+using SirenCity.Placements;
 using SirenCity.Vehicles;
 
 namespace SirenCity.Level;
@@ -508,6 +509,15 @@ public sealed class GameManager : Behaviour
         AdInitText?.gameObject.SetActive(false);
         AdPanelContinue?.SetActive(false);
         Time.timeScale = 1;
+    }
+
+    /// <summary>Switches the medium rectangle among a panel's children on or off with the panel.</summary>
+    public void MREC_BNR(SceneObject panel) => SwitchMrec(panel, true);
+    public void MREC_BNR_Disable(SceneObject panel) => SwitchMrec(panel, false);
+
+    private static void SwitchMrec(SceneObject panel, bool on)
+    {
+        if (panel.GetComponentInChildren<SingleMrec>(includeInactive: true) is { } mrec) mrec.enabled = on;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

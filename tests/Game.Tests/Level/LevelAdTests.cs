@@ -1,5 +1,7 @@
+using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Placements;
 
 namespace SirenCity.Game.Tests.Level;
 
@@ -116,5 +118,23 @@ public class LevelAdTests
         play.Level.WatchVideoOnDeactive();
         Assert.DoesNotContain("ShowRewardedVideo", ads.Names);
         Assert.Equal(0, play.Pref(PrefKeys.WatchVideo));
+    }
+
+    [Fact]
+    public void A_panel_event_switches_the_medium_rectangle_among_its_children()
+    {
+        var (play, ads) = Open();
+        using var _ = play;
+        play.Play();
+        var panel = new SceneObject("MrecPanel");
+        var mrec = new SceneObject("Mrec", panel.transform).AddComponent<SingleMrec>();
+        mrec.enabled = false;
+        play.Host.Frames(1);
+        ads.Calls.Clear();
+        play.Level.MREC_BNR(panel);
+        Assert.True(mrec.enabled);
+        play.Level.MREC_BNR_Disable(panel);
+        Assert.False(mrec.enabled);
+        Assert.Equal(["ShowMediumBanner", "HideMediumBannerEvent"], ads.Names);
     }
 }

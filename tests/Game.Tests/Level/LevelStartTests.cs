@@ -3,6 +3,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Mechanics;
 using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
@@ -142,12 +143,17 @@ public class LevelStartTests
         Assert.NotEqual($"paint{model}", body.transform.GetChild(2).GetComponent<MeshRenderer>()!.drawnMaterial.mainTexture);
     }
 
-    [Fact]
-    public void Ambulance_missions_find_the_patient_pickup_object()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void Only_ambulance_missions_find_and_arm_the_patient_pickup(int mode, bool armed)
     {
-        using var play = new LevelPlay(1, 0);
+        using var play = new LevelPlay(mode, 0);
+        var pickup = play.Host.FindComponent<on_scriptanim>()!;
+        Assert.False(pickup.enabled);
         play.Play();
-        Assert.Equal(LevelTags.ScriptStart, play.Host.FindComponent<ActivityManager>()!.scripton_obj?.tag);
+        Assert.Equal(armed, pickup.enabled);
+        Assert.Equal(armed ? LevelTags.ScriptStart : null, play.Host.FindComponent<ActivityManager>()!.scripton_obj?.tag);
     }
 
     [Fact]

@@ -38,6 +38,8 @@ internal sealed class RecordingAds : AdmobAdsManager
     public override void ShowInterstitial_GamePlay() => Record(nameof(ShowInterstitial_GamePlay));
     public override void ShowSmallBanner(AdPosition position) => Record(nameof(ShowSmallBanner));
     public override void ShowSmallBannerTwo(AdPosition position) => Record(nameof(ShowSmallBannerTwo));
+    public override void ShowMediumBanner(AdPosition position) => Record(nameof(ShowMediumBanner));
+    public override void HideMediumBannerEvent() => Record(nameof(HideMediumBannerEvent));
 
     public RewardUserDelegate? Reward { get; private set; }
 

@@ -4,6 +4,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Mechanics;
 using SirenCity.Scenes.Ui;
 using SirenCity.Vehicles;
 
@@ -159,7 +160,8 @@ internal static class GamePlaySceneBuilder
         }).ToArray();
         level.prk_amb_person_trigger_points = new SceneObject("prk_amb_person_trigger_points");
         // The patient pickup of ambulance missions is armed through this object.
-        new SceneObject(LevelTags.ScriptStart) { tag = LevelTags.ScriptStart };
+        var scriptStart = new SceneObject(LevelTags.ScriptStart) { tag = LevelTags.ScriptStart };
+        scriptStart.AddComponent<on_scriptanim>().enabled = false;
     }
 
     /// <summary>A few people watching the vehicle leave; mission levels only.</summary>

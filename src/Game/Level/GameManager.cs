@@ -263,8 +263,8 @@ public sealed class GameManager : Behaviour
     public void ControlsOn() => controls?.SetActive(true);
 
     /// <summary>Banner one sits top-right and banner two top-left, clear of the coins and the timer.</summary>
-    public void NewBanner() => LevelAds.Service?.ShowSmallBanner(Ads.AdPosition.TopRight);
-    public void NewBannerTwo() => LevelAds.Service?.ShowSmallBannerTwo(Ads.AdPosition.TopLeft);
+    public void NewBanner() => LevelAds.Service?.ShowSmallBanner();
+    public void NewBannerTwo() => LevelAds.Service?.ShowSmallBannerTwo();
     public void NewInter() => LevelAds.Service?.ShowInterstitial();
 
     // Win ---------------------------------------------------------------------------------------------
@@ -471,7 +471,7 @@ public sealed class GameManager : Behaviour
             {
                 PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
                 watchVideo?.SetActive(true);
-                LevelAds.ShowRewardedVideoBtnEvent(ads);
+                ads.ShowRewardedVideoBtnEvent();
             }
             else watchVideo?.SetActive(false);
         }
@@ -482,7 +482,7 @@ public sealed class GameManager : Behaviour
     {
         if (LevelAds.Service is not { } ads || !ads.IsRewardedAdReady()) return;
         PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
-        LevelAds.ShowRewardedVideoBtnEvent(ads);
+        ads.ShowRewardedVideoBtnEvent();
     }
 
     /// <summary>The level-end video was watched to the end.</summary>

@@ -49,11 +49,4 @@ internal static class LevelAds
         ads.LoadInterstitial();
         owner.Invoke(retryOperation, InterstitialRetrySeconds);
     }
-
-    /// <summary>
-    /// The rewarded video of the level-end offer. Until the ad manager has its reward dispatcher, the
-    /// level pays its own bonus when the video has been watched.
-    /// </summary>
-    public static void ShowRewardedVideoBtnEvent(MediationHandler ads) =>
-        ads.ShowRewardedVideo(() => { if (EngineObject.Live(GameManager.instance)) GameManager.instance.giveReward(); });
 }

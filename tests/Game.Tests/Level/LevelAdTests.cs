@@ -103,6 +103,7 @@ public class LevelAdTests
         Assert.Contains("ShowRewardedVideo", ads.Names);
         ads.Reward!();
         Assert.Equal(100 + 250 + 200, play.Coins);
+        Assert.Equal(0, play.Pref(PrefKeys.WatchVideo));
     }
 
     [Fact]

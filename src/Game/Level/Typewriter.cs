@@ -11,15 +11,18 @@ internal static class Typewriter
 
     /// <summary>
     /// Appends rather than rewrites, so two lines typed at once into one text interleave and the one that
-    /// ends last leaves its whole sentence.
+    /// ends last leaves its whole sentence. Each letter is due a fixed step after the line began, so
+    /// waits rounded up to whole frames do not add up over a long line.
     /// </summary>
     public static IEnumerator Type(Text text, string sentence)
     {
         text.text = "";
-        foreach (var letter in sentence)
+        var began = Time.timeAsDouble;
+        for (var i = 0; i < sentence.Length; i++)
         {
-            text.text += letter;
-            yield return new WaitForSeconds(SecondsPerLetter);
+            text.text += sentence[i];
+            var due = began + (i + 1) * (double)SecondsPerLetter;
+            yield return new WaitForSeconds((float)(due - Time.timeAsDouble));
         }
         text.text = sentence;
         yield return null;

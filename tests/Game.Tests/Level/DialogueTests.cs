@@ -14,15 +14,18 @@ public class DialogueTests
     private static bool PanelOpen(DialogueManager dialogue) => dialogue.DialogueAnimator!.GetBool(DialogueManager.OpenParameter);
 
     [Theory]
-    [InlineData(0.0, "G")]
-    [InlineData(0.03, "G")]
-    [InlineData(0.05, "GO")]
-    [InlineData(0.1, "GO")]
-    public void Objectives_are_typed_a_letter_every_four_hundredths(double after, string text)
+    [InlineData("GO", 0.0, "G")]
+    [InlineData("GO", 0.03, "G")]
+    [InlineData("GO", 0.05, "GO")]
+    [InlineData("GO", 0.1, "GO")]
+    // Frames of a sixtieth do not stretch a long line: its tenth letter is due at 0.36.
+    [InlineData("ABCDEFGHIJ", 0.21, "ABCDEF")]
+    [InlineData("ABCDEFGHIJ", 0.37, "ABCDEFGHIJ")]
+    public void Objectives_are_typed_a_letter_every_four_hundredths(string sentence, double after, string text)
     {
         var (play, dialogue) = Open();
         using var _ = play;
-        dialogue.ShowObjective("GO");
+        dialogue.ShowObjective(sentence);
         play.Host.Advance(after);
         Assert.Equal(text, dialogue.Dialogue!.text);
     }

@@ -107,6 +107,7 @@ public sealed class World : IDisposable
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
         ForEachOn(b => b.RunLateUpdate(), "LateUpdate");
+        Physics.SettleTriggerExits();
 
         InEndOfFrame = true;
         Scheduler.StepRoutines(w => w is WaitForEndOfFrame);

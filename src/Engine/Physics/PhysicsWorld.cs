@@ -10,6 +10,7 @@ internal sealed class PhysicsWorld
 {
     private readonly RecordBuffer _records = new();
     private readonly RecordBuffer _before = new();
+    private readonly RecordBuffer _now = new();
     private readonly Dictionary<int, float> _thinness = new();
     private int _steps;
     private int _beforeTakenAt = -1;
@@ -58,6 +59,36 @@ internal sealed class PhysicsWorld
         _records.Clear();
         _before.Clear();
         _events.Deliver(events);
+    }
+
+    /// <summary>
+    /// Game code may move, hide or switch off things between steps. A trigger left that way hears so in the
+    /// same frame, not at the next step, which is twenty seconds of real time away while the game is slowed
+    /// to a thousandth. Entering still waits for a step.
+    /// </summary>
+    public void SettleTriggerExits()
+    {
+        if (!_tracker.HasTriggerPairs) return;
+        Colliders.Snapshot(_now);
+        var ended = _tracker.EndTriggers(key => SidesOverlap(key.SideA, key.SideB));
+        _now.Clear();
+        if (ended.Count > 0) _events.Deliver(ended);
+    }
+
+    private bool SidesOverlap(int sideA, int sideB)
+    {
+        for (var i = 0; i < _now.Count; i++)
+        {
+            if (_now[i].SideId != sideA) continue;
+            for (var j = 0; j < _now.Count; j++)
+            {
+                if (_now[j].SideId != sideB) continue;
+                ref var a = ref _now[i];
+                ref var b = ref _now[j];
+                if ((a.IsTrigger || b.IsTrigger) && Narrowphase.Contact(a.Shape, b.Shape).Depth > 0) return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Colliders as they stood before any body moved this step, taken only when a fast body needs a sweep.</summary>

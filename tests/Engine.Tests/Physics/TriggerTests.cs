@@ -43,6 +43,25 @@ public class TriggerTests
         Assert.Equal(new[] { "enter Zone", "exit Zone" }, f.CarLog.Entries);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.001f)]
+    [InlineData(0f)]
+    public void A_car_moved_out_between_steps_leaves_in_that_frame_whatever_the_time_scale(float timeScale)
+    {
+        using var s = new PhysicsScene();
+        var f = new ZoneAndCar(s);
+        f.Car.transform.position = Inside;
+        s.Frames(3);
+        Time.timeScale = timeScale;
+
+        f.Car.transform.position = Outside;
+        s.Frames(1);
+
+        Assert.Equal(new[] { "enter Car", "exit Car" }, f.ZoneLog.Entries);
+        Assert.Equal(new[] { "enter Zone", "exit Zone" }, f.CarLog.Entries);
+    }
+
     public static TheoryData<string> WaysToLeave => new()
     {
         "car hidden", "car destroyed", "car collider disabled", "zone hidden", "zone destroyed", "zone collider disabled",

@@ -129,7 +129,7 @@ public class TriggerZoneTests
     }
 
     [Fact]
-    public void Leaving_while_the_game_is_slowed_hides_the_action_button_in_the_step_it_is_noticed()
+    public void Leaving_while_the_game_is_slowed_hides_the_action_button_at_once()
     {
         using var play = new LevelPlay(0, 0);
         _ = new Zone(play, TriggerEnterEvent.Mode.generic);
@@ -138,8 +138,7 @@ public class TriggerZoneTests
         play.Level.ActionButton!.gameObject.SetActive(true);
         Time.timeScale = 0.001f;
         walker.transform.position = Away;
-        // At this speed one physics step comes every twenty seconds of real time.
-        Assert.True(play.Host.RunUntil(() => !play.Shown("ActionButton"), 25));
-        Assert.True(play.Host.GameTime < 1);
+        play.Host.Frames(1);
+        Assert.False(play.Shown("ActionButton"));
     }
 }

@@ -89,6 +89,33 @@ internal sealed class ContactTracker
         pair.Seen = _step;
     }
 
+    public bool HasTriggerPairs
+    {
+        get
+        {
+            foreach (var key in _pairs.Keys)
+                if (key.Kind == PairKind.Trigger) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Ends, between steps, the trigger pairs whose sides no longer overlap as things stand now.</summary>
+    public List<ContactEvent> EndTriggers(Func<PairKey, bool> stillTouching)
+    {
+        _ended.Clear();
+        foreach (var entry in _pairs)
+            if (entry.Key.Kind == PairKind.Trigger && !stillTouching(entry.Key)) _ended.Add(entry);
+        _ended.Sort((x, y) => x.Key.CompareTo(y.Key));
+
+        _events.Clear();
+        foreach (var (key, pair) in _ended)
+        {
+            _pairs.Remove(key);
+            _events.Add(new ContactEvent(ContactPhase.Exit, key.Kind, pair));
+        }
+        return _events;
+    }
+
     /// <summary>This step's events: pairs that ended first, then new and continuing ones, each in a fixed order.</summary>
     public List<ContactEvent> End()
     {

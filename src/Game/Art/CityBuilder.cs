@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using SirenCity.Engine;
 using SirenCity.Vehicles;
 
@@ -47,7 +48,7 @@ public static class CityBuilder
 
     private static void Water(Footprint river, Transform parent)
     {
-        var water = new SceneObject(RiverName, parent) { tag = VehicleTags.Water, layer = Layers.Water };
+        var water = new SceneObject(RiverName, parent) { tag = SceneTags.Water, layer = Layers.Water };
         water.transform.position = river.Center;
         var volume = water.AddComponent<BoxCollider>();
         volume.size = river.Size;

@@ -55,7 +55,7 @@ public sealed class ActivityManager : Behaviour
         else Debug.LogError($"Level index {index} has no level object (the scene has {Activity.Length})");
         if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) != 1) return;
         // Ambulance missions arm the patient pickup of the level.
-        scripton_obj = SceneObject.FindWithTag(LevelTags.ScriptStart);
+        scripton_obj = SceneObject.FindWithTag(SceneTags.ScriptStart);
         if (scripton_obj?.GetComponent<on_scriptanim>() is { } pickup) pickup.enabled = true;
     }
 

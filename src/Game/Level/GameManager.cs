@@ -446,7 +446,7 @@ public sealed class GameManager : Behaviour
         gpSound?.Pause();
         if (firstTime)
         {
-            carAllAudio = SceneObject.Find(LevelTags.AllAudioSources);
+            carAllAudio = SceneObject.Find(SceneTags.AllAudioSources);
             firstTime = false;
         }
         carAllAudio?.SetActive(false);

@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Collections;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
@@ -57,13 +58,13 @@ public sealed class TriggerEnterEvent : Behaviour
     {
         if (mode == Mode.generic)
         {
-            if (!other.CompareTag(LevelTags.Player)) return;
+            if (!other.CompareTag(SceneTags.Player)) return;
             actionbtn?.gameObject.SetActive(true);
             ActionButtonFunction(actionbtn);
             return;
         }
-        if (!other.CompareTag(LevelTags.FireTruck)) return;
-        if (CompareTag(LevelTags.End))
+        if (!other.CompareTag(SceneTags.FireTruck)) return;
+        if (CompareTag(SceneTags.End))
         {
             drop?.SetActive(true);
             pick?.SetActive(false);
@@ -90,7 +91,7 @@ public sealed class TriggerEnterEvent : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        var reacts = mode == Mode.generic ? other.CompareTag(LevelTags.Player) : other.CompareTag(LevelTags.FireTruck);
+        var reacts = mode == Mode.generic ? other.CompareTag(SceneTags.Player) : other.CompareTag(SceneTags.FireTruck);
         if (reacts) actionbtn?.gameObject.SetActive(false);
     }
 }

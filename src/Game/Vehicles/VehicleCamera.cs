@@ -68,7 +68,7 @@ public sealed class VehicleCamera : Behaviour
     {
         if (ReversedOpeningLevels.Contains(PlayerPrefsManager.ActivityPref)) lvlchose_viewreverse = true;
         if (PlayerPrefs.GetInt(PrefKeys.ParkingMode, 0) == 1) keepOrbit = true;
-        if (target is null) target = SceneObject.FindWithTag(VehicleTags.Player)?.transform;
+        if (target is null) target = SceneObject.FindWithTag(SceneTags.Player)?.transform;
         Snap();
     }
 

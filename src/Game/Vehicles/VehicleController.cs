@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using SirenCity.Engine;
 
 namespace SirenCity.Vehicles;
@@ -23,7 +24,7 @@ public sealed class VehicleController : DrivenVehicle
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(VehicleTags.Water)) return;
+        if (!other.CompareTag(SceneTags.Water)) return;
         // Several overlapping volumes of one river still make one splash.
         var wasDry = _waterInside.Count == 0;
         if (_waterInside.Add(other) && wasDry) EnteredWater?.Invoke();

@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Numerics;
 using SirenCity.Art;
 using SirenCity.Engine;
@@ -17,7 +18,7 @@ public static class VehicleFactory
     public static SceneObject CreatePlayerVehicle(VehicleKind kind, int variant, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         variant = VehicleModels.ClampVariant(kind, variant);
-        var car = new SceneObject(VehicleTags.CarName, parent) { tag = VehicleTags.FireTruck };
+        var car = new SceneObject(SceneTags.CarName, parent) { tag = SceneTags.FireTruck };
         car.transform.position = position;
         car.transform.rotation = rotation;
 
@@ -52,7 +53,7 @@ public static class VehicleFactory
 
     private static void AddSounds(SceneObject car, VehicleController controller, VehicleRig rig)
     {
-        var holder = new SceneObject(VehicleTags.AllAudioSources, car.transform);
+        var holder = new SceneObject(SceneTags.AllAudioSources, car.transform);
         rig.allAudio = holder;
 
         var engine = new SceneObject("Engine Sound", holder.transform).AddComponent<AudioSource>();

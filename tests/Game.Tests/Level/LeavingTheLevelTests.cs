@@ -132,12 +132,12 @@ public class LeavingTheLevelTests
         play.Play();
         play.Host.Click("Pause");
         Assert.True(play.Shown("PausePanel"));
-        Assert.False(play.Shown(LevelTags.AllAudioSources));
+        Assert.False(play.Shown(SceneTags.AllAudioSources));
         Assert.False(play.Level.firstTime);
         play.Host.Click("Resume");
         Assert.False(play.Shown("PausePanel"));
-        Assert.True(play.Shown(LevelTags.AllAudioSources));
+        Assert.True(play.Shown(SceneTags.AllAudioSources));
         play.Host.Click("Pause");
-        Assert.False(play.Shown(LevelTags.AllAudioSources));
+        Assert.False(play.Shown(SceneTags.AllAudioSources));
     }
 }

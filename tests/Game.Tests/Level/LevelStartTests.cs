@@ -153,7 +153,7 @@ public class LevelStartTests
         Assert.False(pickup.enabled);
         play.Play();
         Assert.Equal(armed, pickup.enabled);
-        Assert.Equal(armed ? LevelTags.ScriptStart : null, play.Host.FindComponent<ActivityManager>()!.scripton_obj?.tag);
+        Assert.Equal(armed ? SceneTags.ScriptStart : null, play.Host.FindComponent<ActivityManager>()!.scripton_obj?.tag);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Level;
@@ -14,7 +15,7 @@ public class TriggerZoneTests
     {
         public Zone(LevelPlay play, TriggerEnterEvent.Mode mode, bool end = false, float waitTime = 0)
         {
-            var zone = new SceneObject("TestZone") { tag = end ? LevelTags.End : "Untagged" };
+            var zone = new SceneObject("TestZone") { tag = end ? SceneTags.End : "Untagged" };
             zone.transform.position = ZoneAt;
             zone.AddComponent<BoxCollider>().isTrigger = true;
             Trigger = zone.AddComponent<TriggerEnterEvent>();
@@ -58,7 +59,7 @@ public class TriggerZoneTests
     {
         using var play = new LevelPlay(0, 0);
         var zone = new Zone(play, TriggerEnterEvent.Mode.generic, waitTime: 3);
-        var walker = Zone.Body(LevelTags.Player);
+        var walker = Zone.Body(SceneTags.Player);
         play.Host.Frames(2);
         Enter(play, walker);
         Assert.Single(zone.Now);
@@ -70,8 +71,8 @@ public class TriggerZoneTests
     }
 
     [Theory]
-    [InlineData(TriggerEnterEvent.Mode.generic, LevelTags.FireTruck)]
-    [InlineData(TriggerEnterEvent.Mode.AutoPlay, LevelTags.Player)]
+    [InlineData(TriggerEnterEvent.Mode.generic, SceneTags.FireTruck)]
+    [InlineData(TriggerEnterEvent.Mode.AutoPlay, SceneTags.Player)]
     [InlineData(TriggerEnterEvent.Mode.AutoPlay, "Car")]
     public void Zones_ignore_bodies_they_are_not_for(TriggerEnterEvent.Mode mode, string tag)
     {
@@ -86,7 +87,7 @@ public class TriggerZoneTests
     {
         using var play = new LevelPlay(0, 0);
         var zone = new Zone(play, TriggerEnterEvent.Mode.AutoPlay, end: true);
-        var truck = Zone.Body(LevelTags.FireTruck);
+        var truck = Zone.Body(SceneTags.FireTruck);
         zone.Trigger.pick!.SetActive(true);
         Enter(play, truck);
         Leave(play, truck);
@@ -103,7 +104,7 @@ public class TriggerZoneTests
     {
         using var play = new LevelPlay(0, 0);
         var zone = new Zone(play, TriggerEnterEvent.Mode.AutoPlay);
-        var truck = Zone.Body(LevelTags.FireTruck);
+        var truck = Zone.Body(SceneTags.FireTruck);
         truck.GetComponent<Rigidbody>()!.isKinematic = false;
         truck.GetComponent<Rigidbody>()!.useGravity = false;
         Enter(play, truck);
@@ -122,7 +123,7 @@ public class TriggerZoneTests
         var added = 0;
         button.onClick.persistent.Add("authored", () => authored++);
         button.onClick.AddListener(() => added++);
-        Enter(play, Zone.Body(LevelTags.Player));
+        Enter(play, Zone.Body(SceneTags.Player));
         button.onClick.Invoke();
         Assert.Equal(1, authored);
         Assert.Equal(0, added);
@@ -133,7 +134,7 @@ public class TriggerZoneTests
     {
         using var play = new LevelPlay(0, 0);
         _ = new Zone(play, TriggerEnterEvent.Mode.generic);
-        var walker = Zone.Body(LevelTags.Player);
+        var walker = Zone.Body(SceneTags.Player);
         Enter(play, walker);
         play.Level.ActionButton!.gameObject.SetActive(true);
         Time.timeScale = 0.001f;

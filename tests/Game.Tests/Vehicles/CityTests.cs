@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Numerics;
 using SirenCity.Art;
 using SirenCity.Engine;
@@ -63,7 +64,7 @@ public class CityTests
         var renderers = world.FindComponents<MeshRenderer>().Count();
         Assert.InRange(renderers, 10, 200);
         var river = world.AllObjects.Single(o => o.name == CityBuilder.RiverName);
-        Assert.Equal(VehicleTags.Water, river.tag);
+        Assert.Equal(SceneTags.Water, river.tag);
         Assert.Equal(Layers.Water, river.layer);
         Assert.True(river.GetComponent<BoxCollider>()!.isTrigger);
 

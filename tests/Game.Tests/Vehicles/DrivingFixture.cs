@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Vehicles;
@@ -34,7 +35,7 @@ internal sealed class DrivingFixture : IDisposable
     /// <summary>A trigger volume tagged "Water".</summary>
     public SceneObject Water(Vector3 center, Vector3 size)
     {
-        var water = new SceneObject("Water") { tag = VehicleTags.Water, layer = Layers.Water };
+        var water = new SceneObject("Water") { tag = SceneTags.Water, layer = Layers.Water };
         water.transform.position = center;
         var box = water.AddComponent<BoxCollider>();
         box.size = size;

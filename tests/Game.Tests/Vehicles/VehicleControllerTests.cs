@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Vehicles;
@@ -179,7 +180,7 @@ public class VehicleControllerTests
         var seen = zone.AddComponent<ZoneProbe>();
         f.Hold(1);
         f.Run(3);
-        Assert.Equal([VehicleTags.FireTruck], seen.Entered);
+        Assert.Equal([SceneTags.FireTruck], seen.Entered);
     }
 
     private sealed class ZoneProbe : Behaviour

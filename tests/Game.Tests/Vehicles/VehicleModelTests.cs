@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Numerics;
 using SirenCity.Art;
 using SirenCity.Engine;
@@ -92,13 +93,13 @@ public class VehicleModelTests
         using var world = new World();
         var car = VehicleFactory.CreatePlayerVehicle(VehicleKind.Ambulance, 7, new Vector3(5, 0, 5), Quaternion.Identity);
         Assert.Equal("Car", car.name);
-        Assert.Equal(VehicleTags.FireTruck, car.tag);
+        Assert.Equal(SceneTags.FireTruck, car.tag);
         Assert.NotNull(car.GetComponent<Rigidbody>());
         Assert.NotNull(car.GetComponent<BoxCollider>());
         var rig = car.GetComponent<VehicleRig>()!;
         Assert.Equal(2, rig.variant);
         Assert.Equal(VehicleModels.NameOf(VehicleKind.Ambulance, 2), rig.model!.name);
-        Assert.Equal(VehicleTags.AllAudioSources, rig.allAudio!.name);
+        Assert.Equal(SceneTags.AllAudioSources, rig.allAudio!.name);
         Assert.Equal(SoundIds.Engine, rig.engineSound!.clip!.sound);
         Assert.Equal(SoundIds.Siren, rig.sirenSound!.clip!.sound);
         Assert.True(rig.engineSound.isPlaying);

@@ -94,7 +94,7 @@ internal static class GamePlaySceneBuilder
 
         var character = PersonModels.Build(vehicle.IsAmbulance ? PersonModels.Paramedic : PersonModels.Firefighter);
         character.name = "player";
-        character.tag = LevelTags.Player;
+        character.tag = SceneTags.Player;
         character.transform.position = start.Position + Vector3.Transform(CharacterOffset, start.Rotation);
         character.transform.rotation = start.Rotation;
         level.player = character;
@@ -160,7 +160,7 @@ internal static class GamePlaySceneBuilder
         }).ToArray();
         level.prk_amb_person_trigger_points = new SceneObject("prk_amb_person_trigger_points");
         // The patient pickup of ambulance missions is armed through this object.
-        var scriptStart = new SceneObject(LevelTags.ScriptStart) { tag = LevelTags.ScriptStart };
+        var scriptStart = new SceneObject(SceneTags.ScriptStart) { tag = SceneTags.ScriptStart };
         scriptStart.AddComponent<on_scriptanim>().enabled = false;
     }
 

@@ -1,3 +1,4 @@
+using SirenCity.Foundation;
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Level;
@@ -65,7 +66,7 @@ internal static class StandInLevels
     /// <summary>A glowing column the vehicle drives into; entering it completes the level's step.</summary>
     private static SceneObject EndZone(Transform parent, string name, Vector3 position, Quaternion rotation, Material look, Activity activity)
     {
-        var zone = new SceneObject(name, parent) { tag = LevelTags.End };
+        var zone = new SceneObject(name, parent) { tag = SceneTags.End };
         zone.transform.position = position;
         zone.transform.rotation = rotation;
         var volume = zone.AddComponent<BoxCollider>();

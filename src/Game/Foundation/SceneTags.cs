@@ -1,0 +1,21 @@
+namespace SirenCity.Foundation;
+
+/// <summary>The tags, object names and layer names that scene content is found by, kept in one place.</summary>
+public static class SceneTags
+{
+    /// <summary>The player's character on foot, and the vehicle root seen by trigger zones.</summary>
+    public const string Player = "Player";
+    /// <summary>The player's vehicle body; the ambulance carries it too.</summary>
+    public const string FireTruck = "FireTruck";
+    /// <summary>An AutoPlay zone carrying it is the end of a route, not a dead end.</summary>
+    public const string End = "End";
+    /// <summary>The river and harbour trigger volumes.</summary>
+    public const string Water = "Water";
+    public const string ScriptStart = "script_start";
+    /// <summary>Object name of the player's vehicle.</summary>
+    public const string CarName = "Car";
+    /// <summary>Object name of the holder of the vehicle's sounds; the pause finds it by this name.</summary>
+    public const string AllAudioSources = "All Audio Sources";
+    /// <summary>Name of the physics layer of water volumes.</summary>
+    public const string WaterLayer = "Water";
+}

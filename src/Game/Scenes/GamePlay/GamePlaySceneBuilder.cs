@@ -52,6 +52,8 @@ internal static class GamePlaySceneBuilder
         var cutscenes = new SceneObject("playableDirector", director.transform).AddComponent<PlayableDirector>();
         cutscenes.playOnAwake = false;
         director.playableDirector = cutscenes;
+        // The stand-in levels open without cutscenes.
+        director.Custscens = [];
         var dialogue = new SceneObject("DialogueManager").AddComponent<DialogueManager>();
         level.gpSound = Sound("gpSound", SoundIds.Music, loop: true, playOnAwake: true);
         level.winpanelsnd = Sound("winpanelsnd", SoundIds.Coin, loop: false, playOnAwake: false);

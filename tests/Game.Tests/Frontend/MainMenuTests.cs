@@ -251,7 +251,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void With_a_video_ready_the_free_pass_offer_stores_its_marker_and_shows_the_video()
+    public void With_a_video_ready_the_free_pass_offer_stores_its_marker_and_the_watched_video_opens_the_mode_without_coins()
     {
         using var host = new GameHost();
         var ads = RecordingAds.Install(ready: true);
@@ -265,6 +265,12 @@ public class MainMenuTests
         Assert.Equal(RewardMarker.FreeRewardCountdown, host.Prefs.GetInt(PrefKeys.WatchVideo, 0));
         Assert.Equal(1, ads.Count(nameof(RecordingAds.ShowRewardedVideo)));
         Assert.Equal(2, MenuManager.Instance!.modeIndex);
+
+        ads.WatchToTheEnd();
+        Assert.Contains("ready reward", host.Log);
+        Assert.Equal(3, host.Prefs.GetInt(PrefKeys.RemainOpen, 0));
+        Assert.Equal(100, PlayerPrefsManager.CashPref);
+        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.WatchVideo, -1));
     }
 
     [Fact]

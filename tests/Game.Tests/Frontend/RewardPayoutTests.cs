@@ -29,25 +29,6 @@ public class RewardPayoutTests
         Assert.Contains("Reward Successfully Given!", host.Log);
     }
 
-    [Fact]
-    public void The_free_pass_video_opens_the_chosen_mode_and_pays_no_coins()
-    {
-        using var host = new GameHost();
-        var ads = RecordingAds.Install(ready: true);
-        host.LoadScene(SceneNames.MainMenu);
-        host.Click("playbtnsndcntrl");
-        host.Advance(0.1);
-        host.Click("activePopup(2)");
-        host.Click("ClickButton");
-
-        ads.WatchToTheEnd();
-
-        Assert.Contains("ready reward", host.Log);
-        Assert.Equal(3, host.Prefs.GetInt(PrefKeys.RemainOpen, 0));
-        Assert.Equal(100, PlayerPrefsManager.CashPref);
-        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.WatchVideo, -1));
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(5)]

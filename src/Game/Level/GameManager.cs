@@ -113,8 +113,9 @@ public sealed class GameManager : Behaviour
     {
         instance = this;
         Instance = this;
-        // The menu sets the mode together with its key; a level opened straight from the key plays the same mode.
-        GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+        // The menu sets the mode together with its key. A level opened straight from stored progress, with no
+        // mode chosen in this run, plays the stored mode; a mode chosen in this run is kept as it is.
+        if (GameMode == 0 && PlayerPrefs.HasKey(PrefKeys.GameMode)) GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
     }
 
     protected override void Start()

@@ -4,6 +4,7 @@ using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Level;
 using SirenCity.Mechanics;
+using SirenCity.Testing;
 using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
@@ -170,6 +171,17 @@ public class LevelStartTests
     {
         using var play = new LevelPlay(2, 0);
         Assert.Equal(2, GameManager.GameMode);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GamePlayScene, 2)]
+    [InlineData(SceneNames.GamePlayScene3, 1)]
+    public void A_mode_chosen_in_this_run_is_kept_when_no_mode_is_stored(string scene, int mode)
+    {
+        using var host = new GameHost();
+        GameManager.GameMode = mode;
+        host.LoadScene(scene);
+        Assert.Equal(mode, GameManager.GameMode);
     }
 
     [Theory]

@@ -103,7 +103,7 @@ internal static class GamePlaySceneBuilder
     }
 
     /// <summary>Where the opening shot over the instructions looks at the vehicle from, in the start's space.</summary>
-    private static readonly Vector3 OpeningShot = new(9f, 7f, 16f);
+    private static readonly Vector3 OpeningShot = new(8f, 15f, 18f);
 
     /// <summary>
     /// The cutscene camera gives the opening shot behind the instructions; the play step hands over to the

@@ -19,11 +19,9 @@ public class CutsceneDirectorTests
             Play = new LevelPlay(0, 0, withAds ? _ => Ads = RecordingAds.Install() : null);
             Play.Play();
             Director = TimelineManager.Instance!;
-            Notice = new SceneObject("notAvailable");
-            Notice.SetActive(false);
-            Director.notAvailable = Notice;
+            Notice = Director.notAvailable!;
 
-            var hook = new SceneObject("CutsceneHook");
+            var hook = new SceneObject(HookName);
             hook.SetActive(false);
             var events = hook.AddComponent<TimelineEvents>();
             events.OnTimelineStart.Add(Director, nameof(TimelineManager.isTimeLine), true);
@@ -36,7 +34,8 @@ public class CutsceneDirectorTests
         public TimelineManager Director { get; }
         public SceneObject Notice { get; }
         public PlayableDirector Player => Director.playableDirector!;
-        public bool InCutscene => Play.Shown("CutsceneHook");
+        public bool InCutscene => Play.Shown(HookName);
+        private const string HookName = "LongCutsceneHook";
 
         public void Wait(double seconds) => Play.Host.Advance(seconds);
         public void PressSkip() => Play.Host.Click("SkipButton");
@@ -192,5 +191,25 @@ public class CutsceneDirectorTests
         Assert.Equal("Cutscene2", cut.Player.playableAsset?.name);
         Assert.True(cut.InCutscene);
         Assert.Contains(cut.Play.Host.ErrorLog, l => l.Contains("NoSkipButtton", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mission_scene_has_a_cutscene_per_level_that_flies_in_and_hands_back_the_driving_view()
+    {
+        using var play = new LevelPlay(0, 0);
+        play.Play();
+        var director = TimelineManager.Instance!;
+        Assert.Equal(Enum.GetNames<SirenCity.Level.Cutscene>(), director.Custscens.Select(c => c.name));
+
+        director.PlayFromTimelines(SirenCity.Level.Cutscene.Level5StartTimeLine);
+        play.Host.Frames(2);
+        Assert.True(director.CutsceneCamera!.gameObject.activeSelf);
+        Assert.False(play.Level.player!.activeSelf);
+        Assert.True(play.Shown("SkipButton"));
+
+        play.Host.Advance(4.5);
+        Assert.False(director.CutsceneCamera.gameObject.activeSelf);
+        Assert.True(play.Level.player.activeSelf);
+        Assert.False(play.Shown("SkipButton"));
     }
 }

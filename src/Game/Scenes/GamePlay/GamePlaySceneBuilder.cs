@@ -52,8 +52,6 @@ internal static class GamePlaySceneBuilder
         var cutscenes = new SceneObject("playableDirector", director.transform).AddComponent<PlayableDirector>();
         cutscenes.playOnAwake = false;
         director.playableDirector = cutscenes;
-        // The stand-in levels open without cutscenes.
-        director.Custscens = [];
         var dialogue = new SceneObject("DialogueManager").AddComponent<DialogueManager>();
         level.gpSound = Sound("gpSound", SoundIds.Music, loop: true, playOnAwake: true);
         level.winpanelsnd = Sound("winpanelsnd", SoundIds.Coin, loop: false, playOnAwake: false);
@@ -64,6 +62,7 @@ internal static class GamePlaySceneBuilder
 
         BuildVehicleAndCharacter(level, vehicle, start);
         BuildViews(level, director, start);
+        StandInCutscenes.Build(director, start.Position);
         BuildScenery(level, plan, vehicle, start);
 
         var ui = BuildUi(level, director, dialogue, vehicle);
@@ -204,6 +203,7 @@ internal static class GamePlaySceneBuilder
             GamePlayUi.BottomRight, new Vector2(200, 90), new Vector2(-40, 40), 36);
         skipCutscene.gameObject.SetActive(false);
         director.SkipButton = skipCutscene;
+        director.notAvailable = StandInCutscenes.NotAvailableNotice(canvas.transform);
         director.Fade = [hud.Group];
 
         GamePlayPanels.Build(canvas.transform, level, vehicle);

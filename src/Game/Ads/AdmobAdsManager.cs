@@ -11,6 +11,15 @@ public class AdmobAdsManager : MediationHandler
 {
     public static AdmobAdsManager? Instance;
 
+    /// <summary>The ad manager, or null when this run has none (or it has been destroyed).</summary>
+    internal static AdmobAdsManager? LiveInstance => Live(Instance) ? Instance : null;
+
+    /// <summary>Makes the ad manager unless one is already alive; it keeps itself across scene loads.</summary>
+    internal static void MakeIfMissing()
+    {
+        if (LiveInstance is null) new SceneObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
+    }
+
     /// <summary>The app leaves the foreground because of the game itself; the next return shows no app-open ad.</summary>
     public static bool ForeGroundedAD;
 

@@ -39,8 +39,7 @@ public sealed class Splash : Behaviour
     private IEnumerator ShowAppOpenAd()
     {
         yield return new WaitForSeconds(AppOpenDelay);
-        var ads = AdmobAdsManager.Instance;
-        if (Live(ads) && ads.IsAppOpenAdReady()) ads.ShowAppOpenAd();
+        if (AdmobAdsManager.LiveInstance is { } ads && ads.IsAppOpenAdReady()) ads.ShowAppOpenAd();
     }
 
     private IEnumerator ShowMessages()

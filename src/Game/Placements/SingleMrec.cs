@@ -6,9 +6,7 @@ namespace SirenCity.Placements;
 /// <summary>A panel's medium rectangle: shown while the panel (or this widget) is on, hidden when it goes off.</summary>
 public sealed class SingleMrec : Behaviour
 {
-    private static AdmobAdsManager? Service => Live(AdmobAdsManager.Instance) ? AdmobAdsManager.Instance : null;
+    protected override void OnEnable() => AdmobAdsManager.LiveInstance?.ShowMediumBanner();
 
-    protected override void OnEnable() => Service?.ShowMediumBanner();
-
-    protected override void OnDisable() => Service?.hideMediumBanner();
+    protected override void OnDisable() => AdmobAdsManager.LiveInstance?.hideMediumBanner();
 }

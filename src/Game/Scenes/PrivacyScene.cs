@@ -11,8 +11,7 @@ public static class PrivacyScene
 {
     public static void Build(GameSettings settings)
     {
-        if (settings.WithAdManager && !EngineObject.Live(AdmobAdsManager.Instance))
-            new SceneObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
+        if (settings.WithAdManager) AdmobAdsManager.MakeIfMissing();
         new SceneObject("Privacy").AddComponent<HandOnToBoot>();
     }
 }

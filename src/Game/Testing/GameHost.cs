@@ -53,11 +53,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Opens one scene directly (no ad manager unless the options ask for one).</summary>
     public void LoadScene(string name)
     {
-        if (_options.WithAdManager && !EngineObject.Live(AdmobAdsManager.Instance))
-        {
-            var ads = new SceneObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
-            EngineObject.DontDestroyOnLoad(ads);
-        }
+        if (_options.WithAdManager) AdmobAdsManager.MakeIfMissing();
         _world.StartAt(name);
     }
 

@@ -19,29 +19,26 @@ internal static class RewardDispatcher
         Time.timeScale = 1;
         Debug.Log("Reward Successfully Given!");
 
-        switch (PlayerPrefs.GetInt(PrefKeys.WatchVideo))
-        {
-            case RewardMarker.FreeRewardCountdown:
-                PlayerPrefs.SetInt(PrefKeys.WatchVideo, 0);
-                Debug.Log("ready reward");
-                if (EngineObject.Live(TimerScript.instance)) TimerScript.instance.Click();
-                return;
-            case RewardMarker.LevelBonus:
-                PlayerPrefs.SetInt(PrefKeys.WatchVideo, 0);
-                Debug.Log("ready reward 2");
-                if (EngineObject.Live(GameManager.instance)) GameManager.instance.giveReward();
-                return;
-        }
-
         var marker = PlayerPrefs.GetInt(PrefKeys.WatchVideo);
         PlayerPrefs.SetInt(PrefKeys.WatchVideo, 0);
-        if (marker == RewardMarker.CutsceneSkip)
+        switch (marker)
         {
-            Debug.Log("ready reward 3");
-            TimelineManager.Instance?.SkipCutscene();
-            return;
+            case RewardMarker.FreeRewardCountdown:
+                Debug.Log("ready reward");
+                if (EngineObject.Live(TimerScript.instance)) TimerScript.instance.Click();
+                break;
+            case RewardMarker.LevelBonus:
+                Debug.Log("ready reward 2");
+                if (EngineObject.Live(GameManager.instance)) GameManager.instance.giveReward();
+                break;
+            case RewardMarker.CutsceneSkip:
+                Debug.Log("ready reward 3");
+                TimelineManager.Instance?.SkipCutscene();
+                break;
+            default:
+                PayCoins();
+                break;
         }
-        PayCoins();
     }
 
     // The screens are asked in a fixed order; the first one alive pays.

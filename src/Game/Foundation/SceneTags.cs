@@ -1,6 +1,6 @@
 namespace SirenCity.Foundation;
 
-/// <summary>The tags, object names and layer names that scene content is found by, kept in one place.</summary>
+/// <summary>The tags and object names that scene content is found by, kept in one place (layers live in the engine's Layers).</summary>
 public static class SceneTags
 {
     /// <summary>The player's character on foot, and the vehicle root seen by trigger zones.</summary>
@@ -16,6 +16,4 @@ public static class SceneTags
     public const string CarName = "Car";
     /// <summary>Object name of the holder of the vehicle's sounds; the pause finds it by this name.</summary>
     public const string AllAudioSources = "All Audio Sources";
-    /// <summary>Name of the physics layer of water volumes.</summary>
-    public const string WaterLayer = "Water";
 }

@@ -93,6 +93,17 @@ internal sealed class ContactTracker
 
     public bool HasTriggerPairs => _triggerPairs > 0;
 
+    /// <summary>Adds both sides of every trigger pair to the set.</summary>
+    public void AddTriggerSides(HashSet<int> into)
+    {
+        foreach (var key in _pairs.Keys)
+        {
+            if (key.Kind != PairKind.Trigger) continue;
+            into.Add(key.SideA);
+            into.Add(key.SideB);
+        }
+    }
+
     /// <summary>Ends, between steps, the trigger pairs whose sides no longer overlap as things stand now.</summary>
     public List<ContactEvent> EndTriggers(Func<PairKey, bool> stillTouching) =>
         EndWhere((key, _) => key.Kind == PairKind.Trigger && !stillTouching(key));

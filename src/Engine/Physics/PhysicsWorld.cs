@@ -11,6 +11,7 @@ internal sealed class PhysicsWorld
     private readonly RecordBuffer _records = new();
     private readonly RecordBuffer _before = new();
     private readonly RecordBuffer _now = new();
+    private readonly HashSet<int> _triggerSides = new();
     private readonly Dictionary<int, float> _thinness = new();
     private int _steps;
     private int _beforeTakenAt = -1;
@@ -69,7 +70,9 @@ internal sealed class PhysicsWorld
     public void SettleTriggerExits()
     {
         if (!_tracker.HasTriggerPairs) return;
-        Colliders.Snapshot(_now);
+        _triggerSides.Clear();
+        _tracker.AddTriggerSides(_triggerSides);
+        Colliders.Snapshot(_now, _triggerSides);
         var ended = _tracker.EndTriggers(key => SidesOverlap(key.SideA, key.SideB));
         _now.Clear();
         if (ended.Count > 0) _events.Deliver(ended);

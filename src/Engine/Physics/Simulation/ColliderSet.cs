@@ -16,19 +16,32 @@ internal sealed class ColliderSet
         into.Clear();
         var live = _live.Items;
         // Only colliders that are on get registered (on enable) and stay so until they go off.
-        for (var i = 0; i < live.Count; i++) Fill(ref into.Append(), live[i]);
+        for (var i = 0; i < live.Count; i++) Fill(ref into.Append(), live[i], BodyOf(live[i]));
+    }
+
+    /// <summary>The records of only those colliders that belong to one of the given sides, in the same order.</summary>
+    public void Snapshot(RecordBuffer into, HashSet<int> sides)
+    {
+        into.Clear();
+        var live = _live.Items;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var body = BodyOf(live[i]);
+            if (sides.Contains(SideOf(live[i], body))) Fill(ref into.Append(), live[i], body);
+        }
     }
 
     public static ColliderRecord Record(Collider collider)
     {
         var record = new ColliderRecord();
-        Fill(ref record, collider);
+        Fill(ref record, collider, BodyOf(collider));
         return record;
     }
 
-    private static void Fill(ref ColliderRecord record, Collider collider)
+    private static int SideOf(Collider collider, Component? body) => (body ?? collider).order;
+
+    private static void Fill(ref ColliderRecord record, Collider collider, Component? body)
     {
-        var body = BodyOf(collider);
         record.Collider = collider;
         record.Shape = collider.CurrentShape();
         record.Body = body;
@@ -38,7 +51,7 @@ internal sealed class ColliderSet
             null => BodyKind.Static,
             _ => BodyKind.Kinematic,
         };
-        record.SideId = (body ?? collider).order;
+        record.SideId = SideOf(collider, body);
         // A character controller is always solid.
         record.IsTrigger = collider.isTrigger && collider is not CharacterController;
         record.Layer = collider.gameObject.layer;

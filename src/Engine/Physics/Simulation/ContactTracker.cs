@@ -56,6 +56,7 @@ internal sealed class ContactTracker
     private readonly List<KeyValuePair<PairKey, TouchingPair>> _ended = new();
     private readonly List<ContactEvent> _events = new();
     private int _step;
+    private int _triggerPairs;
 
     public void Begin()
     {
@@ -78,6 +79,7 @@ internal sealed class ContactTracker
         {
             pair = new TouchingPair { A = a.Collider, B = b.Collider };
             _pairs[key] = pair;
+            if (kind == PairKind.Trigger) _triggerPairs++;
             _touches.Add(new ContactEvent(ContactPhase.Enter, kind, pair));
         }
         pair.A = a.Collider;
@@ -89,48 +91,46 @@ internal sealed class ContactTracker
         pair.Seen = _step;
     }
 
-    public bool HasTriggerPairs
+    public bool HasTriggerPairs => _triggerPairs > 0;
+
+    /// <summary>Adds both sides of every trigger pair to the set.</summary>
+    public void AddTriggerSides(HashSet<int> into)
     {
-        get
+        foreach (var key in _pairs.Keys)
         {
-            foreach (var key in _pairs.Keys)
-                if (key.Kind == PairKind.Trigger) return true;
-            return false;
+            if (key.Kind != PairKind.Trigger) continue;
+            into.Add(key.SideA);
+            into.Add(key.SideB);
         }
     }
 
     /// <summary>Ends, between steps, the trigger pairs whose sides no longer overlap as things stand now.</summary>
-    public List<ContactEvent> EndTriggers(Func<PairKey, bool> stillTouching)
-    {
-        _ended.Clear();
-        foreach (var entry in _pairs)
-            if (entry.Key.Kind == PairKind.Trigger && !stillTouching(entry.Key)) _ended.Add(entry);
-        _ended.Sort((x, y) => x.Key.CompareTo(y.Key));
-
-        _events.Clear();
-        foreach (var (key, pair) in _ended)
-        {
-            _pairs.Remove(key);
-            _events.Add(new ContactEvent(ContactPhase.Exit, key.Kind, pair));
-        }
-        return _events;
-    }
+    public List<ContactEvent> EndTriggers(Func<PairKey, bool> stillTouching) =>
+        EndWhere((key, _) => key.Kind == PairKind.Trigger && !stillTouching(key));
 
     /// <summary>This step's events: pairs that ended first, then new and continuing ones, each in a fixed order.</summary>
     public List<ContactEvent> End()
     {
+        var events = EndWhere((_, pair) => pair.Seen != _step);
+        events.AddRange(_touches);
+        return events;
+    }
+
+    /// <summary>Removes the pairs that have ended and gives their exit events, in a fixed order.</summary>
+    private List<ContactEvent> EndWhere(Func<PairKey, TouchingPair, bool> ended)
+    {
         _ended.Clear();
         foreach (var entry in _pairs)
-            if (entry.Value.Seen != _step) _ended.Add(entry);
+            if (ended(entry.Key, entry.Value)) _ended.Add(entry);
         _ended.Sort((x, y) => x.Key.CompareTo(y.Key));
 
         _events.Clear();
         foreach (var (key, pair) in _ended)
         {
             _pairs.Remove(key);
+            if (key.Kind == PairKind.Trigger) _triggerPairs--;
             _events.Add(new ContactEvent(ContactPhase.Exit, key.Kind, pair));
         }
-        _events.AddRange(_touches);
         return _events;
     }
 }

@@ -53,9 +53,11 @@ internal sealed class AudioPlayer : IDisposable
                 device.Sync(voice, volume * voice.volumeScale, source.pitch, held);
             }
         }
-        foreach (var id in _playing.Keys.Where(id => !_seen.Contains(id)).ToArray())
+        // A dictionary may drop entries while it is walked.
+        foreach (var (id, device) in _playing)
         {
-            _playing[id].Dispose();
+            if (_seen.Contains(id)) continue;
+            device.Dispose();
             _playing.Remove(id);
         }
     }

@@ -29,8 +29,6 @@ internal sealed class AudioPlayer : IDisposable
         _bank = new SoundBank();
     }
 
-    public bool IsAudible => _bank is not null;
-
     public void Update(World world)
     {
         if (_bank is null) return;

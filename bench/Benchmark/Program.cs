@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SirenCity.Foundation;
+using SirenCity.Frontend;
 using SirenCity.Testing;
 
 // Speed of the game without a window: start-up, simulation against real time, frame cost of the
@@ -14,7 +15,7 @@ foreach (var (mode, level, scene) in new[] { (0, 0, SceneNames.GamePlayScene), (
     Measure.Scene($"{scene} mode {mode} level {level}", host =>
     {
         host.Prefs.SetInt(PrefKeys.GameMode, mode);
-        host.Prefs.SetInt(PrefKeys.ParkingMode, mode >= 2 ? 1 : 0);
+        host.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
         host.Prefs.SetInt(PrefKeys.Activity, level);
         host.LoadScene(scene);
     }, 60);

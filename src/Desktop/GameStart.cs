@@ -2,17 +2,21 @@ using System.Globalization;
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
+using SirenCity.Frontend;
 
 namespace SirenCity.Desktop;
 
-/// <summary>Makes the world for a desktop run and starts it where the options say.</summary>
+/// <summary>Makes the world for a desktop run, printing each scene change, and starts it where the options say.</summary>
 internal static class GameStart
 {
+    public static string DataDirectory(CommandLineOptions options) =>
+        options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
+
     public static World CreateWorld(CommandLineOptions options)
     {
         var world = GameApp.CreateWorld(new GameSettings
         {
-            DataDirectory = options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory(),
+            DataDirectory = DataDirectory(options),
             Online = !options.Offline,
             Clock = TimeProvider.System,
             WithAdManager = !options.NoAds,
@@ -20,6 +24,7 @@ internal static class GameStart
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
         world.Log.Written += Report;
+        world.SceneLoaded += scene => Console.WriteLine(SceneLine(scene, world));
         return world;
     }
 
@@ -41,12 +46,12 @@ internal static class GameStart
         if (options.Mode is { } mode)
         {
             world.Prefs.SetInt(PrefKeys.GameMode, mode);
-            world.Prefs.SetInt(PrefKeys.ParkingMode, mode >= 2 ? 1 : 0);
+            world.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
         }
         if (options.Level is { } level) world.Prefs.SetInt(PrefKeys.Activity, level);
         world.StartAt(options.Scene);
     }
 
-    public static string SceneLine(Scene scene, World world) =>
+    private static string SceneLine(Scene scene, World world) =>
         string.Create(CultureInfo.InvariantCulture, $"scene {scene.name} at {world.Time.timeAsDouble:0.00} s");
 }

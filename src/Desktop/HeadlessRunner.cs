@@ -8,7 +8,6 @@ internal static class HeadlessRunner
     public static int Run(CommandLineOptions options)
     {
         using var world = GameStart.CreateWorld(options);
-        world.SceneLoaded += scene => Console.WriteLine(GameStart.SceneLine(scene, world));
         GameStart.Start(world, options);
         var seconds = options.Seconds ?? 0;
         while (world.Time.timeAsDouble < seconds - 1e-9 && !world.Device.QuitRequested)

@@ -28,17 +28,20 @@ public static class GameProcess
         throw new DirectoryNotFoundException($"No repository root above {from}");
     }
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? launcher = null, int timeoutMs = 120_000)
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000) =>
+        Launch(Dotnet, [GameDll, .. args], environment, timeoutMs);
+
+    /// <summary>Runs the game through a program (dotnet itself, or a wrapper such as xvfb-run); a null value unsets a variable.</summary>
+    public static Result Launch(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutMs)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(launcher ?? dotnet)
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (launcher is not null) start.ArgumentList.Add(dotnet);
-        start.ArgumentList.Add(GameDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment is not null)
             foreach (var (k, v) in environment)
@@ -50,7 +53,7 @@ public static class GameProcess
         if (!p.WaitForExit(timeoutMs))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"siren-city {string.Join(' ', args)} did not finish in {timeoutMs / 1000} s");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in {timeoutMs / 1000} s");
         }
         return new Result(p.ExitCode, output.Result, errors.Result);
     }

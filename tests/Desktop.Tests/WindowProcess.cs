@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace SirenCity.Desktop.Tests;
 
 /// <summary>Runs the built game in a window on a virtual display (xvfb-run), rendering in software as on CI.</summary>
@@ -19,26 +17,10 @@ public static class WindowProcess
 
     public static (int ExitCode, string Output) Run(string dataDirectory, IDictionary<string, string> environment, params string[] args)
     {
-        var psi = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        foreach (var a in new[] { "-a", "-s", XvfbScreen, dotnet, GameProcess.GameDll, "--data-dir", dataDirectory, "--no-ads" }.Concat(args))
-            psi.ArgumentList.Add(a);
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        foreach (var (k, v) in environment) psi.Environment[k] = v;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit within 90 s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var env = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        foreach (var (k, v) in environment) env[k] = v;
+        var r = GameProcess.Launch("xvfb-run", ["-a", "-s", XvfbScreen, GameProcess.Dotnet, GameProcess.GameDll, "--data-dir", dataDirectory, "--no-ads", .. args], env, 90_000);
+        return (r.ExitCode, r.Output + r.Errors);
     }
 }
 

@@ -29,8 +29,6 @@ internal sealed class AudioPlayer : IDisposable
         _bank = new SoundBank();
     }
 
-    public bool IsAudible => _bank is not null;
-
     public void Update(World world)
     {
         if (_bank is null) return;
@@ -53,9 +51,11 @@ internal sealed class AudioPlayer : IDisposable
                 device.Sync(voice, volume * voice.volumeScale, source.pitch, held);
             }
         }
-        foreach (var id in _playing.Keys.Where(id => !_seen.Contains(id)).ToArray())
+        // A dictionary may drop entries while it is walked.
+        foreach (var (id, device) in _playing)
         {
-            _playing[id].Dispose();
+            if (_seen.Contains(id)) continue;
+            device.Dispose();
             _playing.Remove(id);
         }
     }

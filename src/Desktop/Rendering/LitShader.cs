@@ -95,11 +95,13 @@ internal sealed class LitShader : IDisposable
 
     public Build Single { get; }
     public Build Instanced { get; }
+    private readonly Build[] _builds;
 
     public LitShader()
     {
         Single = Load("");
         Instanced = Load("#define INSTANCED\n");
+        _builds = [Single, Instanced];
         // Raylib 5.5 sends the per-instance matrices to the attribute at the model-matrix slot.
         InstanceLocation = Raylib.GetShaderLocationAttrib(Instanced.Shader, "instanceTransform");
         unsafe { Instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation; }
@@ -128,7 +130,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>What is the same for every draw of a frame: light, ambient, fog, eye.</summary>
     public void SetFrame(in FrameLighting f)
     {
-        foreach (var b in new[] { Single, Instanced })
+        foreach (var b in _builds)
         {
             Set(b.Shader, b.SunDirection, f.SunDirection);
             Set(b.Shader, b.SunColor, f.SunColor);
@@ -159,7 +161,7 @@ internal sealed class LitShader : IDisposable
     public void Dispose()
     {
         // The materials share our shaders: free the shaders once, the materials' maps with them.
-        foreach (var b in new[] { Single, Instanced })
+        foreach (var b in _builds)
         {
             Raylib.UnloadShader(b.Shader);
             unsafe { Raylib.MemFree(b.Material.Maps); }

@@ -126,7 +126,8 @@ internal sealed class SceneRenderer : IDisposable
             else _blended.Add((view.Depth(b.center), r));
         }
         // Groups not seen this frame are dropped so the table doesn't keep old meshes alive.
-        foreach (var key in _opaque.Where(kv => kv.Value.Matrices.Count == 0).Select(kv => kv.Key).ToArray()) _opaque.Remove(key);
+        foreach (var (key, group) in _opaque)
+            if (group.Matrices.Count == 0) _opaque.Remove(key);
         _drawOrder.Clear();
         _drawOrder.AddRange(_opaque);
         _drawOrder.Sort((a, b) => a.Value.Order.CompareTo(b.Value.Order));

@@ -42,10 +42,6 @@ internal sealed unsafe class TextureLibrary : IDisposable
         _white = Paint(Painters["white"]);
     }
 
-    public static IReadOnlyCollection<string> Names => Painters.Keys;
-
-    public Texture2D Plain => _white;
-
     public Texture2D Get(string? name)
     {
         if (string.IsNullOrEmpty(name)) return _white;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 using SirenCity.Desktop.Rendering;
@@ -14,25 +15,29 @@ internal sealed class TextPainter
     private readonly FontSet _fonts;
     private readonly List<string> _lines = new();
     private readonly StringBuilder _line = new();
+    // Wrapping and fitting measure the text many times over; most texts stay the same frame after frame.
+    private readonly ConditionalWeakTable<Text, Layout> _layouts = new();
+
+    private readonly record struct LayoutKey(string Text, FontStyle Style, int FontSize, bool BestFit, float Scale, float Width, float Height);
+
+    /// <summary>A text's lines at the size it is drawn, with each line's width.</summary>
+    private sealed record Layout(LayoutKey Key, float Size, string[] Lines, float[] Widths);
 
     public TextPainter(FontSet fonts) => _fonts = fonts;
 
     public void Draw(Text text, Rectangle box, float scale, float groupAlpha)
     {
         var font = _fonts.For(text.fontStyle);
-        var size = MathF.Max(1, text.fontSize * scale);
-        Wrap(font, text.text, size, box.Width);
-        if (text.resizeTextForBestFit)
+        var key = new LayoutKey(text.text, text.fontStyle, text.fontSize, text.resizeTextForBestFit, scale, box.Width, box.Height);
+        if (!_layouts.TryGetValue(text, out var layout) || layout.Key != key)
         {
-            while (size > MinBestFit * scale && !Fits(font, size, box))
-            {
-                size *= 0.92f;
-                Wrap(font, text.text, size, box.Width);
-            }
+            layout = Lay(font, key, box);
+            _layouts.AddOrUpdate(text, layout);
         }
+        var size = layout.Size;
 
         var lineHeight = size * (1 + LineGap);
-        var blockHeight = size + lineHeight * (_lines.Count - 1);
+        var blockHeight = size + lineHeight * (layout.Lines.Length - 1);
         var row = (int)text.alignment / 3;
         var column = (int)text.alignment % 3;
         var y = row switch
@@ -43,9 +48,10 @@ internal sealed class TextPainter
         };
         var color = RaylibSpace.ToRaylib(text.color, groupAlpha);
         var outline = text.outlineColor.a > 0 ? RaylibSpace.ToRaylib(text.outlineColor, groupAlpha) : (Raylib_cs.Color?)null;
-        foreach (var line in _lines)
+        for (var n = 0; n < layout.Lines.Length; n++)
         {
-            var width = Raylib.MeasureTextEx(font, line, size, 0).X;
+            var line = layout.Lines[n];
+            var width = layout.Widths[n];
             var x = column switch
             {
                 0 => box.X,
@@ -66,6 +72,22 @@ internal sealed class TextPainter
             Raylib.DrawTextEx(font, line, at, size, 0, color);
             y += lineHeight;
         }
+    }
+
+    private Layout Lay(Font font, LayoutKey key, Rectangle box)
+    {
+        var size = MathF.Max(1, key.FontSize * key.Scale);
+        Wrap(font, key.Text, size, box.Width);
+        if (key.BestFit)
+        {
+            while (size > MinBestFit * key.Scale && !Fits(font, size, box))
+            {
+                size *= 0.92f;
+                Wrap(font, key.Text, size, box.Width);
+            }
+        }
+        var lines = _lines.ToArray();
+        return new Layout(key, size, lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, 0).X));
     }
 
     private bool Fits(Font font, float size, Rectangle box)

@@ -4,7 +4,6 @@ using SirenCity.Desktop.Input;
 using SirenCity.Desktop.Rendering;
 using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
-using SirenCity.Engine.Storage;
 
 namespace SirenCity.Desktop.Window;
 
@@ -35,7 +34,6 @@ internal static class WindowRunner
         Raylib.SetWindowMinSize(640, 360);
         // Esc is the game's pause key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        world.SceneLoaded += scene => Console.WriteLine(GameStart.SceneLine(scene, world));
 
         var presentation = new Presentation(world);
         try
@@ -57,7 +55,7 @@ internal static class WindowRunner
         var pacer = new FramePacer();
         var window = new WindowState();
         var input = new InputFeeder();
-        var dataDirectory = options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
+        var dataDirectory = GameStart.DataDirectory(options);
 
         GameStart.Start(world, options);
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)

@@ -30,6 +30,4 @@ internal sealed class WindowState
         }
         if (Raylib.IsKeyPressed(Input.KeyBindings.Fullscreen)) Raylib.ToggleBorderlessWindowed();
     }
-
-    public bool IsMinimised => _minimised;
 }

@@ -359,11 +359,8 @@ public sealed class GameManager : Behaviour
 
     private void RestartIn(string scene)
     {
-        Time.timeScale = 1;
         StopSlowDown();
-        loading?.SetActive(true);
-        LeaveTo(scene);
-        LevelAds.RequestInterstitial(this, nameof(NewInter));
+        LeaveWithInterstitial(scene);
     }
 
     public void Next_truck() => NextIn(SceneNames.GamePlayScene);
@@ -371,31 +368,31 @@ public sealed class GameManager : Behaviour
 
     private void NextIn(string scene)
     {
-        Time.timeScale = 1;
         var level = Level;
         if (level < PrefKeys.LastLevel)
         {
             PlayerPrefsManager.ActivityPref = level + 1;
-            LeaveTo(scene);
+            LeaveWithInterstitial(scene);
         }
-        else LeaveTo(SceneNames.MainMenu);
-        LevelAds.RequestInterstitial(this, nameof(NewInter));
+        else LeaveWithInterstitial(SceneNames.MainMenu);
     }
 
-    public void MainMenu()
-    {
-        Time.timeScale = 1;
-        loading?.SetActive(true);
-        LevelAds.RequestInterstitial(this, nameof(NewInter));
-        LeaveTo(SceneNames.MainMenu);
-    }
+    public void MainMenu() => LeaveWithInterstitial(SceneNames.MainMenu);
 
     public void GO_TO_MODES_SELECTION()
     {
-        Time.timeScale = 1;
-        loading?.SetActive(true);
         PlayerPrefs.SetInt(PrefKeys.AllCompleted, 1);
-        LeaveTo(SceneNames.MainMenu);
+        LeaveWithInterstitial(SceneNames.MainMenu);
+    }
+
+    /// <summary>
+    /// Every way out but the skip: normal speed, the loading sequence (which shows the loading panel at
+    /// once), and an interstitial on the way.
+    /// </summary>
+    private void LeaveWithInterstitial(string sceneName)
+    {
+        Time.timeScale = 1;
+        LeaveTo(sceneName);
         LevelAds.RequestInterstitial(this, nameof(NewInter));
     }
 

@@ -277,8 +277,7 @@ public sealed class GameManager : Behaviour
         {
             AdCash = true;
             var amount = LevelReward.CoinsFor(Level);
-            PlayerPrefsManager.CashPref += amount;
-            if (TotalScore is not null) TotalScore.text = Number(PlayerPrefsManager.CashPref);
+            Pay(amount, TotalScore);
             if (LevelScore is not null) LevelScore.text = Number(amount);
         }
         lights?.SetActive(false);
@@ -487,8 +486,7 @@ public sealed class GameManager : Behaviour
     public void giveReward()
     {
         Debug.Log("Before :" + Number(PlayerPrefsManager.CashPref));
-        PlayerPrefsManager.CashPref += LevelReward.VideoBonusCoins;
-        if (afterReward is not null) afterReward.text = Number(PlayerPrefsManager.CashPref);
+        Pay(LevelReward.VideoBonusCoins, afterReward);
         Debug.Log("After Added :" + Number(PlayerPrefsManager.CashPref));
     }
 
@@ -516,6 +514,13 @@ public sealed class GameManager : Behaviour
     private static void SwitchMrec(SceneObject panel, bool on)
     {
         if (panel.GetComponentInChildren<SingleMrec>(includeInactive: true) is { } mrec) mrec.enabled = on;
+    }
+
+    /// <summary>Adds coins to the balance and writes the new balance into the given text.</summary>
+    private static void Pay(int coins, Text? balanceText)
+    {
+        PlayerPrefsManager.CashPref += coins;
+        if (balanceText is not null) balanceText.text = Number(PlayerPrefsManager.CashPref);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -462,25 +462,16 @@ public sealed class GameManager : Behaviour
 
     public void WatchVideoOnActive()
     {
-        if (LevelAds.Service is { } ads)
+        if (LevelAds.Service is not null)
         {
-            if (ads.IsRewardedAdReady())
-            {
-                PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
-                watchVideo?.SetActive(true);
-                ads.ShowRewardedVideoBtnEvent();
-            }
-            else watchVideo?.SetActive(false);
+            // Without a ready video the offer goes.
+            var shown = LevelAds.TryShowRewardedVideo(RewardMarker.LevelBonus);
+            watchVideo?.SetActive(shown);
         }
         Analytics.LogEvent("level_complete_watch_ad");
     }
 
-    public void WatchVideoOnDeactive()
-    {
-        if (LevelAds.Service is not { } ads || !ads.IsRewardedAdReady()) return;
-        PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
-        ads.ShowRewardedVideoBtnEvent();
-    }
+    public void WatchVideoOnDeactive() => LevelAds.TryShowRewardedVideo(RewardMarker.LevelBonus);
 
     /// <summary>The level-end video was watched to the end.</summary>
     public void giveReward()

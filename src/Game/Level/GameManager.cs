@@ -277,8 +277,7 @@ public sealed class GameManager : Behaviour
         {
             AdCash = true;
             var amount = LevelReward.CoinsFor(Level);
-            PlayerPrefsManager.CashPref += amount;
-            if (TotalScore is not null) TotalScore.text = Number(PlayerPrefsManager.CashPref);
+            Pay(amount, TotalScore);
             if (LevelScore is not null) LevelScore.text = Number(amount);
         }
         lights?.SetActive(false);
@@ -359,11 +358,8 @@ public sealed class GameManager : Behaviour
 
     private void RestartIn(string scene)
     {
-        Time.timeScale = 1;
         StopSlowDown();
-        loading?.SetActive(true);
-        LeaveTo(scene);
-        LevelAds.RequestInterstitial(this, nameof(NewInter));
+        LeaveWithInterstitial(scene);
     }
 
     public void Next_truck() => NextIn(SceneNames.GamePlayScene);
@@ -371,31 +367,31 @@ public sealed class GameManager : Behaviour
 
     private void NextIn(string scene)
     {
-        Time.timeScale = 1;
         var level = Level;
         if (level < PrefKeys.LastLevel)
         {
             PlayerPrefsManager.ActivityPref = level + 1;
-            LeaveTo(scene);
+            LeaveWithInterstitial(scene);
         }
-        else LeaveTo(SceneNames.MainMenu);
-        LevelAds.RequestInterstitial(this, nameof(NewInter));
+        else LeaveWithInterstitial(SceneNames.MainMenu);
     }
 
-    public void MainMenu()
-    {
-        Time.timeScale = 1;
-        loading?.SetActive(true);
-        LevelAds.RequestInterstitial(this, nameof(NewInter));
-        LeaveTo(SceneNames.MainMenu);
-    }
+    public void MainMenu() => LeaveWithInterstitial(SceneNames.MainMenu);
 
     public void GO_TO_MODES_SELECTION()
     {
-        Time.timeScale = 1;
-        loading?.SetActive(true);
         PlayerPrefs.SetInt(PrefKeys.AllCompleted, 1);
-        LeaveTo(SceneNames.MainMenu);
+        LeaveWithInterstitial(SceneNames.MainMenu);
+    }
+
+    /// <summary>
+    /// Every way out but the skip: normal speed, the loading sequence (which shows the loading panel at
+    /// once), and an interstitial on the way.
+    /// </summary>
+    private void LeaveWithInterstitial(string sceneName)
+    {
+        Time.timeScale = 1;
+        LeaveTo(sceneName);
         LevelAds.RequestInterstitial(this, nameof(NewInter));
     }
 
@@ -466,32 +462,22 @@ public sealed class GameManager : Behaviour
 
     public void WatchVideoOnActive()
     {
-        if (LevelAds.Service is { } ads)
+        if (LevelAds.Service is not null)
         {
-            if (ads.IsRewardedAdReady())
-            {
-                PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
-                watchVideo?.SetActive(true);
-                ads.ShowRewardedVideoBtnEvent();
-            }
-            else watchVideo?.SetActive(false);
+            // Without a ready video the offer goes.
+            var shown = LevelAds.TryShowRewardedVideo(RewardMarker.LevelBonus);
+            watchVideo?.SetActive(shown);
         }
         Analytics.LogEvent("level_complete_watch_ad");
     }
 
-    public void WatchVideoOnDeactive()
-    {
-        if (LevelAds.Service is not { } ads || !ads.IsRewardedAdReady()) return;
-        PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.LevelBonus);
-        ads.ShowRewardedVideoBtnEvent();
-    }
+    public void WatchVideoOnDeactive() => LevelAds.TryShowRewardedVideo(RewardMarker.LevelBonus);
 
     /// <summary>The level-end video was watched to the end.</summary>
     public void giveReward()
     {
         Debug.Log("Before :" + Number(PlayerPrefsManager.CashPref));
-        PlayerPrefsManager.CashPref += LevelReward.VideoBonusCoins;
-        if (afterReward is not null) afterReward.text = Number(PlayerPrefsManager.CashPref);
+        Pay(LevelReward.VideoBonusCoins, afterReward);
         Debug.Log("After Added :" + Number(PlayerPrefsManager.CashPref));
     }
 
@@ -519,6 +505,13 @@ public sealed class GameManager : Behaviour
     private static void SwitchMrec(SceneObject panel, bool on)
     {
         if (panel.GetComponentInChildren<SingleMrec>(includeInactive: true) is { } mrec) mrec.enabled = on;
+    }
+
+    /// <summary>Adds coins to the balance and writes the new balance into the given text.</summary>
+    private static void Pay(int coins, Text? balanceText)
+    {
+        PlayerPrefsManager.CashPref += coins;
+        if (balanceText is not null) balanceText.text = Number(PlayerPrefsManager.CashPref);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

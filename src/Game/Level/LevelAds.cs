@@ -1,5 +1,6 @@
 using SirenCity.Ads;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 
 namespace SirenCity.Level;
 
@@ -36,6 +37,16 @@ internal static class LevelAds
     public const float PreloadSpacing = 2f;
     public const float BannerRetrySeconds = 4f;
     public const float InterstitialRetrySeconds = 5f;
+
+    /// <summary>Shows a ready rewarded video; false when there is none. The marker picks what it pays.</summary>
+    public static bool TryShowRewardedVideo(int rewardMarker)
+    {
+        if (Service is not { } ads || !ads.IsRewardedAdReady()) return false;
+        // The reward dispatcher pays by the marker stored before the video shows.
+        PlayerPrefs.SetInt(PrefKeys.WatchVideo, rewardMarker);
+        ads.ShowRewardedVideoBtnEvent();
+        return true;
+    }
 
     /// <summary>The interstitial request made when the player leaves the level.</summary>
     public static void RequestInterstitial(Behaviour owner, string retryOperation)

@@ -23,32 +23,26 @@ public static class LevelProgress
         _ => null,
     };
 
-    /// <summary>The full win: the frontier rises and the next mode's lock key follows it.</summary>
+    /// <summary>The full win: the frontier rises, the raise is reported and the next mode's lock key follows it.</summary>
     public static void AdvanceAfterWin(int mode, int levelIndex)
     {
         if (!TryRaiseFrontier(mode, levelIndex, out var before)) return;
+        if (LevelCompleteEvent(mode) is { } name)
+            Analytics.LogEvent(name + before.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (PrefKeys.NextModeLockKey(mode) is { } lockKey) PlayerPrefs.SetInt(lockKey, before + 1);
     }
 
     /// <summary>The win without coins: the frontier rises, but no mode opens and no event is sent.</summary>
-    public static void AdvanceAfterPlainWin(int mode, int levelIndex)
-    {
-        if (!IsGameMode(mode)) return;
-        var key = PrefKeys.FrontierKey(mode);
-        var frontier = PlayerPrefs.GetInt(key, 0);
-        if (levelIndex == frontier && levelIndex < PrefKeys.LastLevel) PlayerPrefs.SetInt(key, frontier + 1);
-    }
+    public static void AdvanceAfterPlainWin(int mode, int levelIndex) => TryRaiseFrontier(mode, levelIndex, out _);
 
+    /// <summary>Raises the mode's frontier by one when the won level is the frontier itself and not the last.</summary>
     private static bool TryRaiseFrontier(int mode, int levelIndex, out int before)
     {
         before = 0;
         if (!IsGameMode(mode)) return false;
-        var key = PrefKeys.FrontierKey(mode);
-        before = PlayerPrefs.GetInt(key, 0);
+        before = Frontier(mode);
         if (levelIndex != before || levelIndex >= PrefKeys.LastLevel) return false;
-        if (LevelCompleteEvent(mode) is { } name)
-            Analytics.LogEvent(name + before.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        PlayerPrefs.SetInt(key, before + 1);
+        PlayerPrefs.SetInt(PrefKeys.FrontierKey(mode), before + 1);
         return true;
     }
 

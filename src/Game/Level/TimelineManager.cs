@@ -80,13 +80,7 @@ public sealed class TimelineManager : Behaviour
     /// <summary>The skip button: a watched video skips the cutscene (the reward dispatcher calls back).</summary>
     public void ShowSkipAd()
     {
-        if (LevelAds.Service is { } ads && ads.IsRewardedAdReady())
-        {
-            PlayerPrefs.SetInt(PrefKeys.WatchVideo, RewardMarker.CutsceneSkip);
-            ads.ShowRewardedVideoBtnEvent();
-            return;
-        }
-        StartCoroutine(ShowNotAvailable());
+        if (!LevelAds.TryShowRewardedVideo(RewardMarker.CutsceneSkip)) StartCoroutine(ShowNotAvailable());
     }
 
     private IEnumerator ShowNotAvailable()

@@ -26,6 +26,12 @@ public class LeavingTheLevelTests
         Assert.Equal(1f, play.TimeScale);
         Assert.True(play.Shown("loading"));
         Assert.Equal(storedLevel, play.Pref(PrefKeys.Activity));
+        AssertLoadsTenSecondsLater(play, scene);
+    }
+
+    /// <summary>The loading sequence: nothing more loads for ten seconds, then the scene does.</summary>
+    private static void AssertLoadsTenSecondsLater(LevelPlay play, string scene)
+    {
         play.Host.Advance(9.9);
         Assert.Equal(1, play.Loads);
         play.Host.Advance(0.3);
@@ -108,11 +114,7 @@ public class LeavingTheLevelTests
         Assert.Equal(after, play.Pref(frontierKey));
         Assert.Equal(levelAfter, play.Pref(PrefKeys.Activity));
         Assert.Equal(100, play.Coins);
-        play.Host.Advance(9.9);
-        Assert.Equal(1, play.Loads);
-        play.Host.Advance(0.3);
-        Assert.Equal(2, play.Loads);
-        Assert.Equal(scene, play.Host.ActiveScene);
+        AssertLoadsTenSecondsLater(play, scene);
     }
 
     [Fact]

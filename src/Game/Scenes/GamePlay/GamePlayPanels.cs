@@ -28,8 +28,7 @@ internal static class GamePlayPanels
 
     private static void Instructions(Transform canvas, GameManager level)
     {
-        var card = Overlay(canvas, "Instructions", new Vector2(1200, 640));
-        level.Instructions = card.transform.parent!.gameObject;
+        var card = Overlay(canvas, "Instructions", new Vector2(1200, 640), out level.Instructions);
         Title(card.transform, "YOUR MISSION", Palette.Sun);
         var mission = Line(card.transform, "MissionInstruction", "", 44, 40, height: 300);
         var parking = Line(card.transform, "ParkingInstruction", ParkingInstruction, 44, 40, height: 300);
@@ -41,8 +40,7 @@ internal static class GamePlayPanels
 
     private static void WinPanel(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
-        var card = Overlay(canvas, "winPanel", new Vector2(1200, 760));
-        level.winPanel = card.transform.parent!.gameObject;
+        var card = Overlay(canvas, "winPanel", new Vector2(1200, 760), out level.winPanel);
         Title(card.transform, "LEVEL COMPLETE!", Palette.Sun);
         Line(card.transform, "LevelScoreCaption", "Coins earned", 36, 200, Palette.TextMuted);
         level.LevelScore = Line(card.transform, "LevelScore", "0", 72, 130, Palette.Sun, 90);
@@ -66,8 +64,7 @@ internal static class GamePlayPanels
 
     private static void FinalWin(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
-        var card = Overlay(canvas, "finalWin", new Vector2(1300, 640));
-        level.finalWin = card.transform.parent!.gameObject;
+        var card = Overlay(canvas, "finalWin", new Vector2(1300, 640), out level.finalWin);
         Title(card.transform, "ALL 20 LEVELS DONE!", Palette.Sun);
         Line(card.transform, "Message", $"The city is safe with you at the wheel of the {vehicle.VehicleLabel}.", 40, 90, height: 120);
         Line(card.transform, "Reward", "+300 coins", 56, -20, Palette.Sun, 90);
@@ -79,8 +76,7 @@ internal static class GamePlayPanels
 
     private static void LossPanel(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
-        var card = Overlay(canvas, "loosePanel", new Vector2(1100, 560));
-        level.loosePanel = card.transform.parent!.gameObject;
+        var card = Overlay(canvas, "loosePanel", new Vector2(1100, 560), out level.loosePanel);
         Title(card.transform, "MISSION FAILED", Palette.FireRed);
         Line(card.transform, "Message", "Don't give up: the city still needs you.", 40, 40, Palette.TextMuted);
         ButtonRow(card.transform, level,
@@ -90,8 +86,7 @@ internal static class GamePlayPanels
 
     private static void PausePanel(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
-        var card = Overlay(canvas, "PausePanel", new Vector2(1100, 520));
-        level.PausePanel = card.transform.parent!.gameObject;
+        var card = Overlay(canvas, "PausePanel", new Vector2(1100, 520), out level.PausePanel);
         Title(card.transform, "PAUSED", Palette.TextLight);
         ButtonRow(card.transform, level,
             (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
@@ -101,8 +96,7 @@ internal static class GamePlayPanels
 
     private static void SkipPanel(Transform canvas, GameManager level)
     {
-        var card = Overlay(canvas, "SkipPanel", new Vector2(1100, 520));
-        level.SkipPanel = card.transform.parent!.gameObject;
+        var card = Overlay(canvas, "SkipPanel", new Vector2(1100, 520), out level.SkipPanel);
         Title(card.transform, "SKIP THIS LEVEL?", Palette.Sun);
         Line(card.transform, "Message", "You go straight on to the next level, without coins.", 40, 40, Palette.TextMuted);
         ButtonRow(card.transform, level,
@@ -129,16 +123,14 @@ internal static class GamePlayPanels
         adText.gameObject.SetActive(false);
         level.AdText = adText;
 
-        var card = Overlay(canvas, "AdPanel", new Vector2(1000, 420));
-        level.AdPanel = card.transform.parent!.gameObject;
+        var card = Overlay(canvas, "AdPanel", new Vector2(1000, 420), out level.AdPanel);
         Title(card.transform, "ADVERTISEMENT", Palette.TextMuted, fontSize: 52);
         var status = Line(card.transform, "AdInitText", "Showing ad...", 44, -20);
         status.gameObject.SetActive(false);
         level.AdInitText = status;
 
         // As large as the ad card, which stays up behind it.
-        var go = Overlay(canvas, "AdPanelContinue", new Vector2(1000, 420), Color.clear);
-        level.AdPanelContinue = go.transform.parent!.gameObject;
+        var go = Overlay(canvas, "AdPanelContinue", new Vector2(1000, 420), out level.AdPanelContinue, Color.clear);
         Title(go.transform, "READY?", Palette.Sun);
         ButtonRow(go.transform, level, (nameof(GameManager.ContinueClose), "CONTINUE", Palette.Grass));
     }

@@ -27,13 +27,14 @@ internal static class GamePlayUi
 
     /// <summary>
     /// A hidden full-screen panel: a dimmed backdrop that keeps presses off the level behind it, with a
-    /// rounded card in the middle. Returns the card; the panel is the card's parent.
+    /// rounded card in the middle. Returns the card.
     /// </summary>
-    public static Image Overlay(Transform canvas, string name, Vector2 cardSize, Color? dim = null)
+    public static Image Overlay(Transform canvas, string name, Vector2 cardSize, out SceneObject panel, Color? dim = null)
     {
-        var panel = UiKit.Panel(canvas, name, dim ?? Palette.Dim);
-        var card = UiKit.Box(panel.transform, "Card", Palette.NightPanel, Center, cardSize, default, 32);
-        panel.gameObject.SetActive(false);
+        var backdrop = UiKit.Panel(canvas, name, dim ?? Palette.Dim);
+        var card = UiKit.Box(backdrop.transform, "Card", Palette.NightPanel, Center, cardSize, default, 32);
+        panel = backdrop.gameObject;
+        panel.SetActive(false);
         return card;
     }
 

@@ -10,7 +10,7 @@ namespace SirenCity.Level;
 /// </summary>
 internal static class LevelAds
 {
-    public static AdmobAdsManager? Service => EngineObject.Live(AdmobAdsManager.Instance) ? AdmobAdsManager.Instance : null;
+    public static AdmobAdsManager? Service => AdmobAdsManager.LiveInstance;
 
     /// <summary>Shows a ready banner, or asks for one and has the owner show it by name a few seconds later.</summary>
     public static void RequestBanner(Behaviour owner, Func<MediationHandler, bool> isReady, Action<MediationHandler> load,

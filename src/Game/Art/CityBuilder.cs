@@ -32,9 +32,10 @@ public static class CityBuilder
         {
             if (!Scenery.TryGetValue(city.Options, out var batches))
             {
-                Scenery[city.Options] = batches = new CityBatches();
+                batches = new CityBatches();
                 StreetPainter.Paint(city, batches);
                 CityProps.Paint(city, batches);
+                Scenery[city.Options] = batches;
             }
             batches.Build(looks);
         }

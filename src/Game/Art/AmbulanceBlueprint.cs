@@ -15,7 +15,7 @@ internal static class AmbulanceBlueprint
         var root = new ModelNode(look.Name);
         root.Add(ModelNode.Box("Chassis", new(0, 0.6f, 0), new(1.9f, 0.35f, 5.6f), ArtPalette.Chassis));
 
-        var body = ModelNode.Box(VehicleModels.AmbulanceBodyName, new(0, 1.8f, -0.45f), new(2.3f, 2.2f, 3.7f), look.Body);
+        var body = ModelNode.Box(VehicleModels.BodyName, new(0, 1.8f, -0.45f), new(2.3f, 2.2f, 3.7f), look.Body);
         root.Add(body);
         body.Add(ModelNode.Box("Upper Stripe", new(0, -0.6f, 0), new(2.34f, 0.22f, 3.72f), look.UpperStripe));
         body.Add(ModelNode.Box("Lower Stripe", new(0, -0.85f, 0), new(2.34f, 0.18f, 3.72f), look.LowerStripe));

@@ -16,6 +16,10 @@ public static class CityBuilder
     public const string RootName = "City";
     public const string RiverName = "River";
 
+    /// <summary>The still geometry of each city built so far: it follows from the options alone, so every scene
+    /// that shows the same city draws the same meshes instead of merging them again.</summary>
+    private static readonly Dictionary<CityOptions, CityBatches> Scenery = new();
+
     public static CityLayout Build(Transform? parent, CityOptions? options = null)
     {
         var city = CityLayout.For(options);
@@ -23,13 +27,18 @@ public static class CityBuilder
         var looks = new SceneObject("Scenery", root).transform;
         var solids = new SceneObject("Solids", root).transform;
 
-        var batches = new CityBatches();
-        StreetPainter.Paint(city, batches);
-        CityProps.Buildings(city, batches, solids);
-        CityProps.Trees(city, batches, solids);
-        CityProps.Lamps(city, batches, solids);
-        CityProps.Cones(city, batches);
-        batches.Build(looks);
+        CityProps.Solids(city, solids);
+        lock (Scenery)
+        {
+            if (!Scenery.TryGetValue(city.Options, out var batches))
+            {
+                batches = new CityBatches();
+                StreetPainter.Paint(city, batches);
+                CityProps.Paint(city, batches);
+                Scenery[city.Options] = batches;
+            }
+            batches.Build(looks);
+        }
 
         Landmark(Landmarks.FireStation(city.FireStationFootprint), city.FireStationFootprint, root);
         Landmark(Landmarks.Hospital(city.HospitalFootprint), city.HospitalFootprint, root);

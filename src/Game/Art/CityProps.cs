@@ -3,7 +3,10 @@ using SirenCity.Engine;
 
 namespace SirenCity.Art;
 
-/// <summary>Buildings, trees, lamps and cones: their looks go into the batches, their solids under a parent.</summary>
+/// <summary>
+/// Buildings, trees, lamps and cones: their looks go into the batches (made once per city), their solids
+/// under a parent (made in every scene that shows the city).
+/// </summary>
 internal static class CityProps
 {
     private const float KerbTop = 0.15f;
@@ -11,48 +14,65 @@ internal static class CityProps
     private static readonly Color WindowBand = Color.FromHex("#5E86A8");
     private static readonly Color ConeWhite = ArtPalette.White;
 
-    public static void Buildings(CityLayout city, CityBatches batches, Transform solids)
+    public static void Paint(CityLayout city, CityBatches batches)
+    {
+        Buildings(city, batches);
+        Trees(city, batches);
+        Lamps(city, batches);
+        Cones(city, batches);
+    }
+
+    /// <summary>A static box for every building, tree and lamp; cones are loose props a truck rolls through.</summary>
+    public static void Solids(CityLayout city, Transform parent)
     {
         for (var i = 0; i < city.Buildings.Count; i++)
         {
-            var plan = city.Buildings[i];
+            var f = city.Buildings[i].Footprint;
+            Solid(parent, "Building " + (i + 1), f.Center + new Vector3(0, KerbTop, 0), f.Size);
+        }
+        for (var i = 0; i < city.Trees.Count; i++)
+            Solid(parent, "Tree " + (i + 1), Lift(city, city.Trees[i]) + new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f));
+        for (var i = 0; i < city.Lamps.Count; i++)
+            Solid(parent, "Lamp " + (i + 1), Lift(city, city.Lamps[i]) + new Vector3(0, 3f, 0), new Vector3(0.35f, 6f, 0.35f));
+    }
+
+    private static void Buildings(CityLayout city, CityBatches batches)
+    {
+        foreach (var plan in city.Buildings)
+        {
             var f = plan.Footprint;
             var lifted = f.Base + new Vector3(0, KerbTop, 0);
             batches[ArtPalette.Facade(plan.ColorIndex)].AddBox(lifted + new Vector3(0, f.Size.Y / 2, 0), f.Size);
             batches[ArtPalette.Roof].AddBox(lifted + new Vector3(0, f.Size.Y + 0.2f, 0), new Vector3(f.Size.X + 0.5f, 0.4f, f.Size.Z + 0.5f));
             for (var floor = 1; floor * FloorHeight < f.Size.Y - 1.5f; floor++)
                 batches[WindowBand].AddBox(lifted + new Vector3(0, floor * FloorHeight - 1.4f, 0), new Vector3(f.Size.X + 0.06f, 1.3f, f.Size.Z + 0.06f));
-            Solid(solids, "Building " + (i + 1), f.Center + new Vector3(0, KerbTop, 0), f.Size);
         }
     }
 
-    public static void Trees(CityLayout city, CityBatches batches, Transform solids)
+    private static void Trees(CityLayout city, CityBatches batches)
     {
-        for (var i = 0; i < city.Trees.Count; i++)
+        foreach (var tree in city.Trees)
         {
-            var p = Lift(city, city.Trees[i]);
+            var p = Lift(city, tree);
             batches[ArtPalette.Trunk].AddCylinder(p, 0.45f, 2.4f);
             batches[ArtPalette.Leaves].Add(PrimitiveType.Sphere, p + new Vector3(0, 3.6f, 0), new Vector3(3.2f, 3.4f, 3.2f), Quaternion.Identity);
-            Solid(solids, "Tree " + (i + 1), p + new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f));
         }
     }
 
-    public static void Lamps(CityLayout city, CityBatches batches, Transform solids)
+    private static void Lamps(CityLayout city, CityBatches batches)
     {
-        for (var i = 0; i < city.Lamps.Count; i++)
+        foreach (var lamp in city.Lamps)
         {
-            var p = Lift(city, city.Lamps[i]);
+            var p = Lift(city, lamp);
             batches[ArtPalette.LampPost].AddCylinder(p, 0.2f, 5.6f);
             // The arm reaches out over the crossing, diagonally.
             var arm = Rotation.Euler(0, 225, 0);
             batches[ArtPalette.LampPost].Add(PrimitiveType.Cube, p + new Vector3(-0.5f, 5.5f, -0.5f), new Vector3(0.12f, 0.12f, 1.5f), arm);
             batches[ArtPalette.Headlight, true].Add(PrimitiveType.Cube, p + new Vector3(-1f, 5.4f, -1f), new Vector3(0.5f, 0.2f, 0.5f), arm);
-            Solid(solids, "Lamp " + (i + 1), p + new Vector3(0, 3f, 0), new Vector3(0.35f, 6f, 0.35f));
         }
     }
 
-    /// <summary>Cones are loose props with no solid: a truck rolls through them.</summary>
-    public static void Cones(CityLayout city, CityBatches batches)
+    private static void Cones(CityLayout city, CityBatches batches)
     {
         foreach (var c in city.Cones)
         {
@@ -63,7 +83,7 @@ internal static class CityProps
         }
     }
 
-    public static SceneObject Solid(Transform parent, string name, Vector3 center, Vector3 size)
+    private static SceneObject Solid(Transform parent, string name, Vector3 center, Vector3 size)
     {
         var o = new SceneObject(name, parent);
         o.transform.position = center;

@@ -13,7 +13,7 @@ internal static class FireTruckBlueprint
         var root = new ModelNode(look.Name);
         root.Add(ModelNode.Box("Chassis", new(0, 0.85f, -0.2f), new(2.1f, 0.45f, tower ? 8.8f : 8f), ArtPalette.Chassis));
 
-        var body = ModelNode.Box("Body", new(0, 1.85f, -1.05f), new(2.5f, 1.8f, 5.3f), look.Body);
+        var body = ModelNode.Box(VehicleModels.BodyName, new(0, 1.85f, -1.05f), new(2.5f, 1.8f, 5.3f), look.Body);
         root.Add(body);
         body.Add(ModelNode.Box("Lockers", new(0, -0.1f, -0.05f), new(2.54f, 1.2f, 4.6f), ArtPalette.Chrome));
         body.Add(ModelNode.Box("Trim", new(0, -0.65f, 1.25f), new(2.56f, 0.18f, 7.7f), look.Trim));

@@ -14,9 +14,8 @@ internal static class Landmarks
         var s = f.Size;
         var front = s.Z / 2;
         var root = new ModelNode(FireStationName, f.Base);
-        var hall = ModelNode.Box("Hall", new(0, s.Y / 2, 0), s, ArtPalette.FireRed);
+        var hall = RoofedBlock("Hall", s, ArtPalette.FireRed);
         root.Add(hall);
-        hall.Add(ModelNode.Box("Roof", new(0, s.Y / 2 + 0.2f, 0), new(s.X + 0.6f, 0.4f, s.Z + 0.6f), ArtPalette.Roof));
         hall.Add(ModelNode.Box("Sign Band", new(0, s.Y / 2 - 1.2f, 0), new(s.X + 0.1f, 1.2f, s.Z + 0.1f), ArtPalette.White));
         var doorWidth = (s.X - 8f) / 3;
         for (var d = 0; d < 3; d++)
@@ -34,9 +33,8 @@ internal static class Landmarks
         var s = f.Size;
         var front = s.Z / 2;
         var root = new ModelNode(HospitalName, f.Base);
-        var block = ModelNode.Box("Ward Block", new(0, s.Y / 2, 0), s, ArtPalette.White);
+        var block = RoofedBlock("Ward Block", s, ArtPalette.White);
         root.Add(block);
-        block.Add(ModelNode.Box("Roof", new(0, s.Y / 2 + 0.2f, 0), new(s.X + 0.6f, 0.4f, s.Z + 0.6f), ArtPalette.Roof));
         for (var floor = 1; floor * 4f < s.Y - 1f; floor++)
             block.Add(ModelNode.Box("Windows " + floor, new(0, floor * 4f - s.Y / 2 - 1.2f, 0), new(s.X + 0.08f, 1.4f, s.Z + 0.08f), ArtPalette.Glass));
         // Red cross high on the front, and one on the roof for the helicopter.
@@ -49,4 +47,9 @@ internal static class Landmarks
         root.Add(new ModelNode("Sign", new(0, 4.6f, front + 0.15f)) { Shape = PartShape.Box, Size = new(8f, 1.2f, 0.2f), Color = ArtPalette.SirenRed, Glows = true });
         return root;
     }
+
+    /// <summary>The main block filling the footprint, under a roof that overhangs it a little.</summary>
+    private static ModelNode RoofedBlock(string name, Vector3 s, Color color) =>
+        ModelNode.Box(name, new(0, s.Y / 2, 0), s, color)
+            .Add(ModelNode.Box("Roof", new(0, s.Y / 2 + 0.2f, 0), new(s.X + 0.6f, 0.4f, s.Z + 0.6f), ArtPalette.Roof));
 }

@@ -24,9 +24,6 @@ public sealed class LimbSwing : Behaviour
     private Vector3 _lastPosition;
     private float _phase;
 
-    /// <summary>True on frames the limbs swung.</summary>
-    public bool swinging { get; private set; }
-
     protected override void Awake()
     {
         _armL = transform.Find(PersonModels.ArmLeft);
@@ -42,7 +39,7 @@ public sealed class LimbSwing : Behaviour
         var dt = Time.deltaTime;
         var moved = dt > 0 && Vector3.Distance(transform.position, _lastPosition) / dt > MovingSpeed;
         _lastPosition = transform.position;
-        swinging = running || moved || (_animator is { } a && Live(a) && a.GetBool(RunParameter));
+        var swinging = running || moved || (_animator is { } a && Live(a) && a.GetBool(RunParameter));
         var angle = 0f;
         if (swinging)
         {

@@ -5,13 +5,15 @@ namespace SirenCity.Art;
 
 /// <summary>
 /// Gathers many still parts of one material into few meshes, so a whole city block draws in a handful of
-/// calls. Each mesh stays under the 16-bit index limit of the window's renderer.
+/// calls. Each mesh stays under the 16-bit index limit of the window's renderer. The meshes are made on the
+/// first build and shared by every later one, so the batch is closed to new parts from then on.
 /// </summary>
 public sealed class MeshBatch
 {
     private const int MaxVertices = 60000;
 
     private readonly List<Chunk> _chunks = new() { new Chunk() };
+    private Mesh[]? _meshes;
 
     /// <param name="uvTile">When set, texture coordinates follow the world in tiles of this many metres,
     /// so a texture keeps its size on long roads and wide lawns.</param>
@@ -32,6 +34,7 @@ public sealed class MeshBatch
     /// <summary>Adds a built-in shape placed at a centre, sized by scale (the shape's own units) and turned.</summary>
     public void Add(PrimitiveType shape, Vector3 center, Vector3 scale, Quaternion rotation)
     {
+        if (_meshes is not null) throw new InvalidOperationException($"Batch '{Name}' is built already; its meshes are shared");
         var source = Mesh.Primitive(shape);
         var chunk = _chunks[^1];
         if (chunk.V.Count + source.vertexCount > MaxVertices) _chunks.Add(chunk = new Chunk());
@@ -72,20 +75,31 @@ public sealed class MeshBatch
     {
         var built = new List<SceneObject>();
         if (IsEmpty) return built;
-        for (var i = 0; i < _chunks.Count; i++)
+        _meshes ??= Bake();
+        for (var i = 0; i < _meshes.Length; i++)
         {
-            var c = _chunks[i];
+            var obj = new SceneObject(_meshes.Length == 1 ? Name : $"{Name} {i + 1}", parent);
+            obj.AddComponent<MeshFilter>().mesh = _meshes[i];
+            obj.AddComponent<MeshRenderer>().sharedMaterial = Material;
+            built.Add(obj);
+        }
+        return built;
+    }
+
+    /// <summary>One mesh per chunk; the gathered parts are let go once they are in the meshes.</summary>
+    private Mesh[] Bake()
+    {
+        var meshes = _chunks.Select(c =>
+        {
             var mesh = new Mesh { name = Name };
             mesh.vertices = c.V.ToArray();
             mesh.normals = c.N.ToArray();
             mesh.uv = c.UV.ToArray();
             mesh.triangles = c.T.ToArray();
-            var obj = new SceneObject(_chunks.Count == 1 ? Name : $"{Name} {i + 1}", parent);
-            obj.AddComponent<MeshFilter>().mesh = mesh;
-            obj.AddComponent<MeshRenderer>().sharedMaterial = Material;
-            built.Add(obj);
-        }
-        return built;
+            return mesh;
+        }).ToArray();
+        _chunks.Clear();
+        return meshes;
     }
 
     private sealed class Chunk

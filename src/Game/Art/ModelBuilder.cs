@@ -19,7 +19,6 @@ public static class ModelBuilder
             throw new InvalidOperationException($"Model part '{node.Name}' is turned inside a sized part; put it in a group");
 
         var obj = new SceneObject(node.Name, parent);
-        if (node.Tag is not null) obj.tag = node.Tag;
         var scale = node.Shape is { } shape ? MeshScale(shape, node.Size) : Vector3.One;
         obj.transform.localPosition = node.Position / parentScale;
         obj.transform.localRotation = Rotation.Euler(node.Euler);

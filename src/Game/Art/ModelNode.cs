@@ -36,7 +36,6 @@ public sealed class ModelNode
     public Color Color { get; init; } = Color.white;
     /// <summary>Parts that glow on their own (lamps, siren lights, windows at night).</summary>
     public bool Glows { get; init; }
-    public string? Tag { get; init; }
 
     public IReadOnlyList<ModelNode> Children => _children;
 

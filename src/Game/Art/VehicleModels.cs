@@ -6,8 +6,8 @@ namespace SirenCity.Art;
 /// <summary>The showroom's vehicles: four fire trucks and three ambulances, drawn in code.</summary>
 public static class VehicleModels
 {
-    /// <summary>Name of the ambulance's patient box; its first two children are painted with it.</summary>
-    public const string AmbulanceBodyName = "Body";
+    /// <summary>Name of the main paint part: the truck's locker body, the ambulance's patient box (whose first two children are painted with it).</summary>
+    public const string BodyName = "Body";
 
     public static readonly IReadOnlyList<FireTruckLook> FireTrucks = new[]
     {

@@ -8,7 +8,7 @@ namespace SirenCity.Vehicles;
 /// Chase camera of the player's vehicle: swings smoothly in behind it, looking slightly down. Holding the
 /// right mouse button, or the orbit mode switched on with the camera button, turns it around the vehicle
 /// with the mouse.
-/// Two level rules ride on it. <see cref="lvlchose_viewreverse"/> (also <see cref="reversedView"/>): the
+/// Two level rules ride on it. <see cref="lvlchose_viewreverse"/>: the
 /// opening view looks at the vehicle from the front for one second; it is set at start on the levels in
 /// <see cref="ReversedOpeningLevels"/>. <see cref="keepOrbit"/>: parking play keeps the orbit angles and
 /// the rear view when the vehicle changes between forward and reverse; it is set at start in parking
@@ -50,12 +50,6 @@ public sealed class VehicleCamera : Behaviour
 
     /// <summary>Parking play: keep orbit angles and facing when the driving direction changes, never reset the orbit.</summary>
     public bool keepOrbit;
-
-    public bool reversedView
-    {
-        get => lvlchose_viewreverse;
-        set => lvlchose_viewreverse = value;
-    }
 
     /// <summary>True while the view looks along reverse driving (mission play, vehicle rolling back).</summary>
     public bool facingReverse { get; private set; }

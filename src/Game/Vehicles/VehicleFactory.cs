@@ -39,8 +39,7 @@ public static class VehicleFactory
         rig.variant = variant;
         rig.model = VehicleModels.Build(kind, variant, car.transform);
         rig.lights = VehicleModels.LightBarOf(rig.model);
-        var bodyPart = kind == VehicleKind.Ambulance ? VehicleModels.AmbulanceBodyName : "Body";
-        rig.body = rig.model.GetComponentsInChildren<MeshRenderer>(includeInactive: true).FirstOrDefault(r => r.gameObject.name == bodyPart);
+        rig.body = rig.model.GetComponentsInChildren<MeshRenderer>(includeInactive: true).FirstOrDefault(r => r.gameObject.name == VehicleModels.BodyName);
 
         AddSounds(car, controller, rig);
         return car;

@@ -51,7 +51,7 @@ public class VehicleModelTests
     {
         using var world = new World();
         var model = VehicleModels.Build(VehicleKind.Ambulance, 0);
-        var body = model.transform.Find(VehicleModels.AmbulanceBodyName)!;
+        var body = model.transform.Find(VehicleModels.BodyName)!;
         Assert.NotNull(body.gameObject.GetComponent<MeshRenderer>());
         Assert.NotNull(body.GetChild(0).gameObject.GetComponent<MeshRenderer>());
         Assert.NotNull(body.GetChild(1).gameObject.GetComponent<MeshRenderer>());

@@ -42,8 +42,6 @@ internal sealed class SceneRunner
 
     public Scene SceneForNewObjects => _building ?? Active;
 
-    public bool HasPendingWork => _pending.Count > 0 || _async.Count > 0;
-
     public void Load(SceneCatalogue.SceneDefinition scene) => _pending.Enqueue(scene);
 
     public AsyncOperation LoadAsync(SceneCatalogue.SceneDefinition scene)

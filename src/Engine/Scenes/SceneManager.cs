@@ -86,7 +86,6 @@ internal sealed class SceneRunner
         var scene = new Scene(definition.Name, definition.BuildIndex);
         Active = scene;
         _building = scene;
-        var before = _world.Objects.AllObjects.ToHashSet();
         _world.Objects.BeginBuild();
         try
         {
@@ -99,7 +98,7 @@ internal sealed class SceneRunner
         finally
         {
             _building = null;
-            _world.Objects.EndBuild(_world.Objects.AllObjects.Where(o => !before.Contains(o)));
+            _world.Objects.EndBuild();
         }
         _world.Objects.RunStarts();
         _world.Log.Write(LogLevel.Info, $"Loaded scene '{definition.Name}'");

@@ -29,11 +29,11 @@ internal sealed class ObjectRegistry
     /// <summary>While building, objects get their creation step only once the whole build is done.</summary>
     public void BeginBuild() => _buildDepth++;
 
-    public void EndBuild(IEnumerable<SceneObject> built)
+    public void EndBuild()
     {
         _buildDepth--;
         if (_buildDepth > 0) return;
-        var made = built.ToArray();
+        var made = _objects.Where(o => !o.isDestroyed && _madeInBuild.Contains(o)).ToArray();
         foreach (var o in made)
             if (o.transform.parent is null) RefreshTree(o);
         // Made in the build but hung under an object that survives loads: its root was not built.

@@ -121,7 +121,15 @@ public sealed class World : IDisposable
         foreach (var c in Objects.ComponentsSnapshot())
         {
             if (c is not Behaviour b || !b.started || !b.IsOn) continue;
-            Guard(b, what, () => call(b));
+            // Guarded here rather than through Guard, which would cost a closure per behaviour on every pass.
+            try
+            {
+                call(b);
+            }
+            catch (Exception ex)
+            {
+                ReportException(b, what, ex);
+            }
         }
     }
 

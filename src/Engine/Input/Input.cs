@@ -39,7 +39,6 @@ public sealed class InputState
 {
     private readonly Dictionary<string, float> _axes = new();
     private readonly HashSet<string> _held = new();
-    private readonly HashSet<string> _heldLastFrame = new();
     private readonly HashSet<string> _pressedSinceFrame = new();
     private readonly HashSet<string> _releasedSinceFrame = new();
     private readonly HashSet<string> _down = new();
@@ -87,8 +86,6 @@ public sealed class InputState
         _up.UnionWith(_releasedSinceFrame);
         _pressedSinceFrame.Clear();
         _releasedSinceFrame.Clear();
-        _heldLastFrame.Clear();
-        _heldLastFrame.UnionWith(_held);
         PointerDelta = _pendingDelta;
         ScrollDelta = _pendingScroll;
         _pendingDelta = Vector2.Zero;

@@ -17,7 +17,7 @@ public sealed class SceneCatalogue
         return this;
     }
 
-    /// <summary>Adds a scene that is reachable by name only (development and renderer test beds).</summary>
+    /// <summary>True when a scene of that name is in the build.</summary>
     public bool Contains(string name) => _scenes.Any(s => s.Name == name);
 
     public SceneDefinition Get(string name) =>

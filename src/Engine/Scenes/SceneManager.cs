@@ -42,8 +42,6 @@ internal sealed class SceneRunner
 
     public Scene SceneForNewObjects => _building ?? Active;
 
-    public bool HasPendingWork => _pending.Count > 0 || _async.Count > 0;
-
     public void Load(SceneCatalogue.SceneDefinition scene) => _pending.Enqueue(scene);
 
     public AsyncOperation LoadAsync(SceneCatalogue.SceneDefinition scene)
@@ -88,7 +86,6 @@ internal sealed class SceneRunner
         var scene = new Scene(definition.Name, definition.BuildIndex);
         Active = scene;
         _building = scene;
-        var before = _world.Objects.AllObjects.ToHashSet();
         _world.Objects.BeginBuild();
         try
         {
@@ -101,7 +98,7 @@ internal sealed class SceneRunner
         finally
         {
             _building = null;
-            _world.Objects.EndBuild(_world.Objects.AllObjects.Where(o => !before.Contains(o)));
+            _world.Objects.EndBuild();
         }
         _world.Objects.RunStarts();
         _world.Log.Write(LogLevel.Info, $"Loaded scene '{definition.Name}'");

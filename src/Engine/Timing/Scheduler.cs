@@ -154,6 +154,4 @@ internal sealed class Scheduler
         }
         _calls.RemoveAll(c => c.Cancelled);
     }
-
-    public int RunningCount => _routines.Count;
 }

@@ -6,18 +6,6 @@ public abstract class Graphic : Behaviour, IRequiresRectTransform
     public Color color { get; set; } = Color.white;
     public bool raycastTarget { get; set; } = true;
     public RectTransform rectTransform => (RectTransform)transform;
-
-    /// <summary>Alpha after every canvas group above it.</summary>
-    public float EffectiveAlpha
-    {
-        get
-        {
-            var a = color.a;
-            for (var t = transform; t is not null; t = t.parent)
-                if (t.gameObject.GetComponent<CanvasGroup>() is { } g) a *= g.alpha;
-            return a;
-        }
-    }
 }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

@@ -24,8 +24,10 @@ public static class UiLayout
 
     private static UiRect CanvasRect(RectTransform rt)
     {
-        var canvas = rt.GetComponent<Canvas>() ?? rt.GetComponentInParent<Canvas>();
-        var scale = canvas?.scaleFactor ?? 1f;
+        var scale = ScaleOf(rt);
         return new UiRect(0, 0, Screen.width / scale, Screen.height / scale);
     }
+
+    /// <summary>Screen pixels per canvas unit for a UI object: its canvas's scale, 1 outside any canvas.</summary>
+    internal static float ScaleOf(Component ui) => ui.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
 }

@@ -10,11 +10,7 @@ public sealed class ScrollRect : Behaviour, IRequiresRectTransform, IDragHandler
     public bool vertical { get; set; } = true;
     public float scrollSensitivity { get; set; } = 60f;
 
-    public void OnDrag(PointerEventData eventData)
-    {
-        var canvas = GetComponentInParent<Canvas>();
-        Move(eventData.delta / (canvas?.scaleFactor ?? 1f));
-    }
+    public void OnDrag(PointerEventData eventData) => Move(eventData.delta / UiLayout.ScaleOf(this));
 
     public void OnScroll(PointerEventData eventData, float amount) => Move(new Vector2(0, -amount * scrollSensitivity));
 

@@ -43,8 +43,7 @@ public sealed class Slider : Selectable, IDragHandler
     {
         if (!IsInteractable()) return;
         var r = ((RectTransform)transform).canvasRect;
-        var canvas = GetComponentInParent<Canvas>();
-        var p = eventData.position / (canvas?.scaleFactor ?? 1f);
+        var p = eventData.position / UiLayout.ScaleOf(this);
         if (r.width > 0) normalizedValue = (p.X - r.x) / r.width;
     }
 }

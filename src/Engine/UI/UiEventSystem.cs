@@ -108,11 +108,7 @@ public sealed class UiEventSystem
     }
 
     /// <summary>Where on the screen an object's centre is, in pixels (bottom-left origin).</summary>
-    public static Vector2 ScreenCenterOf(RectTransform rt)
-    {
-        var canvas = rt.GetComponentInParent<Canvas>();
-        return rt.canvasRect.center * (canvas?.scaleFactor ?? 1f);
-    }
+    public static Vector2 ScreenCenterOf(RectTransform rt) => rt.canvasRect.center * UiLayout.ScaleOf(rt);
 
     internal void Reset()
     {

@@ -8,7 +8,7 @@ public sealed class Probe : Behaviour
 {
     public List<string> Calls { get; } = new();
     public int Updates => Calls.Count(c => c == "Update");
-    public int FixedUpdates => FixedCount;
+    public int FixedUpdates { get; private set; }
     public int Field;
     public int FieldSeenInAwake = -1;
     public bool ThrowInUpdate;
@@ -23,8 +23,7 @@ public sealed class Probe : Behaviour
         if (ThrowInUpdate) throw new InvalidOperationException("boom");
     }
     protected override void LateUpdate() => Calls.Add("LateUpdate");
-    protected override void FixedUpdate() => FixedCount++;
-    public int FixedCount;
+    protected override void FixedUpdate() => FixedUpdates++;
     protected override void OnDestroy() => Calls.Add("OnDestroy");
     protected override void OnApplicationFocus(bool hasFocus) => Calls.Add($"Focus {hasFocus}");
     protected override void OnApplicationPause(bool paused) => Calls.Add($"Pause {paused}");

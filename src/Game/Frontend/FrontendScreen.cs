@@ -1,6 +1,7 @@
 using System.Collections;
 using SirenCity.Ads;
 using SirenCity.Engine;
+using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 
 namespace SirenCity.Frontend;
@@ -92,6 +93,12 @@ public abstract class FrontendScreen : Behaviour
         CoinsAnim?.SetActive(true);
         yield return new WaitForSeconds(CoinsAnimSeconds);
         CoinsAnim?.SetActive(false);
+    }
+
+    /// <summary>Writes a label the scene may leave out.</summary>
+    protected static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.text = value;
     }
 
     /// <summary>Every screen change: optional preparation, the usual wait in game time, then the load.</summary>

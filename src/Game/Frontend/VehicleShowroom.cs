@@ -194,9 +194,4 @@ public abstract class VehicleShowroom : FrontendScreen
         yield return new WaitForSeconds(AlertSeconds);
         AlertPanel?.SetActive(false);
     }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null) text.text = value;
-    }
 }

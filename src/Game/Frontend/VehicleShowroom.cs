@@ -73,26 +73,14 @@ public abstract class VehicleShowroom : FrontendScreen
     public void Next()
     {
         if (chIndex >= characters.Length - 1) return;
-        Show(chIndex + 1);
-        if (lockImg is not null) lockImg.enabled = true;
-        SetText(Price, CoinText.Dollars(PriceOf(chIndex)));
-        Analytics.LogEvent(BrowseEvent + chIndex);
-        ShowOwnership();
-        Right?.SetActive(true);
-        Left?.SetActive(true);
+        Step(chIndex + 1);
         if (chIndex == characters.Length - 1) Right?.SetActive(false);
     }
 
     public void Previous()
     {
         if (chIndex <= 0) return;
-        Show(chIndex - 1);
-        if (lockImg is not null) lockImg.enabled = true;
-        Analytics.LogEvent(BrowseEvent + chIndex);
-        ShowOwnership();
-        SetText(Price, CoinText.Dollars(PriceOf(chIndex)));
-        Left?.SetActive(true);
-        Right?.SetActive(true);
+        Step(chIndex - 1);
         if (chIndex != 0) return;
         // The starter vehicle is owned whatever the keys say.
         Left?.SetActive(false);
@@ -177,6 +165,18 @@ public abstract class VehicleShowroom : FrontendScreen
         if (playbtn is not null) playbtn.interactable = true;
         buyBtn?.gameObject.SetActive(false);
         if (lockImg is not null) lockImg.enabled = false;
+    }
+
+    /// <summary>One arrow step: the vehicle, its price and its owned-or-locked look; both arrows show.</summary>
+    private void Step(int index)
+    {
+        Show(index);
+        if (lockImg is not null) lockImg.enabled = true;
+        SetText(Price, CoinText.Dollars(PriceOf(chIndex)));
+        Analytics.LogEvent(BrowseEvent + chIndex);
+        ShowOwnership();
+        Left?.SetActive(true);
+        Right?.SetActive(true);
     }
 
     private void Show(int index)

@@ -43,9 +43,9 @@ public static class MainMenuScene
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.modeText = LockedModeTexts;
         // The menu's own sound: a siren whoop as the mode panel opens, from the second Play press on.
-        Sound(menu.gameObject, SoundIds.Siren);
-        menu.clicksnd = Sound(new SceneObject("clicksnd"), SoundIds.Click);
-        var music = Sound(new SceneObject("MenuMusic"), SoundIds.Music);
+        UiKit.Sound(menu.gameObject, SoundIds.Siren);
+        menu.clicksnd = UiKit.Sound(new SceneObject("clicksnd"), SoundIds.Click);
+        var music = UiKit.Sound(new SceneObject("MenuMusic"), SoundIds.Music);
         music.loop = true;
         music.playOnAwake = true;
         music.volume = 0.6f;
@@ -72,14 +72,6 @@ public static class MainMenuScene
         timer.Time = timeText;
         timer.ClickButton = clickButton;
         timer.msToWait = FreePassMilliseconds;
-    }
-
-    private static AudioSource Sound(SceneObject owner, string sound)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
-        source.playOnAwake = false;
-        return source;
     }
 
     private static SceneObject MainPanel(Transform root, MenuManager menu)

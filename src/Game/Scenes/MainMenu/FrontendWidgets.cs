@@ -233,8 +233,7 @@ public static class FrontendWidgets
     /// <summary>A short-lived message bar, hidden until its owner shows it.</summary>
     public static SceneObject Toast(Transform parent, string name, string text, Color color, Vector2 offset)
     {
-        var box = UiKit.Box(parent, name, color, Center, new Vector2(860, 140), offset, 28);
-        box.raycastTarget = false;
+        var box = Flat(parent, name, color, Center, new Vector2(860, 140), offset, 28);
         UiKit.Label(box.transform, "Text", text, 54, Center, new Vector2(840, 130), style: FontStyle.Bold);
         box.gameObject.SetActive(false);
         return box.gameObject;

@@ -136,8 +136,6 @@ public abstract class VehicleShowroom : FrontendScreen
     /// <summary>Leaves for another screen: the model goes, the loading panel comes, the scene follows after the wait.</summary>
     protected void GoTo(string sceneName) => StartCoroutine(loadScene(sceneName));
 
-    protected void AskForInterstitial() => InterstitialRequest();
-
     private IEnumerator loadScene(string sceneName) => LoadAfterWait(sceneName, () =>
     {
         if (chIndex >= 0 && chIndex < characters.Length) characters[chIndex].SetActive(false);

@@ -33,7 +33,7 @@ public sealed class AmbulanceSelection : VehicleShowroom
     public override void Select_amb()
     {
         GoTo(SceneNames.AmbulanceLevelSelection);
-        AskForInterstitial();
+        InterstitialRequest();
     }
 
     public override void playbtnsndcntrl()

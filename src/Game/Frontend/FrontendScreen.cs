@@ -1,7 +1,9 @@
 using System.Collections;
 using SirenCity.Ads;
 using SirenCity.Engine;
+using SirenCity.Engine.UI;
 using SirenCity.Foundation;
+using SirenCity.Level;
 
 namespace SirenCity.Frontend;
 
@@ -17,44 +19,20 @@ public abstract class FrontendScreen : Behaviour
     public SceneObject? CoinsAnim;
 
     public const int RewardCoins = 100;
-    private const float BannerRetryDelay = 4f;
-    private const float InterstitialRetryDelay = 5f;
     private const float CoinsAnimSeconds = 2f;
 
     /// <summary>The ad manager, or null when this run has none.</summary>
-    protected static AdmobAdsManager? Ads => Live(AdmobAdsManager.Instance) ? AdmobAdsManager.Instance : null;
+    protected static AdmobAdsManager? Ads => LevelAds.Service;
 
     /// <summary>For each small banner in turn: show it if ready, otherwise load it and show it a little later.</summary>
     protected void BannerRequest()
     {
-        var ads = Ads;
-        if (ads is null) return;
-        if (ads.IsSmallBannerReady()) ShowBannerOne(ads);
-        else
-        {
-            ads.LoadSmallBanner();
-            Invoke(nameof(NewBanner), BannerRetryDelay);
-        }
-        if (ads.IsSmallBannerTwoReady()) ShowBannerTwo(ads);
-        else
-        {
-            ads.LoadSmallBannerTwo();
-            Invoke(nameof(NewBannerTwo), BannerRetryDelay);
-        }
+        LevelAds.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
+        LevelAds.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
     }
 
     /// <summary>Shows the interstitial if ready, otherwise loads it and shows it a little later.</summary>
-    protected void InterstitialRequest()
-    {
-        var ads = Ads;
-        if (ads is null) return;
-        if (ads.IsInterstitialAdReady()) ads.ShowInterstitial();
-        else
-        {
-            ads.LoadInterstitial();
-            Invoke(nameof(NewInter), InterstitialRetryDelay);
-        }
-    }
+    protected void InterstitialRequest() => LevelAds.RequestInterstitial(this, nameof(NewInter));
 
     /// <summary>Shows a reward video if one is ready, otherwise tells the player none is.</summary>
     protected void RewardVideoRequest()
@@ -92,6 +70,12 @@ public abstract class FrontendScreen : Behaviour
         CoinsAnim?.SetActive(true);
         yield return new WaitForSeconds(CoinsAnimSeconds);
         CoinsAnim?.SetActive(false);
+    }
+
+    /// <summary>Writes a label the scene may leave out.</summary>
+    protected static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.text = value;
     }
 
     /// <summary>Every screen change: optional preparation, the usual wait in game time, then the load.</summary>

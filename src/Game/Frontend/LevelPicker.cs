@@ -71,9 +71,4 @@ public abstract class LevelPicker : FrontendScreen
     public void ShowRewardedVideo() => RewardVideoRequest();
 
     private IEnumerator loadScene(string sceneName) => LoadAfterWait(sceneName);
-
-    protected static void SetText(Text? text, string value)
-    {
-        if (text is not null) text.text = value;
-    }
 }

@@ -62,7 +62,7 @@ public sealed class MenuManager : FrontendScreen
             MainMenu_AD?.DisableAd(false);
         }
         Engine.Time.timeScale = 1;
-        if (coins is not null) coins.text = CoinText.Plain(PlayerPrefsManager.CashPref);
+        SetText(coins, CoinText.Plain(PlayerPrefsManager.CashPref));
         Ads?.HideMediumBannerEvent();
         BannerRequest();
         if (Ads is { } ads)
@@ -186,7 +186,7 @@ public sealed class MenuManager : FrontendScreen
     public void rewardCoin()
     {
         var balance = PayRewardCoins();
-        if (coins is not null) coins.text = CoinText.Plain(balance);
+        SetText(coins, CoinText.Plain(balance));
     }
 
     /// <summary>Fetches a native ad if none is loaded and lets the placement show it.</summary>

@@ -30,7 +30,7 @@ public sealed class TruckSelection : VehicleShowroom
     public override void Select()
     {
         GoTo(SceneNames.LevelSelection);
-        AskForInterstitial();
+        InterstitialRequest();
         Analytics.LogEvent("truck_selection_play");
     }
 

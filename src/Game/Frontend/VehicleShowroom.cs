@@ -73,26 +73,14 @@ public abstract class VehicleShowroom : FrontendScreen
     public void Next()
     {
         if (chIndex >= characters.Length - 1) return;
-        Show(chIndex + 1);
-        if (lockImg is not null) lockImg.enabled = true;
-        SetText(Price, CoinText.Dollars(PriceOf(chIndex)));
-        Analytics.LogEvent(BrowseEvent + chIndex);
-        ShowOwnership();
-        Right?.SetActive(true);
-        Left?.SetActive(true);
+        Step(chIndex + 1);
         if (chIndex == characters.Length - 1) Right?.SetActive(false);
     }
 
     public void Previous()
     {
         if (chIndex <= 0) return;
-        Show(chIndex - 1);
-        if (lockImg is not null) lockImg.enabled = true;
-        Analytics.LogEvent(BrowseEvent + chIndex);
-        ShowOwnership();
-        SetText(Price, CoinText.Dollars(PriceOf(chIndex)));
-        Left?.SetActive(true);
-        Right?.SetActive(true);
+        Step(chIndex - 1);
         if (chIndex != 0) return;
         // The starter vehicle is owned whatever the keys say.
         Left?.SetActive(false);
@@ -148,8 +136,6 @@ public abstract class VehicleShowroom : FrontendScreen
     /// <summary>Leaves for another screen: the model goes, the loading panel comes, the scene follows after the wait.</summary>
     protected void GoTo(string sceneName) => StartCoroutine(loadScene(sceneName));
 
-    protected void AskForInterstitial() => InterstitialRequest();
-
     private IEnumerator loadScene(string sceneName) => LoadAfterWait(sceneName, () =>
     {
         if (chIndex >= 0 && chIndex < characters.Length) characters[chIndex].SetActive(false);
@@ -179,6 +165,18 @@ public abstract class VehicleShowroom : FrontendScreen
         if (lockImg is not null) lockImg.enabled = false;
     }
 
+    /// <summary>One arrow step: the vehicle, its price and its owned-or-locked look; both arrows show.</summary>
+    private void Step(int index)
+    {
+        Show(index);
+        if (lockImg is not null) lockImg.enabled = true;
+        SetText(Price, CoinText.Dollars(PriceOf(chIndex)));
+        Analytics.LogEvent(BrowseEvent + chIndex);
+        ShowOwnership();
+        Left?.SetActive(true);
+        Right?.SetActive(true);
+    }
+
     private void Show(int index)
     {
         characters[chIndex].SetActive(false);
@@ -193,10 +191,5 @@ public abstract class VehicleShowroom : FrontendScreen
         AlertPanel?.SetActive(true);
         yield return new WaitForSeconds(AlertSeconds);
         AlertPanel?.SetActive(false);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null) text.text = value;
     }
 }

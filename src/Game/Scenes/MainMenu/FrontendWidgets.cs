@@ -34,6 +34,9 @@ public static class FrontendWidgets
     private static readonly Color WindowLit = Color.FromHex("#FFD36E");
     private static readonly Color Asphalt = Color.FromHex("#262B35");
 
+    /// <summary>What every front-end screen calls for a coin video.</summary>
+    private const string RewardOperation = "ShowRewardedVideo";
+
     /// <summary>A full-size box that takes no touches, for layering a screen.</summary>
     public static SceneObject Layer(Transform parent, string name)
     {
@@ -119,10 +122,10 @@ public static class FrontendWidgets
     /// The balance at the top-right with the reward button under it; returns the balance text, named after
     /// the field that holds it.
     /// </summary>
-    public static Text Wallet(Transform parent, string textName, EngineObject rewardTarget, string rewardOperation = "ShowRewardedVideo")
+    public static Text Wallet(Transform parent, string textName, EngineObject rewardTarget)
     {
         var coins = CoinBadge(parent, textName, TopRight, new Vector2(-36, -36));
-        RewardButton(parent, TopRight, new Vector2(-36, -144), rewardTarget, rewardOperation);
+        RewardButton(parent, TopRight, new Vector2(-36, -144), rewardTarget);
         return coins;
     }
 
@@ -130,14 +133,14 @@ public static class FrontendWidgets
     public static SceneObject WalletCoinsAnimation(Transform parent) => CoinsAnimation(parent, TopRight, new Vector2(-350, -36));
 
     /// <summary>"+100" for watching a video; the "AD" tag says what the coins cost.</summary>
-    public static Button RewardButton(Transform parent, Vector2 anchor, Vector2 offset, EngineObject target, string operation = "ShowRewardedVideo")
+    public static Button RewardButton(Transform parent, Vector2 anchor, Vector2 offset, EngineObject target)
     {
-        var button = UiKit.Button(parent, operation, "", Palette.Grass, anchor, new Vector2(300, 92), offset);
+        var button = UiKit.Button(parent, RewardOperation, "", Palette.Grass, anchor, new Vector2(300, 92), offset);
         CoinIcon(button.transform, new Vector2(0, 0.5f), 56, new Vector2(16, 0));
         UiKit.Label(button.transform, "Amount", "+" + FrontendScreen.RewardCoins, 44, new Vector2(0, 0.5f), new Vector2(120, 80), new Vector2(80, 0),
             TextAnchor.MiddleLeft, style: FontStyle.Bold);
         AdTag(button.transform, new Vector2(1, 1), new Vector2(10, 14));
-        button.onClick.persistent.Add(target, operation);
+        button.onClick.persistent.Add(target, RewardOperation);
         return button;
     }
 
@@ -233,8 +236,7 @@ public static class FrontendWidgets
     /// <summary>A short-lived message bar, hidden until its owner shows it.</summary>
     public static SceneObject Toast(Transform parent, string name, string text, Color color, Vector2 offset)
     {
-        var box = UiKit.Box(parent, name, color, Center, new Vector2(860, 140), offset, 28);
-        box.raycastTarget = false;
+        var box = Flat(parent, name, color, Center, new Vector2(860, 140), offset, 28);
         UiKit.Label(box.transform, "Text", text, 54, Center, new Vector2(840, 130), style: FontStyle.Bold);
         box.gameObject.SetActive(false);
         return box.gameObject;

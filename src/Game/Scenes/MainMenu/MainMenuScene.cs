@@ -43,9 +43,9 @@ public static class MainMenuScene
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.modeText = LockedModeTexts;
         // The menu's own sound: a siren whoop as the mode panel opens, from the second Play press on.
-        Sound(menu.gameObject, SoundIds.Siren);
-        menu.clicksnd = Sound(new SceneObject("clicksnd"), SoundIds.Click);
-        var music = Sound(new SceneObject("MenuMusic"), SoundIds.Music);
+        UiKit.Sound(menu.gameObject, SoundIds.Siren);
+        menu.clicksnd = UiKit.Sound(new SceneObject("clicksnd"), SoundIds.Click);
+        var music = UiKit.Sound(new SceneObject("MenuMusic"), SoundIds.Music);
         music.loop = true;
         music.playOnAwake = true;
         music.volume = 0.6f;
@@ -72,14 +72,6 @@ public static class MainMenuScene
         timer.Time = timeText;
         timer.ClickButton = clickButton;
         timer.msToWait = FreePassMilliseconds;
-    }
-
-    private static AudioSource Sound(SceneObject owner, string sound)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
-        source.playOnAwake = false;
-        return source;
     }
 
     private static SceneObject MainPanel(Transform root, MenuManager menu)
@@ -113,8 +105,7 @@ public static class MainMenuScene
     private static void Teaser(Transform panel)
     {
         var card = UiKit.Button(panel, nameof(CrossPromotionManager.OpenGameLink), "", Card, BottomLeft, new Vector2(560, 180), new Vector2(36, 36));
-        var icon = UiKit.Box(card.transform, "GameIcon", Palette.Sun, new Vector2(0, 0.5f), new Vector2(140, 140), new Vector2(20, 0), 28);
-        icon.raycastTarget = false;
+        var icon = Flat(card.transform, "GameIcon", Palette.Sun, new Vector2(0, 0.5f), new Vector2(140, 140), new Vector2(20, 0), 28);
         UiKit.Label(icon.transform, "IconMark", "SW", 56, Center, new Vector2(140, 140), color: Ink, style: FontStyle.Bold);
         UiKit.Label(card.transform, "Heading", "MORE FROM SIREN WORKS", 26, new Vector2(0, 1), new Vector2(380, 40), new Vector2(180, -22),
             TextAnchor.MiddleLeft, Palette.TextMuted, FontStyle.Bold);
@@ -185,8 +176,7 @@ public static class MainMenuScene
         for (var mode = 0; mode < Cards.Length; mode++)
             menu.modeButton[mode] = ModeButton(panel, menu, mode, new Vector2(-660 + mode * 440, -40));
 
-        var badge = UiKit.Box(panel, "ShowTimer", Palette.Grass, Bottom, new Vector2(640, 96), new Vector2(0, 60), 48);
-        badge.raycastTarget = false;
+        var badge = Flat(panel, "ShowTimer", Palette.Grass, Bottom, new Vector2(640, 96), new Vector2(0, 60), 48);
         UiKit.Label(badge.transform, "Caption", "FREE PASS", 34, new Vector2(0, 0.5f), new Vector2(240, 80), new Vector2(36, 0),
             TextAnchor.MiddleLeft, Ink, FontStyle.Bold);
         timeText = UiKit.Label(badge.transform, "Time", "", 44, new Vector2(1, 0.5f), new Vector2(330, 80), new Vector2(-36, 0),

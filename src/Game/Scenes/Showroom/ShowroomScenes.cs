@@ -40,7 +40,7 @@ public static class ShowroomScenes
     {
         var showroom = new SceneObject("TruckSelection").AddComponent<TruckSelection>();
         // The truck on the stage idles (the sound-first play chain would stop it).
-        var idle = Sound(showroom.gameObject, SoundIds.Engine);
+        var idle = UiKit.Sound(showroom.gameObject, SoundIds.Engine);
         idle.loop = true;
         idle.playOnAwake = true;
         idle.volume = 0.5f;
@@ -60,7 +60,7 @@ public static class ShowroomScenes
     {
         showroom.characters = ShowroomStage.Build(kind, vehicles.Length, accent);
         showroom.prices = vehicles.Select(v => v.Price).ToArray();
-        showroom.clicksnd = Sound(new SceneObject("clicksnd"), SoundIds.Click);
+        showroom.clicksnd = UiKit.Sound(new SceneObject("clicksnd"), SoundIds.Click);
 
         var root = UiKit.Canvas("Canvas").transform;
 
@@ -94,14 +94,6 @@ public static class ShowroomScenes
         showroom.AdNotAvailable = AdNotAvailablePanel(root);
         showroom.Loading = LoadingPanel(root, "Loading", "GET READY", loadingTip);
         return showroom.playbtn;
-    }
-
-    private static AudioSource Sound(SceneObject owner, string sound)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
-        source.playOnAwake = false;
-        return source;
     }
 
     private static SceneObject Arrow(Transform root, string name, string glyph, Vector2 anchor, Vector2 offset, VehicleShowroom showroom, string operation)

@@ -64,6 +64,15 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A sound source on <paramref name="owner"/> that stays quiet until played, like a button's click.</summary>
+    public static AudioSource Sound(SceneObject owner, string sound)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.clip = AudioClip.Of(sound);
+        source.playOnAwake = false;
+        return source;
+    }
+
     /// <summary>A progress bar: a track with a fill that the slider's value stretches.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color fill)
     {

@@ -3,7 +3,6 @@ using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
-using SirenCity.Level;
 
 namespace SirenCity.Frontend;
 
@@ -22,17 +21,17 @@ public abstract class FrontendScreen : Behaviour
     private const float CoinsAnimSeconds = 2f;
 
     /// <summary>The ad manager, or null when this run has none.</summary>
-    protected static AdmobAdsManager? Ads => LevelAds.Service;
+    protected static AdmobAdsManager? Ads => AdRequests.Service;
 
     /// <summary>For each small banner in turn: show it if ready, otherwise load it and show it a little later.</summary>
     protected void BannerRequest()
     {
-        LevelAds.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
-        LevelAds.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
+        AdRequests.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
+        AdRequests.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
     }
 
     /// <summary>Shows the interstitial if ready, otherwise loads it and shows it a little later.</summary>
-    protected void InterstitialRequest() => LevelAds.RequestInterstitial(this, nameof(NewInter));
+    protected void InterstitialRequest() => AdRequests.RequestInterstitial(this, nameof(NewInter));
 
     /// <summary>Shows a reward video if one is ready, otherwise tells the player none is.</summary>
     protected void RewardVideoRequest()

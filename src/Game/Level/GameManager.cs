@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.UI;
@@ -122,8 +123,8 @@ public sealed class GameManager : Behaviour
     {
         GamePlayAds = false;
         show_inst();
-        LevelAds.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
-        LevelAds.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
+        AdRequests.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
+        AdRequests.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
         StartCoroutine(PreloadAds());
     }
 
@@ -137,12 +138,12 @@ public sealed class GameManager : Behaviour
     /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
     private static IEnumerator PreloadAds()
     {
-        yield return new WaitForSeconds(LevelAds.PreloadSpacing);
-        LevelAds.Preload(a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner());
-        yield return new WaitForSeconds(LevelAds.PreloadSpacing);
-        LevelAds.Preload(a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo());
-        yield return new WaitForSeconds(LevelAds.PreloadSpacing);
-        LevelAds.Preload(a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial());
+        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
+        AdRequests.Preload(a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner());
+        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
+        AdRequests.Preload(a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo());
+        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
+        AdRequests.Preload(a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial());
     }
 
     // Level start -------------------------------------------------------------------------------------
@@ -264,9 +265,9 @@ public sealed class GameManager : Behaviour
     public void ControlsOn() => controls?.SetActive(true);
 
     /// <summary>Banner one sits top-right and banner two top-left, clear of the coins and the timer.</summary>
-    public void NewBanner() => LevelAds.Service?.ShowSmallBanner();
-    public void NewBannerTwo() => LevelAds.Service?.ShowSmallBannerTwo();
-    public void NewInter() => LevelAds.Service?.ShowInterstitial();
+    public void NewBanner() => AdRequests.Service?.ShowSmallBanner();
+    public void NewBannerTwo() => AdRequests.Service?.ShowSmallBannerTwo();
+    public void NewInter() => AdRequests.Service?.ShowInterstitial();
 
     // Win ---------------------------------------------------------------------------------------------
 
@@ -392,7 +393,7 @@ public sealed class GameManager : Behaviour
     {
         Time.timeScale = 1;
         LeaveTo(sceneName);
-        LevelAds.RequestInterstitial(this, nameof(NewInter));
+        AdRequests.RequestInterstitial(this, nameof(NewInter));
     }
 
     /// <summary>
@@ -462,16 +463,16 @@ public sealed class GameManager : Behaviour
 
     public void WatchVideoOnActive()
     {
-        if (LevelAds.Service is not null)
+        if (AdRequests.Service is not null)
         {
             // Without a ready video the offer goes.
-            var shown = LevelAds.TryShowRewardedVideo(RewardMarker.LevelBonus);
+            var shown = AdRequests.TryShowRewardedVideo(RewardMarker.LevelBonus);
             watchVideo?.SetActive(shown);
         }
         Analytics.LogEvent("level_complete_watch_ad");
     }
 
-    public void WatchVideoOnDeactive() => LevelAds.TryShowRewardedVideo(RewardMarker.LevelBonus);
+    public void WatchVideoOnDeactive() => AdRequests.TryShowRewardedVideo(RewardMarker.LevelBonus);
 
     /// <summary>The level-end video was watched to the end.</summary>
     public void giveReward()

@@ -1,4 +1,5 @@
 using System.Collections;
+using SirenCity.Ads;
 using SirenCity.Engine;
 
 namespace SirenCity.Level;
@@ -23,7 +24,7 @@ internal static class GamePlayAdSequence
         Debug.Log("thirty Sec Panel");
         yield return new WaitForSeconds(PlaySeconds);
 
-        var ads = LevelAds.Service;
+        var ads = AdRequests.Service;
         if (ads is not null && ads.IsInterstitialGamePlayAdReady()) Debug.Log("IsInterstitialGamePlayAdReady to Showing");
         else ads?.LoadInterstitial_GamePlay();
 
@@ -40,7 +41,7 @@ internal static class GamePlayAdSequence
         yield return new WaitForSeconds(PanelSeconds);
 
         level.AdInitText?.gameObject.SetActive(true);
-        ads = LevelAds.Service;
+        ads = AdRequests.Service;
         if (ads is not null && ads.IsInterstitialGamePlayAdReady())
         {
             // The ad manager stops the game and calls Continue when the ad closes.

@@ -1,4 +1,5 @@
 using System.Collections;
+using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
@@ -80,7 +81,7 @@ public sealed class TimelineManager : Behaviour
     /// <summary>The skip button: a watched video skips the cutscene (the reward dispatcher calls back).</summary>
     public void ShowSkipAd()
     {
-        if (!LevelAds.TryShowRewardedVideo(RewardMarker.CutsceneSkip)) StartCoroutine(ShowNotAvailable());
+        if (!AdRequests.TryShowRewardedVideo(RewardMarker.CutsceneSkip)) StartCoroutine(ShowNotAvailable());
     }
 
     private IEnumerator ShowNotAvailable()

@@ -1,14 +1,13 @@
-using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 
-namespace SirenCity.Level;
+namespace SirenCity.Ads;
 
 /// <summary>
-/// The level's side of the ad service: every request first checks that the ad manager is there, so a
+/// How the scenes ask the ad service for ads: every request first checks that the ad manager is there, so a
 /// scene started without one plays on without ads.
 /// </summary>
-internal static class LevelAds
+internal static class AdRequests
 {
     public static AdmobAdsManager? Service => AdmobAdsManager.LiveInstance;
 
@@ -48,7 +47,7 @@ internal static class LevelAds
         return true;
     }
 
-    /// <summary>The interstitial request made when the player leaves the level.</summary>
+    /// <summary>The interstitial request made when the player leaves a screen or a level.</summary>
     public static void RequestInterstitial(Behaviour owner, string retryOperation)
     {
         if (Service is not { } ads) return;

@@ -4,6 +4,7 @@ using SirenCity.Engine.UI;
 using SirenCity.Level;
 using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.GamePlay.GamePlayUi;
+using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.GamePlay;
 
@@ -28,13 +29,13 @@ internal static class GamePlayHud
         var group = hud.AddComponent<CanvasGroup>();
         var root = hud.transform;
 
-        var coins = UiKit.Box(root, "CoinsBox", Palette.NightPanel, TopCenter, new Vector2(300, 90), new Vector2(-170, -24), 45);
+        var coins = UiKit.Box(root, "CoinsBox", Palette.NightPanel, Top, new Vector2(300, 90), new Vector2(-170, -24), 45);
         UiKit.Box(coins.transform, "CoinIcon", Palette.Sun, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(18, 0), 28);
         var coinText = UiKit.Label(coins.transform, "CoinsText", "", 44, new Vector2(1f, 0.5f), new Vector2(200, 80), new Vector2(-20, 0),
             TextAnchor.MiddleRight, style: FontStyle.Bold);
         coinText.gameObject.AddComponent<CoinBalanceText>().label = coinText;
 
-        var timerBox = UiKit.Box(root, "Timer", Palette.NightPanel, TopCenter, new Vector2(240, 90), new Vector2(170, -24), 45);
+        var timerBox = UiKit.Box(root, "Timer", Palette.NightPanel, Top, new Vector2(240, 90), new Vector2(170, -24), 45);
         var timerText = UiKit.Label(timerBox.transform, "timerText", "", 48, Center, new Vector2(220, 80), style: FontStyle.Bold);
         timerBox.gameObject.SetActive(false);
 
@@ -43,7 +44,7 @@ internal static class GamePlayHud
             new Vector2(-30, -150), 36);
 
         // Slides down from above the screen while its "Open" flag is set.
-        var box = UiKit.Box(root, "DialoguePanel", Palette.NightPanel, TopCenter, new Vector2(1200, 120), new Vector2(0, -140), 24);
+        var box = UiKit.Box(root, "DialoguePanel", Palette.NightPanel, Top, new Vector2(1200, 120), new Vector2(0, -140), 24);
         box.raycastTarget = false;
         box.gameObject.AddComponent<Animator>();
         box.gameObject.AddComponent<PanelSlide>().closedOffset = new Vector2(0, 320);

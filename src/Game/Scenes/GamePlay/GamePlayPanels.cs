@@ -4,6 +4,7 @@ using SirenCity.Engine.UI;
 using SirenCity.Level;
 using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.GamePlay.GamePlayUi;
+using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.GamePlay;
 
@@ -106,7 +107,7 @@ internal static class GamePlayPanels
 
     private static void DrownText(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
-        var banner = UiKit.Box(canvas, "drownText", Palette.FireRed, TopCenter, new Vector2(1100, 110), new Vector2(0, -110), 24);
+        var banner = UiKit.Box(canvas, "drownText", Palette.FireRed, Top, new Vector2(1100, 110), new Vector2(0, -110), 24);
         banner.raycastTarget = false;
         var label = UiKit.Label(banner.transform, "Text", $"The {vehicle.VehicleLabel} went into the water!", 46, Center, new Vector2(1060, 100),
             style: FontStyle.Bold);
@@ -117,7 +118,7 @@ internal static class GamePlayPanels
 
     private static void GamePlayAdPanels(Transform canvas, GameManager level)
     {
-        var adText = UiKit.Label(canvas, "AdText", "", 56, TopCenter, new Vector2(1000, 80), new Vector2(0, -300),
+        var adText = UiKit.Label(canvas, "AdText", "", 56, Top, new Vector2(1000, 80), new Vector2(0, -300),
             style: FontStyle.Bold, color: Palette.Sun);
         adText.outlineColor = Palette.Night;
         adText.gameObject.SetActive(false);

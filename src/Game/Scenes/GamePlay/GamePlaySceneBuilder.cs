@@ -184,7 +184,7 @@ internal static class GamePlaySceneBuilder
         level.player_driver_canvas = driverCanvas.gameObject;
         var parkingCanvas = UiKit.Canvas("rcccanvas");
         UiKit.Label(parkingCanvas.transform, "ParkingHint", "Park in the bay without touching anything", 36,
-            GamePlayUi.BottomCenter, new Vector2(1200, 60), new Vector2(0, 40), color: Palette.TextLight);
+            Anchors.Bottom, new Vector2(1200, 60), new Vector2(0, 40), color: Palette.TextLight);
         parkingCanvas.gameObject.SetActive(false);
         level.rcccanvas = parkingCanvas.gameObject;
 
@@ -200,7 +200,7 @@ internal static class GamePlaySceneBuilder
 
         // The cutscene player gives it its action when a cutscene starts.
         var skipCutscene = UiKit.Button(canvas.transform, "SkipButton", "SKIP", Palette.NightPanel,
-            GamePlayUi.BottomRight, new Vector2(200, 90), new Vector2(-40, 40), 36);
+            Anchors.BottomRight, new Vector2(200, 90), new Vector2(-40, 40), 36);
         skipCutscene.gameObject.SetActive(false);
         director.SkipButton = skipCutscene;
         director.notAvailable = StandInCutscenes.NotAvailableNotice(canvas.transform);

@@ -2,19 +2,13 @@ using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Scenes.Ui;
+using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.GamePlay;
 
 /// <summary>The gameplay scenes' UI pieces: panels over a dimmed level, and buttons that call the level's operations.</summary>
 internal static class GamePlayUi
 {
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopCenter = new(0.5f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 BottomCenter = new(0.5f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>A button named after the operation it calls on the target.</summary>
     public static Button OpButton(Transform parent, EngineObject target, string operation, string caption, Color color,
@@ -31,15 +25,13 @@ internal static class GamePlayUi
     /// </summary>
     public static Image Overlay(Transform canvas, string name, Vector2 cardSize, out SceneObject panel, Color? dim = null)
     {
-        var backdrop = UiKit.Panel(canvas, name, dim ?? Palette.Dim);
-        var card = UiKit.Box(backdrop.transform, "Card", Palette.NightPanel, Center, cardSize, default, 32);
-        panel = backdrop.gameObject;
+        var card = UiKit.DimmedCard(canvas, name, dim ?? Palette.Dim, cardSize, out panel);
         panel.SetActive(false);
         return card;
     }
 
     public static Text Title(Transform card, string text, Color color, float fromTop = 30, int fontSize = 64) =>
-        UiKit.Label(card, "Title", text, fontSize, TopCenter, new Vector2(((RectTransform)card).sizeDelta.X - 60, 90),
+        UiKit.Label(card, "Title", text, fontSize, Top, new Vector2(((RectTransform)card).sizeDelta.X - 60, 90),
             new Vector2(0, -fromTop), style: FontStyle.Bold, color: color);
 
     public static Text Line(Transform card, string name, string text, int fontSize, float y, Color? color = null, float height = 70) =>
@@ -56,7 +48,7 @@ internal static class GamePlayUi
         for (var i = 0; i < buttons.Length; i++)
         {
             var x = -total / 2 + each / 2 + i * (each + gap);
-            OpButton(card, target, buttons[i].Operation, buttons[i].Caption, buttons[i].Color, BottomCenter,
+            OpButton(card, target, buttons[i].Operation, buttons[i].Caption, buttons[i].Color, Bottom,
                 new Vector2(each, 100), new Vector2(x, 40));
         }
     }

@@ -42,9 +42,9 @@ internal static class StandInCutscenes
     /// <summary>The notice shown for a while when the player asks to skip and no video is ready.</summary>
     public static SceneObject NotAvailableNotice(Transform canvas)
     {
-        var notice = UiKit.Box(canvas, "notAvailable", Palette.NightPanel, GamePlayUi.BottomRight, new Vector2(520, 90), new Vector2(-40, 150));
+        var notice = UiKit.Box(canvas, "notAvailable", Palette.NightPanel, Anchors.BottomRight, new Vector2(520, 90), new Vector2(-40, 150));
         notice.raycastTarget = false;
-        UiKit.Label(notice.transform, "Text", "No video available right now", 34, GamePlayUi.Center, new Vector2(500, 80));
+        UiKit.Label(notice.transform, "Text", "No video available right now", 34, Anchors.Center, new Vector2(500, 80));
         notice.gameObject.SetActive(false);
         return notice.gameObject;
     }

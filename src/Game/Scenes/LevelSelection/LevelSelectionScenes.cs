@@ -6,6 +6,7 @@ using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
 using SirenCity.Scenes.MainMenu;
 using static SirenCity.Scenes.MainMenu.FrontendWidgets;
+using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.LevelSelection;
 

@@ -3,6 +3,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
+using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.MainMenu;
 
@@ -12,13 +13,6 @@ namespace SirenCity.Scenes.MainMenu;
 /// </summary>
 public static class FrontendWidgets
 {
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0, 1);
-    public static readonly Vector2 TopRight = new(1, 1);
-    public static readonly Vector2 Top = new(0.5f, 1);
-    public static readonly Vector2 Bottom = new(0.5f, 0);
-    public static readonly Vector2 BottomLeft = new(0, 0);
-    public static readonly Vector2 BottomRight = new(1, 0);
 
     public static readonly Color Coin = Color.FromHex("#FFC43D");
     public static readonly Color CoinDark = Color.FromHex("#C98A12");
@@ -202,12 +196,8 @@ public static class FrontendWidgets
     }
 
     /// <summary>A dimmed full-screen modal with a centred card; returns the card's transform.</summary>
-    public static Transform Modal(Transform parent, string name, Vector2 cardSize, out SceneObject modal)
-    {
-        var shade = UiKit.Panel(parent, name, Shade);
-        modal = shade.gameObject;
-        return UiKit.Box(shade.transform, "Card", Palette.NightPanel, Center, cardSize, Vector2.Zero, 32).transform;
-    }
+    public static Transform Modal(Transform parent, string name, Vector2 cardSize, out SceneObject modal) =>
+        UiKit.DimmedCard(parent, name, Shade, cardSize, out modal).transform;
 
     /// <summary>"No video right now": shown when a reward video was asked for and none is ready.</summary>
     public static SceneObject AdNotAvailablePanel(Transform parent)

@@ -2,6 +2,7 @@ using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Scenes.Ui;
+using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.Showcase;
 
@@ -11,7 +12,6 @@ internal static class ShowcaseUi
     /// <summary>A solid swatch, so window tests can check a pixel's colour: its centre is at canvas (1737, 473).</summary>
     public static readonly Color Swatch = Color.FromHex("#E63A2E");
 
-    private static readonly Vector2 TopLeft = new(0, 1);
 
     public static void Build()
     {

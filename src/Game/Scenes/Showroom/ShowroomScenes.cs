@@ -5,6 +5,7 @@ using SirenCity.Engine.UI;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.MainMenu.FrontendWidgets;
+using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.Showroom;
 

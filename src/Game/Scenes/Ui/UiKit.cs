@@ -49,6 +49,14 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A card in the middle of a full-screen shade that takes every press behind it.</summary>
+    public static Image DimmedCard(Transform parent, string name, Color shade, Vector2 cardSize, out SceneObject backdrop)
+    {
+        var panel = Panel(parent, name, shade);
+        backdrop = panel.gameObject;
+        return Box(panel.transform, "Card", Palette.NightPanel, Anchors.Center, cardSize, default, 32);
+    }
+
     /// <summary>A rounded button with a centred caption; its background is the button's target graphic.</summary>
     public static Button Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 size,
         Vector2 offset = default, int fontSize = 40)

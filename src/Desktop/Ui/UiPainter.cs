@@ -18,6 +18,7 @@ internal sealed class UiPainter : IDisposable
     private readonly TextPainter _text;
     private readonly TextureLibrary _textures;
     private readonly ClipStack _clip = new();
+    private readonly List<Graphic> _graphics = new();
     private int _screenHeight;
 
     public UiPainter(TextureLibrary textures)
@@ -43,7 +44,9 @@ internal sealed class UiPainter : IDisposable
         if (!o.activeSelf) return;
         if (o.GetComponent<CanvasGroup>() is { } group) groupAlpha *= group.alpha;
         if (groupAlpha <= 0.002f) return;
-        foreach (var g in o.GetComponents<Graphic>())
+        // Drawing a graphic never recurses, so one list serves the whole tree.
+        o.GetComponents(_graphics);
+        foreach (var g in _graphics)
             if (g.isActiveAndEnabled) DrawGraphic(g, scale, groupAlpha);
 
         var clips = o.GetComponent<ScrollRect>() is { isActiveAndEnabled: true };

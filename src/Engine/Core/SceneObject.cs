@@ -93,6 +93,14 @@ public sealed class SceneObject : EngineObject
 
     public T[] GetComponents<T>() where T : class => _components.Where(c => !c.isDestroyed).OfType<T>().ToArray();
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making an array, for callers that run every frame.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in _components)
+            if (!c.isDestroyed && c is T match) results.Add(match);
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in EnumerateInChildren<T>(includeInactive)) return c;

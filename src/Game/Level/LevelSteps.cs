@@ -4,10 +4,10 @@ using SirenCity.Engine;
 namespace SirenCity.Level;
 
 /// <summary>
-/// Runs the steps of one part of a level in order: shows the current step's object and types its objective,
+/// Runs the steps of one part of a level in order: shows the current step's object, types its objective,
 /// and when the current step reports done, moves on; after the last it fires its done list (which completes
 /// the level's <see cref="Activity"/>). Dialogue lines are typed at their times from the start. A hidden
-/// part (the mission in parking play, the parking route in a mission) doesn't start.
+/// part (the mission in parking play, the parking route in a mission) does nothing.
 /// </summary>
 public sealed class LevelSteps : Behaviour
 {
@@ -24,18 +24,34 @@ public sealed class LevelSteps : Behaviour
     public EventList OnBegin = new();
     /// <summary>Fired once the last step is done.</summary>
     public EventList OnDone = new();
-    /// <summary>Index of the current step; -1 before the start, steps.Length once all are done.</summary>
+    /// <summary>Index of the current step; -1 while the part is hidden, steps.Length once all are done.</summary>
     public int current = -1;
 
-    /// <summary>Starts the part from its first step; does nothing while the part is hidden.</summary>
+    /// <summary>The first step is there as soon as the part shows, so its target can be seen and reached at once.</summary>
+    protected override void OnEnable()
+    {
+        if (current >= 0 || steps.Length == 0) return;
+        current = 0;
+        steps[0].SetActive(true);
+    }
+
+    /// <summary>Hiding the part ends its run; showing it again starts over.</summary>
+    protected override void OnDisable()
+    {
+        foreach (var step in steps) step.SetActive(false);
+        current = -1;
+    }
+
+    /// <summary>
+    /// The part's start events: its countdown box, cutscene, the objective of the current step and the
+    /// dialogue lines. Does nothing while the part is hidden.
+    /// </summary>
     public void Begin()
     {
         if (!gameObject.activeInHierarchy) return;
-        foreach (var step in steps) step.SetActive(false);
-        current = -1;
         OnBegin.Invoke();
         if (lines.Length > 0) StartCoroutine(TypeLines());
-        MoveOn();
+        ShowObjective();
     }
 
     /// <summary>
@@ -46,11 +62,6 @@ public sealed class LevelSteps : Behaviour
     {
         if (k != current || current < 0 || current >= steps.Length) return;
         if (k < hideWhenDone.Length && hideWhenDone[k]) steps[k].SetActive(false);
-        MoveOn();
-    }
-
-    private void MoveOn()
-    {
         current++;
         if (current >= steps.Length)
         {
@@ -58,7 +69,12 @@ public sealed class LevelSteps : Behaviour
             return;
         }
         steps[current].SetActive(true);
-        var objective = current < objectives.Length ? objectives[current] : "";
+        ShowObjective();
+    }
+
+    private void ShowObjective()
+    {
+        var objective = current >= 0 && current < objectives.Length ? objectives[current] : "";
         if (objective.Length > 0 && Live(DialogueManager.instance)) DialogueManager.instance.ShowObjectives(objective);
     }
 

@@ -76,6 +76,7 @@ internal static class GamePlaySceneBuilder
 
         var hook = CutsceneBuilder.Hook(director);
         var ui = BuildUi(level, director, dialogue, vehicle, hook);
+        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
         var (activities, built) = LevelBuilder.Build(levels, vehicle.Kind, city, level, ui);
         level.activities = activities;
         level.inst_text = Enumerable.Range(0, PrefKeys.LevelCount)
@@ -233,10 +234,10 @@ internal static class GamePlaySceneBuilder
         director.notAvailable = SkipNotice.Build(canvas.transform);
         director.Fade = [hud.Group];
 
-        GamePlayPanels.Build(canvas.transform, level, vehicle);
+        var timeUp = GamePlayPanels.Build(canvas.transform, level, vehicle);
         HoldVehicleBehindPanels(level, cutscene);
         BindKeys(canvas.gameObject);
-        return hud;
+        return hud with { TimeUpBanner = timeUp };
     }
 
     /// <summary>Keys would reach the vehicle through the panels, so it is held while one is up, and while a cutscene plays.</summary>

@@ -21,8 +21,12 @@ internal static class EndZone
         color = new Color(0.3f, 0.9f, 0.45f, 0.35f), blendMode = BlendMode.AlphaBlend, unlit = true, doubleSided = true,
     };
 
-    /// <summary>The zone; add what entering it does to its trigger's TriggerEvents.</summary>
-    public static TriggerEnterEvent Build(Transform parent, string name, Vector3 position, Quaternion rotation, Extent size, Material look)
+    /// <summary>
+    /// The zone, flashing and pointed at by the guidance (as step <paramref name="step"/>, labelled
+    /// <paramref name="label"/>); add what entering it does to its trigger's TriggerEvents.
+    /// </summary>
+    public static TriggerEnterEvent Build(Transform parent, string name, Vector3 position, Quaternion rotation, Extent size, Material look,
+        int step, string label)
     {
         var zone = new SceneObject(name, parent) { tag = SceneTags.End };
         zone.transform.position = position;
@@ -33,6 +37,10 @@ internal static class EndZone
         volume.size = new Vector3(size.Width, Height, size.Depth);
         var trigger = zone.AddComponent<TriggerEnterEvent>();
         trigger.mode = TriggerEnterEvent.Mode.AutoPlay;
+        var guide = zone.AddComponent<GuideTarget>();
+        guide.step = step;
+        guide.label = label;
+        zone.AddComponent<ZoneBeacon>();
 
         var marker = Primitives.Create(PrimitiveType.Cylinder, "Marker", zone.transform, look);
         // The cylinder is 2 high and 1 across: a column as wide as the zone, half as tall.

@@ -17,7 +17,7 @@ namespace SirenCity.Scenes.GamePlay.Levels;
 /// </summary>
 internal static class LevelBuilder
 {
-    /// <summary>Seconds between a level showing and its first objective appearing.</summary>
+    /// <summary>Seconds between a level showing and its start events (objective, countdown box, cutscene).</summary>
     public const float InitDelay = 0.5f;
     /// <summary>Seconds between the last step and the win panel.</summary>
     public const float WinPanelDelay = 1f;
@@ -119,7 +119,7 @@ internal static class LevelBuilder
         }
         CourseBuilder.Build(level);
         var bay = EndZone.Build(level.Parking, BayName, level.Point(parking.Bay.At), LevelContext.Facing(parking.Bay.Heading),
-            parking.Bay.Size, EndZone.BayLook);
+            parking.Bay.Size, EndZone.BayLook, 0, "Bay");
         bay.TriggerEvents.Add(steps, nameof(LevelSteps.CompleteStep), 0);
         bay.gameObject.SetActive(false);
         steps.steps = [bay.gameObject];
@@ -134,6 +134,7 @@ internal static class LevelBuilder
         var timer = new SceneObject(TimerName, part).AddComponent<MyTimer>();
         timer.levelTime = limit;
         timer.timerText = level.Hud.TimerText;
+        timer.timeUpText = level.Hud.TimeUpBanner;
         return timer;
     }
 }

@@ -38,7 +38,7 @@ internal static class ReachStepBuilder
     public static BuiltStep Build(ReachStep step, int k, LevelContext level)
     {
         var zone = EndZone.Build(level.Mission, StepBuilders.NameFor(ObjectName, step, level), level.Point(step.At),
-            System.Numerics.Quaternion.Identity, step.Size, EndZone.MissionLook);
+            System.Numerics.Quaternion.Identity, step.Size, EndZone.MissionLook, k, "Zone");
         zone.TriggerEvents.Add(level.MissionSteps, nameof(Level.LevelSteps.CompleteStep), k);
         return new BuiltStep(zone.gameObject, HideWhenDone: true);
     }

@@ -43,7 +43,7 @@ public abstract class LevelPicker : FrontendScreen
         if (buttons is not null)
         {
             // The frontier is read afresh at each step; levels beyond the last button simply stop the loop.
-            for (var i = 0; i <= PlayerPrefs.GetInt(frontierKey, 0) && i < buttons.childCount; i++)
+            for (var i = 0; i <= StoredLevel.Read(frontierKey) && i < buttons.childCount; i++)
                 if (buttons.GetChild(i).GetComponent<Button>() is { } button) button.interactable = true;
         }
         Analytics.LogEvent(startEvent);

@@ -98,6 +98,13 @@ public sealed class GameManager : Behaviour
 
     private Coroutine? _slowDown;
     private Coroutine? _gamePlayAd;
+    // Everything of this level play that can still end it or slow it: leaving stops it all.
+    private readonly List<Coroutine> _pending = new();
+    // A win whose panel is still to come: its progress is earned, so leaving first settles it.
+    private WinKind _unsettledWin;
+    private bool _left;
+
+    private enum WinKind { None, Plain, Full }
 
     /// <summary>Behind the loss and skip panels the level almost stands still, but the panel still works.</summary>
     public const float SlowTimeScale = 0.001f;
@@ -130,9 +137,9 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (!GamePlayAds) return;
+        if (!GamePlayAds || _left) return;
         GamePlayAds = false;
-        _gamePlayAd = StartCoroutine(GamePlayAdSequence.Run(this));
+        _gamePlayAd = StartPending(GamePlayAdSequence.Run(this));
     }
 
     /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
@@ -274,6 +281,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The level is won: its coins are paid once per level play, the win panel follows after <paramref name="time"/>.</summary>
     public void ActivityCompleted(float time)
     {
+        if (_left) return;
         if (!AdCash)
         {
             AdCash = true;
@@ -282,7 +290,8 @@ public sealed class GameManager : Behaviour
             if (LevelScore is not null) LevelScore.text = Number(amount);
         }
         lights?.SetActive(false);
-        StartCoroutine(WinSequence(time));
+        _unsettledWin = WinKind.Full;
+        StartPending(WinSequence(time));
     }
 
     private IEnumerator WinSequence(float time)
@@ -297,10 +306,16 @@ public sealed class GameManager : Behaviour
             winPanel?.SetActive(true);
         }
         LevelProgress.AdvanceAfterWin(GameMode, level);
+        _unsettledWin = WinKind.None;
     }
 
     /// <summary>A win without coins: the win panel after five seconds.</summary>
-    public void showWinPanel() => StartCoroutine(PlainWin());
+    public void showWinPanel()
+    {
+        if (_left) return;
+        if (_unsettledWin == WinKind.None) _unsettledWin = WinKind.Plain;
+        StartPending(PlainWin());
+    }
 
     private IEnumerator PlainWin()
     {
@@ -308,14 +323,16 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 1;
         winPanel?.SetActive(true);
         LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
+        if (_unsettledWin == WinKind.Plain) _unsettledWin = WinKind.None;
     }
 
     // Loss --------------------------------------------------------------------------------------------
 
     public void ActivityFailed(float t)
     {
+        if (_left) return;
         if (Canvas?.GetComponent<AudioSource>() is { } canvasSound) canvasSound.enabled = false;
-        StartCoroutine(FailAfter(t));
+        StartPending(FailAfter(t));
     }
 
     private IEnumerator FailAfter(float t)
@@ -326,6 +343,7 @@ public sealed class GameManager : Behaviour
 
     public void ActivityFailed()
     {
+        if (_left) return;
         loosePanel?.SetActive(true);
         StartSlowDown();
     }
@@ -333,12 +351,13 @@ public sealed class GameManager : Behaviour
     /// <summary>The level is lost at once and the game runs on at normal speed (the vehicle drowned).</summary>
     public void GameOver()
     {
+        if (_left) return;
         loosePanel?.SetActive(true);
         if (gpSound is not null) gpSound.enabled = false;
         Time.timeScale = 1;
     }
 
-    private void StartSlowDown() => _slowDown = StartCoroutine(SlowDown());
+    private void StartSlowDown() => _slowDown = StartPending(SlowDown());
 
     private void StopSlowDown()
     {
@@ -359,7 +378,7 @@ public sealed class GameManager : Behaviour
 
     private void RestartIn(string scene)
     {
-        StopSlowDown();
+        EndLevelPlay();
         LeaveWithInterstitial(scene);
     }
 
@@ -368,6 +387,7 @@ public sealed class GameManager : Behaviour
 
     private void NextIn(string scene)
     {
+        EndLevelPlay();
         var level = Level;
         if (level < PrefKeys.LastLevel)
         {
@@ -377,10 +397,15 @@ public sealed class GameManager : Behaviour
         else LeaveWithInterstitial(SceneNames.MainMenu);
     }
 
-    public void MainMenu() => LeaveWithInterstitial(SceneNames.MainMenu);
+    public void MainMenu()
+    {
+        EndLevelPlay();
+        LeaveWithInterstitial(SceneNames.MainMenu);
+    }
 
     public void GO_TO_MODES_SELECTION()
     {
+        EndLevelPlay();
         PlayerPrefs.SetInt(PrefKeys.AllCompleted, 1);
         LeaveWithInterstitial(SceneNames.MainMenu);
     }
@@ -396,16 +421,41 @@ public sealed class GameManager : Behaviour
         AdRequests.RequestInterstitial(this, nameof(NewInter));
     }
 
+    /// <summary>Starts the loading sequence (its own, ten seconds, never cut short by what the level left behind).</summary>
+    private void LeaveTo(string sceneName) => StartCoroutine(loadScene(sceneName));
+
     /// <summary>
-    /// Starts the loading sequence. A gameplay ad still counting down would stop game time behind the
-    /// loading panel, where its continue button cannot be reached, and the load would never come: leaving
-    /// ends it.
+    /// The first step of every way out. Whatever this level play still had coming would land behind the
+    /// loading panel: a countdown running out, a pending loss, the slow-down of the loss or skip panel, a
+    /// gameplay ad stopping the game. Any of them slows game time to a crawl, and the ten-second wait with
+    /// it, so all of them stop here and the level reports nothing more. A win already reported keeps its
+    /// progress.
     /// </summary>
-    private void LeaveTo(string sceneName)
+    private void EndLevelPlay()
     {
-        StopCoroutine(_gamePlayAd);
+        Time.timeScale = 1;
+        if (_left) return;
+        _left = true;
+        SettleWin();
+        foreach (var routine in _pending) StopCoroutine(routine);
+        _pending.Clear();
+        _slowDown = null;
         _gamePlayAd = null;
-        StartCoroutine(loadScene(sceneName));
+        foreach (var timer in FindObjectsOfType<MyTimer>(includeInactive: true)) timer.boolenbabled(false);
+    }
+
+    private void SettleWin()
+    {
+        if (_unsettledWin == WinKind.Full) LevelProgress.AdvanceAfterWin(GameMode, Level);
+        else if (_unsettledWin == WinKind.Plain) LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
+        _unsettledWin = WinKind.None;
+    }
+
+    private Coroutine? StartPending(IEnumerator routine)
+    {
+        var started = StartCoroutine(routine);
+        if (started is not null) _pending.Add(started);
+        return started;
     }
 
     /// <summary>The loading panel, ten seconds of game time, then the asynchronous load.</summary>
@@ -416,6 +466,7 @@ public sealed class GameManager : Behaviour
 
     public void SkipLevel()
     {
+        if (_left) return;
         StartSlowDown();
         SkipPanel?.SetActive(true);
         controls?.SetActive(false);
@@ -431,7 +482,7 @@ public sealed class GameManager : Behaviour
 
     public void LevelSkip()
     {
-        Time.timeScale = 1;
+        EndLevelPlay();
         LeaveTo(LevelProgress.Skip(GameMode, Level, vehicleScene));
     }
 
@@ -485,6 +536,8 @@ public sealed class GameManager : Behaviour
     /// <summary>The gameplay interstitial closed (or was not available): the level stands still until the player continues.</summary>
     public void Continue()
     {
+        // A gameplay ad closing after the player has left must not stop the game behind the loading panel.
+        if (_left) return;
         AdInitText?.gameObject.SetActive(false);
         AdPanelContinue?.SetActive(true);
         Time.timeScale = 0;
@@ -511,8 +564,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Adds coins to the balance and writes the new balance into the given text.</summary>
     private static void Pay(int coins, Text? balanceText)
     {
-        PlayerPrefsManager.CashPref += coins;
-        if (balanceText is not null) balanceText.text = Number(PlayerPrefsManager.CashPref);
+        var balance = CoinPurse.Pay(coins);
+        if (balanceText is not null) balanceText.text = Number(balance);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -12,7 +12,7 @@ public static class LevelProgress
 {
     public static bool IsGameMode(int mode) => mode is >= 0 and <= 3;
 
-    public static int Frontier(int mode) => PlayerPrefs.GetInt(PrefKeys.FrontierKey(mode), 0);
+    public static int Frontier(int mode) => StoredLevel.Read(PrefKeys.FrontierKey(mode));
 
     /// <summary>Analytics event of a raised frontier, followed by the frontier before the win; mode 0 reports none.</summary>
     public static string? LevelCompleteEvent(int mode) => mode switch
@@ -29,7 +29,8 @@ public static class LevelProgress
         if (!TryRaiseFrontier(mode, levelIndex, out var before)) return;
         if (LevelCompleteEvent(mode) is { } name)
             Analytics.LogEvent(name + before.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (PrefKeys.NextModeLockKey(mode) is { } lockKey) PlayerPrefs.SetInt(lockKey, before + 1);
+        // A lock key only opens: one that already stands higher (a mode opened further before) keeps its value.
+        if (PrefKeys.NextModeLockKey(mode) is { } lockKey) PlayerPrefs.SetInt(lockKey, Math.Max(PlayerPrefs.GetInt(lockKey, 0), before + 1));
     }
 
     /// <summary>The win without coins: the frontier rises, but no mode opens and no event is sent.</summary>

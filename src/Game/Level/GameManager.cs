@@ -20,7 +20,11 @@ public sealed class GameManager : Behaviour
 {
     public static GameManager? instance;
     public static GameManager? Instance;
-    /// <summary>The game mode chosen in the main menu.</summary>
+    /// <summary>
+    /// The game mode chosen in the main menu. The menu stores it under "gamemode" as well; the stored key
+    /// is what survives a restart, so the level start takes the mode from it (<see cref="Awake"/>) and the
+    /// level reads the mode only from here afterwards.
+    /// </summary>
     public static int GameMode;
     /// <summary>Asks for the gameplay-ad sequence; tested every frame.</summary>
     public static bool GamePlayAds;
@@ -117,13 +121,16 @@ public sealed class GameManager : Behaviour
 
     private static int Level => PlayerPrefsManager.ActivityPref;
 
+    /// <summary>The facts of the mode being played; null when the mode is no mode (nothing starts).</summary>
+    private static GameModeInfo? Mode => GameModes.Get(GameMode);
+
     protected override void Awake()
     {
         instance = this;
         Instance = this;
-        // The menu sets the mode together with its key. A level opened straight from stored progress, with no
-        // mode chosen in this run, plays the stored mode; a mode chosen in this run is kept as it is.
-        if (GameMode == 0 && PlayerPrefs.HasKey(PrefKeys.GameMode)) GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+        // The menu sets the mode together with its key, so normally both agree. A level opened straight from
+        // stored progress plays the stored mode; only with nothing stored does a mode set in this run count.
+        if (PlayerPrefs.HasKey(PrefKeys.GameMode)) GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
     }
 
     protected override void Start()
@@ -158,26 +165,18 @@ public sealed class GameManager : Behaviour
     /// <summary>Opens the instructions for the stored mode; missions show the text of the mode's newest level.</summary>
     public void show_inst()
     {
-        var mode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
-        Debug.Log("Game MOde Selected" + mode.ToString(CultureInfo.InvariantCulture));
-        if (!LevelProgress.IsGameMode(mode)) return;
+        Debug.Log("Game MOde Selected" + GameMode.ToString(CultureInfo.InvariantCulture));
+        if (Mode is not { } mode) return;
         Instructions?.SetActive(true);
-        var mission = mode is 0 or 1;
-        if (mission && InstructionLine(0) is { } line)
+        if (!mode.Parking && InstructionLine(0) is { } line)
         {
-            var frontier = LevelProgress.Frontier(mode);
+            var frontier = StoredLevel.Read(mode.FrontierKey);
             if (frontier < inst_text.Length) line.text = inst_text[frontier];
         }
-        InstructionLine(mission ? 0 : 1)?.gameObject.SetActive(true);
-        if (mode == 0) GamePlayAds = false;
+        InstructionLine(mode.Parking ? 1 : 0)?.gameObject.SetActive(true);
+        if (mode.GamePlayAds) GamePlayAds = false;
         Debug.Log("Instructions ON");
-        Analytics.LogEvent(mode switch
-        {
-            0 => "fire_truck_gameplay_start",
-            1 => "ambulance_gameplay_start",
-            2 => "fire_truck_parking_gameplay_start",
-            _ => "ambulance_parking_gameplay_start",
-        });
+        Analytics.LogEvent(mode.Events.GamePlayStart);
     }
 
     private Text? InstructionLine(int entry) => entry < Instrutions.Length ? Instrutions[entry] : null;
@@ -185,7 +184,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The play step: the instructions close and the level's step, vehicle and view are put in place.</summary>
     public void close_inst()
     {
-        if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) == 0) GamePlayAds = true;
+        if (Mode is { GamePlayAds: true }) GamePlayAds = true;
         Instructions?.SetActive(false);
         Debug.Log("Instructions off Loading GamepLay");
         CurrentLevelPlayer();
@@ -194,7 +193,7 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 1;
         parkingmode = PlayerPrefs.GetInt(PrefKeys.ParkingMode, 0);
         Init();
-        if (GameMode == 1) DressAmbulance();
+        if (Mode == GameModes.AmbulanceMissions) DressAmbulance();
         drownText?.SetActive(false);
         if (rccCamera is not null)
             rccCamera.farClipPlane = SystemInfo.systemMemorySize <= SmallDeviceMemoryMb ? ShortFarClip : LongFarClip;
@@ -237,7 +236,7 @@ public sealed class GameManager : Behaviour
         PlayerCamera?.SetActive(false);
         player_driver_canvas?.SetActive(false);
         spawn?.gameObject.SetActive(true);
-        if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) == 3)
+        if (Mode == GameModes.AmbulanceParking)
         {
             if (Car?.GetComponent<VehicleController>() is { } controller) controller.enabled = true;
             prk_amb_person_trigger_points?.SetActive(false);

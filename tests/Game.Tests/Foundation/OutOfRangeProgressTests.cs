@@ -27,7 +27,8 @@ public class OutOfRangeProgressTests
     {
         using var play = new LevelPlay(mode, level, host => host.Prefs.SetInt(key, stored));
         var started = play.Host.AnalyticsEvents.Count(e => e.EndsWith("gameplay_start", StringComparison.Ordinal));
-        var instruction = play.Level.Instrutions[mode < 2 ? 0 : 1]!;
+        var parking = GameModes.Of(mode).Parking;
+        var instruction = play.Level.Instrutions[parking ? 1 : 0]!;
         play.Play();
 
         Assert.Equal(1, started);
@@ -35,7 +36,7 @@ public class OutOfRangeProgressTests
         if (key != PrefKeys.Activity) Assert.Equal(play.Level.inst_text[nearest], instruction.text);
         var playing = key == PrefKeys.Activity ? nearest : level;
         Assert.Equal([$"Level{playing}"], play.ShownLevels);
-        if (mode >= 2) Assert.Equal(play.Level.parking_spawnpoints[playing].position, play.Level.Car!.transform.position);
+        if (parking) Assert.Equal(play.Level.parking_spawnpoints[playing].position, play.Level.Car!.transform.position);
         Assert.Single(play.Host.Log, line => line.Contains($"\"{key}\" holds {stored}", StringComparison.Ordinal));
         Assert.DoesNotContain(play.Host.Log, line => line.Contains("Exception", StringComparison.Ordinal));
     }

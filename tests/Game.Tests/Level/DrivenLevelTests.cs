@@ -11,12 +11,12 @@ namespace SirenCity.Game.Tests.Level;
 public class DrivenLevelTests
 {
     private static StandInLevelPlan PlanFor(int mode) =>
-        GamePlaySceneBuilder.PlanFor(mode is 1 or 3 ? GamePlayVehicle.Ambulance : GamePlayVehicle.FireTruck, CityLayout.For());
+        GamePlaySceneBuilder.PlanFor(GamePlayVehicle.For(GameModes.Of(mode).Vehicle), CityLayout.For());
 
     private static IReadOnlyList<Vector3> RouteOf(int mode, int level)
     {
         var stage = PlanFor(mode).Levels[level];
-        return mode >= 2 ? [stage.ParkingBay] : stage.MissionRoute;
+        return GameModes.Of(mode).Parking ? [stage.ParkingBay] : stage.MissionRoute;
     }
 
     public static TheoryData<int, int> EveryLevel()

@@ -193,7 +193,7 @@ public class LevelStartTests
     {
         using var play = new LevelPlay(mode, level);
         play.Play();
-        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        var view = play.Host.Find(GameModes.Of(mode).Parking ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
         play.Host.Frames(1);
         Assert.Equal(reversed, view.lvlchose_viewreverse);
         if (reversed) Assert.Equal(-180f, view.orbitX);
@@ -209,7 +209,7 @@ public class LevelStartTests
         using var play = new LevelPlay(mode, 0);
         play.Play();
         play.Host.Frames(1);
-        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        var view = play.Host.Find(GameModes.Of(mode).Parking ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
         Assert.Equal(keep, view.keepOrbit);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
+using SirenCity.Foundation;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.MainMenu.FrontendWidgets;
@@ -213,14 +214,15 @@ public static class MainMenuScene
         look.button = button;
         look.face = face.gameObject;
         // Authored locked: the menu opens what progression has opened when it starts.
-        button.interactable = mode == 0;
+        button.interactable = GameModes.Of(mode).LockKey is null;
         return button;
     }
 
     private static void LockOverlay(Transform button, MenuManager menu, int mode, ModeCard card, Vector2 size)
     {
         var popupIndex = mode - 1;
-        var overlay = UiKit.Button(button, mode == 0 ? "LockOverlay" : $"activePopup({popupIndex})", "", Color.FromHex("#1A2436"), Center, size, Vector2.Zero);
+        var lockable = GameModes.Of(mode).LockKey is not null;
+        var overlay = UiKit.Button(button, lockable ? $"activePopup({popupIndex})" : "LockOverlay", "", Color.FromHex("#1A2436"), Center, size, Vector2.Zero);
         var o = overlay.transform;
         Padlock(o, "Lock", Top, 120, new Vector2(0, -70), Palette.TextMuted);
         UiKit.Label(o, "Locked", "LOCKED", 52, Top, new Vector2(380, 80), new Vector2(0, -250), color: Palette.TextMuted, style: FontStyle.Bold);
@@ -228,7 +230,7 @@ public static class MainMenuScene
         UiKit.Label(o, "Hint", card.LockHint, 26, Top, new Vector2(380, 50), new Vector2(0, -412), color: Palette.TextMuted);
         var pass = Flat(o, "FreePass", Palette.Sun, Bottom, new Vector2(300, 64), new Vector2(0, 36), 32);
         UiKit.Label(pass.transform, "Text", "GET FREE PASS", 28, Center, new Vector2(300, 64), color: Ink, style: FontStyle.Bold);
-        if (mode > 0) overlay.onClick.persistent.Add(menu, nameof(MenuManager.activePopup), popupIndex);
+        if (lockable) overlay.onClick.persistent.Add(menu, nameof(MenuManager.activePopup), popupIndex);
         else overlay.gameObject.SetActive(false);
     }
 

@@ -14,9 +14,11 @@ namespace SirenCity.Level;
 /// The level controller of both gameplay scenes: shows the instructions, starts the level for the stored
 /// mode and level, turns the level content's result into the win or loss panel, and carries every button
 /// that pauses, skips or leaves the level. The rules it applies live in small helpers (rewards, progress,
-/// ads); this class wires them to the scene.
+/// ads); this class wires them to the scene. This file holds its data and the level start; the outcome
+/// (GameManager.Outcome.cs), the ways out (GameManager.Leaving.cs) and the ad requests
+/// (GameManager.Ads.cs) have files of their own.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     public static GameManager? instance;
     public static GameManager? Instance;
@@ -100,16 +102,6 @@ public sealed class GameManager : Behaviour
     /// <summary>The scene this vehicle's levels are played in; restart, next and skip come back to it.</summary>
     public string vehicleScene = SceneNames.GamePlayScene;
 
-    private Coroutine? _slowDown;
-    private Coroutine? _gamePlayAd;
-    // Everything of this level play that can still end it or slow it: leaving stops it all.
-    private readonly List<Coroutine> _pending = new();
-    // A win whose panel is still to come: its progress is earned, so leaving first settles it.
-    private WinKind _unsettledWin;
-    private bool _left;
-
-    private enum WinKind { None, Plain, Full }
-
     /// <summary>Behind the loss and skip panels the level almost stands still, but the panel still works.</summary>
     public const float SlowTimeScale = 0.001f;
     public const float SlowDownDelay = 0.01f;
@@ -137,28 +129,10 @@ public sealed class GameManager : Behaviour
     {
         GamePlayAds = false;
         show_inst();
-        AdRequests.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
-        AdRequests.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
-        StartCoroutine(PreloadAds());
+        RequestStartAds();
     }
 
-    protected override void Update()
-    {
-        if (!GamePlayAds || _left) return;
-        GamePlayAds = false;
-        _gamePlayAd = StartPending(GamePlayAdSequence.Run(this));
-    }
-
-    /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
-    private static IEnumerator PreloadAds()
-    {
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial());
-    }
+    protected override void Update() => StartGamePlayAdWhenAsked();
 
     // Level start -------------------------------------------------------------------------------------
 
@@ -269,303 +243,6 @@ public sealed class GameManager : Behaviour
     public void sirenPlay(bool runstate) => lights?.SetActive(runstate);
     public void ControlsOff() => controls?.SetActive(false);
     public void ControlsOn() => controls?.SetActive(true);
-
-    /// <summary>Banner one sits top-right and banner two top-left, clear of the coins and the timer.</summary>
-    public void NewBanner() => AdRequests.Service?.ShowSmallBanner();
-    public void NewBannerTwo() => AdRequests.Service?.ShowSmallBannerTwo();
-    public void NewInter() => AdRequests.Service?.ShowInterstitial();
-
-    // Win ---------------------------------------------------------------------------------------------
-
-    /// <summary>The level is won: its coins are paid once per level play, the win panel follows after <paramref name="time"/>.</summary>
-    public void ActivityCompleted(float time)
-    {
-        if (_left) return;
-        if (!AdCash)
-        {
-            AdCash = true;
-            var amount = LevelReward.CoinsFor(Level);
-            Pay(amount, TotalScore);
-            if (LevelScore is not null) LevelScore.text = Number(amount);
-        }
-        lights?.SetActive(false);
-        _unsettledWin = WinKind.Full;
-        StartPending(WinSequence(time));
-    }
-
-    private IEnumerator WinSequence(float time)
-    {
-        yield return new WaitForSeconds(time);
-        Time.timeScale = 1;
-        var level = Level;
-        if (level >= PrefKeys.LastLevel) finalWin?.SetActive(true);
-        else
-        {
-            gpSound?.Stop();
-            winPanel?.SetActive(true);
-        }
-        LevelProgress.AdvanceAfterWin(GameMode, level);
-        _unsettledWin = WinKind.None;
-    }
-
-    /// <summary>A win without coins: the win panel after five seconds.</summary>
-    public void showWinPanel()
-    {
-        if (_left) return;
-        if (_unsettledWin == WinKind.None) _unsettledWin = WinKind.Plain;
-        StartPending(PlainWin());
-    }
-
-    private IEnumerator PlainWin()
-    {
-        yield return new WaitForSeconds(PlainWinDelay);
-        Time.timeScale = 1;
-        winPanel?.SetActive(true);
-        LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
-        if (_unsettledWin == WinKind.Plain) _unsettledWin = WinKind.None;
-    }
-
-    // Loss --------------------------------------------------------------------------------------------
-
-    public void ActivityFailed(float t)
-    {
-        if (_left) return;
-        if (Canvas?.GetComponent<AudioSource>() is { } canvasSound) canvasSound.enabled = false;
-        StartPending(FailAfter(t));
-    }
-
-    private IEnumerator FailAfter(float t)
-    {
-        yield return new WaitForSeconds(t);
-        ActivityFailed();
-    }
-
-    public void ActivityFailed()
-    {
-        if (_left) return;
-        loosePanel?.SetActive(true);
-        StartSlowDown();
-    }
-
-    /// <summary>The level is lost at once and the game runs on at normal speed (the vehicle drowned).</summary>
-    public void GameOver()
-    {
-        if (_left) return;
-        loosePanel?.SetActive(true);
-        if (gpSound is not null) gpSound.enabled = false;
-        Time.timeScale = 1;
-    }
-
-    private void StartSlowDown() => _slowDown = StartPending(SlowDown());
-
-    private void StopSlowDown()
-    {
-        StopCoroutine(_slowDown);
-        _slowDown = null;
-    }
-
-    private static IEnumerator SlowDown()
-    {
-        yield return new WaitForSeconds(SlowDownDelay);
-        Time.timeScale = SlowTimeScale;
-    }
-
-    // Leaving the level -------------------------------------------------------------------------------
-
-    public void Restart() => RestartIn(SceneNames.GamePlayScene);
-    public void Restart_amb() => RestartIn(SceneNames.GamePlayScene3);
-
-    private void RestartIn(string scene)
-    {
-        EndLevelPlay();
-        LeaveWithInterstitial(scene);
-    }
-
-    public void Next_truck() => NextIn(SceneNames.GamePlayScene);
-    public void Next_Amb() => NextIn(SceneNames.GamePlayScene3);
-
-    private void NextIn(string scene)
-    {
-        EndLevelPlay();
-        var level = Level;
-        if (level < PrefKeys.LastLevel)
-        {
-            PlayerPrefsManager.ActivityPref = level + 1;
-            LeaveWithInterstitial(scene);
-        }
-        else LeaveWithInterstitial(SceneNames.MainMenu);
-    }
-
-    public void MainMenu()
-    {
-        EndLevelPlay();
-        LeaveWithInterstitial(SceneNames.MainMenu);
-    }
-
-    public void GO_TO_MODES_SELECTION()
-    {
-        EndLevelPlay();
-        PlayerPrefs.SetInt(PrefKeys.AllCompleted, 1);
-        LeaveWithInterstitial(SceneNames.MainMenu);
-    }
-
-    /// <summary>
-    /// Every way out but the skip: normal speed, the loading sequence (which shows the loading panel at
-    /// once), and an interstitial on the way.
-    /// </summary>
-    private void LeaveWithInterstitial(string sceneName)
-    {
-        Time.timeScale = 1;
-        LeaveTo(sceneName);
-        AdRequests.RequestInterstitial(this, nameof(NewInter));
-    }
-
-    /// <summary>Starts the loading sequence (its own, ten seconds, never cut short by what the level left behind).</summary>
-    private void LeaveTo(string sceneName) => StartCoroutine(loadScene(sceneName));
-
-    /// <summary>
-    /// The first step of every way out. Whatever this level play still had coming would land behind the
-    /// loading panel: a countdown running out, a pending loss, the slow-down of the loss or skip panel, a
-    /// gameplay ad stopping the game. Any of them slows game time to a crawl, and the ten-second wait with
-    /// it, so all of them stop here and the level reports nothing more. A win already reported keeps its
-    /// progress.
-    /// </summary>
-    private void EndLevelPlay()
-    {
-        Time.timeScale = 1;
-        if (_left) return;
-        _left = true;
-        SettleWin();
-        foreach (var routine in _pending) StopCoroutine(routine);
-        _pending.Clear();
-        _slowDown = null;
-        _gamePlayAd = null;
-        foreach (var timer in FindObjectsOfType<MyTimer>(includeInactive: true)) timer.boolenbabled(false);
-    }
-
-    private void SettleWin()
-    {
-        if (_unsettledWin == WinKind.Full) LevelProgress.AdvanceAfterWin(GameMode, Level);
-        else if (_unsettledWin == WinKind.Plain) LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
-        _unsettledWin = WinKind.None;
-    }
-
-    private Coroutine? StartPending(IEnumerator routine)
-    {
-        var started = StartCoroutine(routine);
-        if (started is not null) _pending.Add(started);
-        return started;
-    }
-
-    /// <summary>The loading panel, ten seconds of game time, then the asynchronous load.</summary>
-    private IEnumerator loadScene(string sceneName) =>
-        SceneLoading.Run(sceneName, () => loading?.SetActive(true), SceneLoading.ScreenChangeWait, LoadMode.Asynchronous);
-
-    // Skip --------------------------------------------------------------------------------------------
-
-    public void SkipLevel()
-    {
-        if (_left) return;
-        StartSlowDown();
-        SkipPanel?.SetActive(true);
-        controls?.SetActive(false);
-    }
-
-    public void DontSkipLevel()
-    {
-        Time.timeScale = 1;
-        StopSlowDown();
-        SkipPanel?.SetActive(false);
-        controls?.SetActive(true);
-    }
-
-    public void LevelSkip()
-    {
-        EndLevelPlay();
-        LeaveTo(LevelProgress.Skip(GameMode, Level, vehicleScene));
-    }
-
-    // Pause -------------------------------------------------------------------------------------------
-
-    /// <summary>The pause panel covers and silences the level; game time runs on.</summary>
-    public void Pause()
-    {
-        PausePanel?.SetActive(true);
-        gpSound?.Pause();
-        if (firstTime)
-        {
-            carAllAudio = SceneObject.Find(SceneTags.AllAudioSources);
-            firstTime = false;
-        }
-        carAllAudio?.SetActive(false);
-        Time.timeScale = 1;
-    }
-
-    public void Resume()
-    {
-        Time.timeScale = 1;
-        PausePanel?.SetActive(false);
-        gpSound?.Play();
-        carAllAudio?.SetActive(true);
-    }
-
-    // Level-end video and the gameplay interstitial ---------------------------------------------------
-
-    public void WatchVideoOnActive()
-    {
-        if (AdRequests.Service is not null)
-        {
-            // Without a ready video the offer goes.
-            var shown = AdRequests.TryShowRewardedVideo(RewardMarker.LevelBonus);
-            watchVideo?.SetActive(shown);
-        }
-        Analytics.LogEvent("level_complete_watch_ad");
-    }
-
-    public void WatchVideoOnDeactive() => AdRequests.TryShowRewardedVideo(RewardMarker.LevelBonus);
-
-    /// <summary>The level-end video was watched to the end.</summary>
-    public void giveReward()
-    {
-        Debug.Log("Before :" + Number(PlayerPrefsManager.CashPref));
-        Pay(LevelReward.VideoBonusCoins, afterReward);
-        Debug.Log("After Added :" + Number(PlayerPrefsManager.CashPref));
-    }
-
-    /// <summary>The gameplay interstitial closed (or was not available): the level stands still until the player continues.</summary>
-    public void Continue()
-    {
-        // A gameplay ad closing after the player has left must not stop the game behind the loading panel.
-        if (_left) return;
-        AdInitText?.gameObject.SetActive(false);
-        AdPanelContinue?.SetActive(true);
-        Time.timeScale = 0;
-    }
-
-    public void ContinueClose()
-    {
-        GamePlayAds = true;
-        AdPanel?.SetActive(false);
-        AdInitText?.gameObject.SetActive(false);
-        AdPanelContinue?.SetActive(false);
-        Time.timeScale = 1;
-    }
-
-    /// <summary>Switches the medium rectangle among a panel's children on or off with the panel.</summary>
-    public void MREC_BNR(SceneObject panel) => SwitchMrec(panel, true);
-    public void MREC_BNR_Disable(SceneObject panel) => SwitchMrec(panel, false);
-
-    private static void SwitchMrec(SceneObject panel, bool on)
-    {
-        if (panel.GetComponentInChildren<SingleMrec>(includeInactive: true) is { } mrec) mrec.enabled = on;
-    }
-
-    /// <summary>Adds coins to the balance and writes the new balance into the given text.</summary>
-    private static void Pay(int coins, Text? balanceText)
-    {
-        var balance = CoinPurse.Pay(coins);
-        if (balanceText is not null) balanceText.text = Number(balance);
-    }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

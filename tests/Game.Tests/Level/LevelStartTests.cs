@@ -254,7 +254,7 @@ public class LevelStartTests
         using var play = new LevelPlay(0, 0);
         play.Play();
         var car = play.Level.Car!.transform;
-        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
         play.Host.Advance(0.5);
         play.Host.Click(button);
         play.Host.Frames(2);
@@ -274,7 +274,7 @@ public class LevelStartTests
         using var play = new LevelPlay(mode, 0);
         var car = play.Level.Car!.transform;
         var start = car.position;
-        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
         play.Host.Advance(1);
         Assert.True(Vector3.Distance(start, car.position) < 0.01f);
         play.Play();

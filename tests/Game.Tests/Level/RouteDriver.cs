@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Testing;
 
 namespace SirenCity.Game.Tests.Level;
@@ -36,16 +37,16 @@ internal static class RouteDriver
                 last = car.position;
                 var toCorner = segment < path.Count - 2 ? Length(path, segment + 1) - along : float.PositiveInfinity;
                 var wanted = toCorner < CornerWarning || MathF.Abs(error) > 30f ? Cornering : Cruise;
-                host.Input.SetAxis("Horizontal", Math.Clamp(error / FullLockError, -1f, 1f));
-                host.Input.SetAxis("Vertical", speed < wanted ? 1f : speed > wanted + 3f ? -0.6f : 0f);
+                host.Input.SetAxis(PlayerInput.Horizontal, Math.Clamp(error / FullLockError, -1f, 1f));
+                host.Input.SetAxis(PlayerInput.Vertical, speed < wanted ? 1f : speed > wanted + 3f ? -0.6f : 0f);
                 host.Frames(1);
             }
             return true;
         }
         finally
         {
-            host.Input.SetAxis("Horizontal", 0);
-            host.Input.SetAxis("Vertical", 0);
+            host.Input.SetAxis(PlayerInput.Horizontal, 0);
+            host.Input.SetAxis(PlayerInput.Vertical, 0);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using SirenCity.Engine;
 
@@ -9,17 +10,18 @@ namespace SirenCity.Foundation;
 /// </summary>
 public static class StoredLevel
 {
-    // The bad value last reported, so a reader that asks again and again logs it once.
-    private static (string Key, int Value)? _reported;
+    // The bad value reported for each key, so readers that ask again and again log it once. Immutable, so a
+    // fresh start of the app (a new test host) gets the empty table back.
+    private static ImmutableDictionary<string, int> _reported = ImmutableDictionary<string, int>.Empty;
 
     public static int Read(string key)
     {
         var value = PlayerPrefs.GetInt(key, 0);
         var level = Math.Clamp(value, 0, PrefKeys.LastLevel);
         if (level == value) return value;
-        if (_reported != (key, value))
+        if (!_reported.TryGetValue(key, out var said) || said != value)
         {
-            _reported = (key, value);
+            _reported = _reported.SetItem(key, value);
             Debug.LogWarning(string.Create(CultureInfo.InvariantCulture,
                 $"\"{key}\" holds {value}, which is no level (0 to {PrefKeys.LastLevel}); read as {level}"));
         }

@@ -41,6 +41,18 @@ public class OutOfRangeProgressTests
         Assert.DoesNotContain(play.Host.Log, line => line.Contains("Exception", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Two_keys_out_of_range_are_each_said_once_however_often_they_are_read()
+    {
+        using var play = new LevelPlay(0, -2, host => host.Prefs.SetInt(PrefKeys.UnlockedLevel, 44));
+        play.Play();
+        play.Level.ActivityCompleted(0);
+        play.Host.Frames(2);
+        Assert.Single(play.Host.Log, line => line.Contains("\"Activity\" holds -2", StringComparison.Ordinal));
+        Assert.Single(play.Host.Log, line => line.Contains("\"UnlockedLevel\" holds 44", StringComparison.Ordinal));
+        Assert.Equal(44, play.Pref(PrefKeys.UnlockedLevel));
+    }
+
     /// <summary>Below the levels the frontier counts as 0 and rises to 1; above them it counts as fully open and stays.</summary>
     [Theory]
     [InlineData(-1, 1, 4)]

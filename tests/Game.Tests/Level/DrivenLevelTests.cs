@@ -3,33 +3,27 @@ using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Level;
-using SirenCity.Scenes.GamePlay;
+using SirenCity.Content;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
 
 /// <summary>Whole level plays with the vehicle driven by its input axes.</summary>
 public class DrivenLevelTests
 {
-    private static StandInLevelPlan PlanFor(int mode) =>
-        GamePlaySceneBuilder.PlanFor(GamePlayVehicle.For(GameModes.Of(mode).Vehicle), CityLayout.For());
-
+    /// <summary>The way a driver takes, from the level's file: each step's route and goal in turn, or the parking route to the bay.</summary>
     private static IReadOnlyList<Vector3> RouteOf(int mode, int level)
     {
-        var stage = PlanFor(mode).Levels[level];
-        return GameModes.Of(mode).Parking ? [stage.ParkingBay] : stage.MissionRoute;
-    }
-
-    public static TheoryData<int, int> EveryLevel()
-    {
-        var data = new TheoryData<int, int>();
-        for (var mode = 0; mode < 4; mode++)
-            for (var level = 0; level < PrefKeys.LevelCount; level++)
-                data.Add(mode, level);
-        return data;
+        var city = CityLayout.For();
+        var file = LevelLibrary.Load().For(GameModes.Of(mode).Vehicle)[level]!;
+        var spots = GameModes.Of(mode).Parking
+            ? file.Parking.Route.Append(file.Parking.Bay.At)
+            : file.Mission.Steps.SelectMany(step => step.Route.Append(step.Goal));
+        return spots.Select(spot => spot.In(city)).ToList();
     }
 
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(LevelPlay.EveryLevel), MemberType = typeof(LevelPlay))]
     public void Driving_into_the_zone_wins_the_level_pays_and_opens_the_next(int mode, int level)
     {
         var coins = LevelReward.CoinsFor(level);

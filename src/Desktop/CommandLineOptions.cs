@@ -17,6 +17,9 @@ public sealed class CommandLineOptions
     public bool Stats { get; private set; }
     public bool Offline { get; private set; }
     public bool NoAds { get; private set; }
+    public bool CheckLevels { get; private set; }
+    /// <summary>The content folder --check-levels checks; the shipped one when null.</summary>
+    public string? CheckLevelsDirectory { get; private set; }
     /// <summary>The automatic driver plays the level of --mode and --level and the run ends with how it went.</summary>
     public bool Autoplay { get; private set; }
     public List<(double Seconds, string File)> Screenshots { get; } = new();
@@ -35,6 +38,7 @@ public sealed class CommandLineOptions
           --stats               print frame-time percentiles and peak memory at exit
           --offline             start as if the device had no network
           --no-ads              start without the ad manager
+          --check-levels [DIR]  check every level file (of content folder DIR) and exit: 0 all good, 1 problems
           --autoplay            with --mode and --level: the automatic driver plays that level, prints how it
                                 ended and exits 0 on a win, 1 otherwise (with --headless as fast as it can)
           --help                show this help
@@ -62,6 +66,10 @@ public sealed class CommandLineOptions
                 case "--stats": o.Stats = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--check-levels":
+                    o.CheckLevels = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckLevelsDirectory = args[++i];
+                    break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Next("a number of seconds")); break;
                 case "--data-dir": o.DataDirectory = Next("a folder"); break;

@@ -74,7 +74,7 @@ public sealed class CommandLineOptions
                 case "--seconds": o.Seconds = PositiveNumber(arg, Next("a number of seconds")); break;
                 case "--data-dir": o.DataDirectory = Next("a folder"); break;
                 case "--scene": o.Scene = Next("a scene name"); break;
-                case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModeChoice.All.Count - 1); break;
+                case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModes.All.Count - 1); break;
                 case "--level": o.Level = WholeNumber(arg, Next("a level"), 0, PrefKeys.LastLevel); break;
                 case "--screenshot-at":
                     var at = PositiveNumber(arg, Next("a time in seconds and a file"), allowZero: true);

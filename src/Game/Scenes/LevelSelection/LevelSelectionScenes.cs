@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
@@ -7,7 +8,7 @@ using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
 using SirenCity.Scenes.MainMenu;
 using SirenCity.Vehicles;
-using static SirenCity.Scenes.MainMenu.FrontendWidgets;
+using static SirenCity.Scenes.Ui.FrontendWidgets;
 using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.LevelSelection;
@@ -69,7 +70,7 @@ public static class LevelSelectionScenes
     {
         var line = UiKit.Label(coinsAnim, "Cash", "", 40, Bottom, new Vector2(330, 56), new Vector2(0, -64),
             TextAnchor.MiddleCenter, Palette.TextLight, FontStyle.Bold);
-        line.outlineColor = Ink;
+        line.outlineColor = Palette.Ink;
         return line;
     }
 
@@ -102,14 +103,14 @@ public static class LevelSelectionScenes
         button.gameObject.AddComponent<UnavailableLevel>().reason = why;
         var notice = UiKit.Label(button.transform, "Unavailable", "NOT AVAILABLE", 26, Bottom, new Vector2(ButtonSize.X, 36), new Vector2(0, 8),
             color: Palette.TextLight, style: FontStyle.Bold);
-        notice.outlineColor = Ink;
+        notice.outlineColor = Palette.Ink;
     }
 
     private static Button LevelButton(Transform grid, LevelPicker picker, string operation, int level, Color accent, Vector2 at)
     {
         var button = UiKit.Button(grid, $"{operation}({level})", "", accent, TopLeft, ButtonSize, at);
         var face = UiKit.Label(button.transform, "Number", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 72,
-            Center, ButtonSize, new Vector2(0, 4), color: accent == Palette.Sun ? Ink : Palette.TextLight, style: FontStyle.Bold);
+            Center, ButtonSize, new Vector2(0, 4), color: accent == Palette.Sun ? Palette.Ink : Palette.TextLight, style: FontStyle.Bold);
         var lockShape = Padlock(button.transform, "Lock", Center, 60, Vector2.Zero, Palette.TextMuted).transform.parent!.gameObject;
         var look = button.gameObject.AddComponent<LockBadge>();
         look.button = button;

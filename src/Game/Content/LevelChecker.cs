@@ -48,7 +48,6 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
             var path = $"{at}.steps[{i}]";
             var step = mission.Steps[i];
             if (step.Objective is not null) Text($"{path}.objective", step.Objective);
-            Places($"{path}.route", step.Route);
             switch (step)
             {
                 case ReachStep reach:

@@ -3,6 +3,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
+using SirenCity.Scenes;
 
 namespace SirenCity.Desktop;
 
@@ -12,15 +13,26 @@ internal static class GameStart
     public static string DataDirectory(CommandLineOptions options) =>
         options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
 
+    private static GameSettings Settings(CommandLineOptions options) => new()
+    {
+        DataDirectory = DataDirectory(options),
+        Online = !options.Offline,
+        Clock = TimeProvider.System,
+        WithAdManager = !options.NoAds,
+    };
+
+    /// <summary>Refuses a scene the build does not have, before anything is created or written.</summary>
+    public static void CheckScene(CommandLineOptions options)
+    {
+        if (options.Scene is null) return;
+        var catalogue = GameScenes.Create(Settings(options));
+        if (!catalogue.Contains(options.Scene))
+            throw new CommandLineException($"there is no scene {CommandLineOptions.Shown(options.Scene)}; the scenes are {string.Join(", ", catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+    }
+
     public static World CreateWorld(CommandLineOptions options)
     {
-        var world = GameApp.CreateWorld(new GameSettings
-        {
-            DataDirectory = DataDirectory(options),
-            Online = !options.Offline,
-            Clock = TimeProvider.System,
-            WithAdManager = !options.NoAds,
-        }, out _);
+        var world = GameApp.CreateWorld(Settings(options), out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
         world.Log.Written += Report;
@@ -41,8 +53,6 @@ internal static class GameStart
             world.StartAt(0);
             return;
         }
-        if (!world.Catalogue.Contains(options.Scene))
-            throw new CommandLineException($"there is no scene '{options.Scene}'; the scenes are {string.Join(", ", world.Catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
         if (options.Mode is { } mode)
         {
             world.Prefs.SetInt(PrefKeys.GameMode, mode);

@@ -9,6 +9,8 @@ try
         Console.WriteLine(CommandLineOptions.Usage);
         return 0;
     }
+    // Every option is judged before the world opens the data folder.
+    GameStart.CheckScene(options);
     return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
 }
 catch (CommandLineException ex)

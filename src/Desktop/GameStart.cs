@@ -1,4 +1,5 @@
 using System.Globalization;
+using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
@@ -25,10 +26,13 @@ internal static class GameStart
     public static void CheckScene(CommandLineOptions options)
     {
         if (options.Scene is null) return;
-        var catalogue = GameScenes.Create(Settings(options));
-        if (!catalogue.Contains(options.Scene))
-            throw new CommandLineException($"there is no scene {CommandLineOptions.Shown(options.Scene)}; the scenes are {string.Join(", ", catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+        var settings = Settings(options);
+        var catalogue = GameScenes.Create(settings, LevelLibrary.Load(settings.ContentDirectory));
+        if (!catalogue.Contains(options.Scene)) throw NoSuchScene(options.Scene, catalogue);
     }
+
+    private static CommandLineException NoSuchScene(string scene, SceneCatalogue catalogue) =>
+        new($"there is no scene {CommandLineOptions.Shown(scene)}; the scenes are {string.Join(", ", catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
 
     public static World CreateWorld(CommandLineOptions options)
     {
@@ -48,18 +52,30 @@ internal static class GameStart
     /// <summary>Boots as a player would, or opens the asked-for scene with the asked-for mode and level.</summary>
     public static void Start(World world, CommandLineOptions options)
     {
+        if (options.Autoplay)
+        {
+            AutoplayRun.Start(world, options);
+            return;
+        }
         if (options.Scene is null)
         {
             world.StartAt(0);
             return;
         }
+        StartScene(world, options.Scene, options);
+    }
+
+    public static void StartScene(World world, string scene, CommandLineOptions options)
+    {
+        if (!world.Catalogue.Contains(scene))
+            throw NoSuchScene(scene, world.Catalogue);
         if (options.Mode is { } mode)
         {
             world.Prefs.SetInt(PrefKeys.GameMode, mode);
             world.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
         }
         if (options.Level is { } level) world.Prefs.SetInt(PrefKeys.Activity, level);
-        world.StartAt(options.Scene);
+        world.StartAt(scene);
     }
 
     private static string SceneLine(Scene scene, World world) =>

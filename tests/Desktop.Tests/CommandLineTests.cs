@@ -44,6 +44,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--seconds", "1", "--data-dir", "{data}", "--scene", "{huge}")]
     [InlineData("--headless", "--seconds", "1", "--data-dir", "{data}", "--scene", "Moon")]
     [InlineData("{huge}")]
+    [InlineData("--headless", "--autoplay", "--mode", "0")]
     public void Bad_options_get_one_short_line_and_exit_code_2_before_anything_is_written(params string[] args)
     {
         Directory.CreateDirectory(_sandbox);
@@ -172,5 +173,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, r.ExitCode);
         foreach (var option in new[] { "--headless", "--seconds", "--data-dir", "--scene" })
             Assert.Contains(option, r.Output);
+    }
+
+    [Fact]
+    public void Autoplay_plays_the_level_and_says_how_it_ended()
+    {
+        var r = GameProcess.Run(new[] { "--headless", "--autoplay", "--mode", "0", "--level", "0", "--data-dir", _data });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"^won mode 0 level 0 in \d+\.\d s$", r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1]);
     }
 }

@@ -31,7 +31,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     // The library's own retry on a busy file sleeps 150 ms a round for whole seconds, on the game thread.
     // Writes take the write lock through SQLite's busy handler instead, which gives up after this long:
     // another program's single write is over well within it, and a frame can afford it.
-    private const int WriteWaitMilliseconds = 4;
+    private const int WriteWaitMilliseconds = 2;
     // Opening happens before the first frame, so it may wait out a longer write of another program.
     private const int OpenWaitMilliseconds = 100;
 

@@ -72,7 +72,7 @@ internal static class GameStart
         if (options.Mode is { } mode)
         {
             world.Prefs.SetInt(PrefKeys.GameMode, mode);
-            world.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
+            world.Prefs.SetInt(PrefKeys.ParkingMode, GameModes.Of(mode).ParkingMode);
         }
         if (options.Level is { } level) world.Prefs.SetInt(PrefKeys.Activity, level);
         world.StartAt(scene);

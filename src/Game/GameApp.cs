@@ -2,6 +2,7 @@ using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
+using SirenCity.Foundation;
 using SirenCity.Scenes;
 
 namespace SirenCity;
@@ -29,6 +30,7 @@ public static class GameApp
             Prefs = prefs,
             Clock = settings.Clock is null ? null : TimeProviderClock.From(settings.Clock),
             Catalogue = GameScenes.Create(settings, levels),
+            Layers = GameLayers.Names,
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);

@@ -118,6 +118,7 @@ internal static class LevelBuilder
             steps.OnBegin.AddSetActive(level.Hud.TimerBox, true);
         }
         CourseBuilder.Build(level);
+        if (parking.Route.Count > 0) level.Parking.gameObject.AddComponent<DriveLine>().points = parking.Route.Select(level.Point).ToArray();
         var bay = EndZone.Build(level.Parking, BayName, level.Point(parking.Bay.At), LevelContext.Facing(parking.Bay.Heading),
             parking.Bay.Size, EndZone.BayLook, 0, "Bay");
         bay.TriggerEvents.Add(steps, nameof(LevelSteps.CompleteStep), 0);

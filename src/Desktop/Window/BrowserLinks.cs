@@ -42,6 +42,12 @@ internal static class BrowserLinks
             warn(NoBrowser(address, "it did not start"));
             return;
         }
+        // explorer.exe ends with 1 even when the browser opened, so there only a failed start counts.
+        if (OperatingSystem.IsWindows())
+        {
+            process.Dispose();
+            return;
+        }
         // The opener hands the link to the browser and ends; waiting for it would hold up the frame.
         process.EnableRaisingEvents = true;
         process.Exited += (_, _) =>

@@ -5,7 +5,7 @@ using SirenCity.Level;
 
 namespace SirenCity.Game.Tests.Level;
 
-/// <summary>The automatic driver plays every level from its start through the player's inputs and wins it.</summary>
+/// <summary>The automatic driver plays every level from its start through the player's inputs and wins it: proof that each level can be finished.</summary>
 public class AutoplayTests
 {
     [Theory]
@@ -22,6 +22,7 @@ public class AutoplayTests
         var outcome = driver.outcome!;
         Assert.True(outcome.Won, outcome.ToString());
         Assert.Equal(100 + coins, play.Coins);
+        Assert.Equal(coins.ToString(), play.Level.LevelScore!.text);
         Assert.Equal(Math.Min(level + 1, PrefKeys.LastLevel), play.Pref(frontierKey));
     }
 }

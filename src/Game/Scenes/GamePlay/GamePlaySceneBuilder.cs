@@ -252,6 +252,7 @@ internal static class GamePlaySceneBuilder
             level.Instructions, level.PausePanel, level.SkipPanel, level.winPanel, level.finalWin, level.loosePanel,
             level.AdPanel, level.AdPanelContinue, level.loading, cutscene,
         }.OfType<SceneObject>().ToArray();
+        if (level.Canvas?.GetComponentInChildren<ActionHint>(includeInactive: true) is { } hint) hint.panels = hold.panels;
     }
 
     private static SceneObject Fade(Transform canvas, string name)

@@ -25,7 +25,7 @@ public sealed class AutoDriver : Behaviour
 
     private readonly RouteSteering _streets = new();
     private readonly RouteSteering _course = new() { Cruise = 4.5f, Cornering = 3f, CornerWarning = 8f, LookAhead = 5f, Arrival = 1.5f, ArrivalDistance = 6f };
-    private readonly RouteSteering _backing = new() { Cruise = 2.5f, Cornering = 2f, CornerWarning = 6f, LookAhead = 4f, Arrival = 1.2f, ArrivalDistance = 4f };
+    private readonly RouteSteering _backing = new() { Cruise = 2.5f, Cornering = 1.8f, CornerWarning = 6f, LookAhead = 3f, Arrival = 1.2f, ArrivalDistance = 4f };
     private readonly List<Vector3> _line = new();
     private readonly List<Vector3> _leg = new();
     private readonly List<int> _gearChanges = new();

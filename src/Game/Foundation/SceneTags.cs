@@ -12,6 +12,12 @@ public static class SceneTags
     /// <summary>The river and harbour trigger volumes.</summary>
     public const string Water = "Water";
     public const string ScriptStart = "script_start";
+    /// <summary>A side object of a parking course: touching it counts against the driver.</summary>
+    public const string ParkingSide = "RB!ColEnd";
+    /// <summary>A surface of a parking course the vehicle must never touch.</summary>
+    public const string ParkingForbidden = "RB!ColNotMesh";
+    /// <summary>The bamboo of a parking course: touching it counts, quietly.</summary>
+    public const string ParkingBamboo = "RB_BambooCol";
     /// <summary>Object name of the player's vehicle.</summary>
     public const string CarName = "Car";
     /// <summary>Object name of the holder of the vehicle's sounds; the pause finds it by this name.</summary>

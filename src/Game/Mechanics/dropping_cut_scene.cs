@@ -71,8 +71,9 @@ public sealed class dropping_cut_scene : Behaviour
         move_out_object?.SetActive(false);
         Vehicle?.SetActive(true);
         PickupVan.SwitchCollider(on_ambu_dropcoll.Instance, false);
-        if (Live(start_ctscene_for_pickup.Instance) && start_ctscene_for_pickup.Instance.onclliders_after_scene is { Length: > 1 } after)
-            after[1].enabled = true;
+        if (Live(start_ctscene_for_pickup.Instance) && start_ctscene_for_pickup.Instance.onclliders_after_scene is { Length: > 1 } after
+            && after[1] is { } closing)
+            closing.enabled = true;
     }
 
     /// <summary>The player's vehicle as the drop zone found it.</summary>

@@ -15,7 +15,7 @@ public sealed class start_ctscene_for_pickup : Behaviour
     /// <summary>Element 0: where and facing which way the vehicle stands for the scene.</summary>
     public Transform[] finish_points = [];
     /// <summary>Element 0 is switched on when this scene ends, element 1 when the drop scene ends.</summary>
-    public BoxCollider[] onclliders_after_scene = [];
+    public BoxCollider?[] onclliders_after_scene = [];
     /// <summary>The driving camera.</summary>
     public SceneObject? rcc_cam;
     /// <summary>The patient group that walks to the vehicle; it carries an <see cref="automovetoremovefire"/>.</summary>
@@ -71,7 +71,7 @@ public sealed class start_ctscene_for_pickup : Behaviour
         rcc_cam?.SetActive(true);
         pickmoveobj?.SetActive(false);
         PickupVan.Freeze(pickupvan, false);
-        if (onclliders_after_scene.Length > 0) onclliders_after_scene[0].enabled = true;
+        if (onclliders_after_scene.Length > 0 && onclliders_after_scene[0] is { } next) next.enabled = true;
     }
 
     private static GameManager? Level => Live(GameManager.instance) ? GameManager.instance : null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Level;
+using SirenCity.Mechanics;
 using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.GamePlay.GamePlayUi;
 using static SirenCity.Scenes.Ui.Anchors;
@@ -74,11 +75,29 @@ internal static class GamePlayHud
         return legend.gameObject;
     }
 
+    /// <summary>
+    /// The parking hit counter: the count of touches (the panel turns red at the second), and under it the
+    /// touches left as a number and three markers.
+    /// </summary>
     private static SceneObject HitCounter(Transform root, GameManager level)
     {
-        var box = UiKit.Box(root, "hitcntr_parent", Palette.NightPanel, TopRight, new Vector2(220, 80), new Vector2(-30, -260), 40);
+        var box = UiKit.Box(root, "hitcntr_parent", Palette.NightPanel, TopRight, new Vector2(300, 150), new Vector2(-30, -260), 28);
         box.raycastTarget = false;
-        level.hitcntr_view0bj = UiKit.Label(box.transform, "hitcntr_view0bj", "HITS 0", 36, Center, new Vector2(240, 70), style: FontStyle.Bold);
+        UiKit.Label(box.transform, "HitsCaption", "HITS", 32, new Vector2(0.3f, 0.72f), new Vector2(140, 60), style: FontStyle.Bold,
+            color: Palette.TextMuted);
+        level.hitcntr_view0bj = UiKit.Label(box.transform, "hitcntr_view0bj", "0", 52, new Vector2(0.68f, 0.72f), new Vector2(120, 70),
+            style: FontStyle.Bold);
+        var markers = new Image[GAME_END.LosingCount];
+        for (var i = 0; i < markers.Length; i++)
+        {
+            markers[i] = UiKit.Box(box.transform, $"Touch{i}", TouchesLeft.Spare, new Vector2(0.3f + 0.2f * i, 0.4f), new Vector2(34, 34), default, 17);
+            markers[i].raycastTarget = false;
+        }
+        var left = UiKit.Label(box.transform, "TouchesLeft", TouchesLeft.Describe(TouchesLeft.Left(0)), 24, new Vector2(0.5f, 0.14f),
+            new Vector2(290, 36), color: Palette.TextLight);
+        var display = box.gameObject.AddComponent<TouchesLeft>();
+        display.label = left;
+        display.markers = markers;
         box.gameObject.SetActive(false);
         return box.gameObject;
     }

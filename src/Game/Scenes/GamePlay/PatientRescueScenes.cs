@@ -28,7 +28,7 @@ internal static class PatientRescueScenes
     /// <summary>Cameras of the scenes draw over the driving and cutscene views.</summary>
     public const float SceneCameraDepth = 3;
     /// <summary>Where the rear doors of the ambulance are, behind its middle.</summary>
-    public const float RearOffset = 3.1f;
+    public const float RearOffset = 2.4f;
     public static readonly Vector3 PickupZoneSize = new(7f, 4f, 9f);
     public static readonly Vector3 DropZoneSize = new(9f, 4f, 8f);
     /// <summary>The carried patient arrives a little before the shot ends.</summary>
@@ -146,7 +146,7 @@ internal static class PatientRescueScenes
         van.SetActive(false);
 
         var seated = new SceneObject("sit_in_van", root.transform);
-        seated.transform.position = rear - forward * 0.9f;
+        seated.transform.position = rear + inward * 0.9f;
         seated.transform.rotation = Rotation.LookRotation(inward);
         RescueModels.PatientOnStretcher(seated.transform);
         var medic = PersonModels.Build(PersonModels.Paramedic, seated.transform);
@@ -154,8 +154,9 @@ internal static class PatientRescueScenes
         medic.transform.localRotation = Rotation.Euler(0, -90, 0);
         seated.SetActive(false);
 
+        // Picked up where it stood at the rear doors, carried in through the entrance.
         var (team, _) = Walk<autodropmovement>(root.transform, "move_out_object",
-            [rear - forward * 1.6f, door + inward * -0.6f, door + inward * 3f], dropping_cut_scene.CarryInShot);
+            [rear + inward * 0.9f, door + inward * 3f], dropping_cut_scene.CarryInShot);
         team.transform.rotation = Rotation.LookRotation(inward);
         team.SetActive(false);
 

@@ -21,6 +21,7 @@ internal sealed class ParkingCourse : IDisposable
         Play = new LevelPlay(mode, level).Play();
         Car = Play.Level.Car!;
         Counter = Car.GetComponent<GAME_END>()!;
+        Controller.surface = new TestGround();
         Course = new SceneObject("TestCourse").transform;
         Park();
     }

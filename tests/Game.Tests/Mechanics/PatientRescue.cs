@@ -34,6 +34,7 @@ internal sealed class PatientRescue : IDisposable
             if (arm.gameObject != Pickup.ScriptStart) EngineObject.Destroy(arm.gameObject);
         Play.Host.Frames(1);
         Play.Play();
+        Car.GetComponent<VehicleController>()!.surface = new TestGround();
         Play.Host.Frames(2);
     }
 

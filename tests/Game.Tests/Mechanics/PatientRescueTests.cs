@@ -114,6 +114,21 @@ public class PatientRescueTests
     }
 
     [Fact]
+    public void The_guidance_leads_to_the_patient_then_to_the_hospital()
+    {
+        using var rescue = new PatientRescue();
+        var guide = rescue.Host.FindComponent<MissionGuide>()!;
+        // The stand-in level's own zone is not part of this rescue.
+        rescue.Host.Find("MissionZone")!.SetActive(false);
+        rescue.Host.Frames(2);
+        Assert.Equal("Patient", guide.currentTarget?.label);
+
+        var at = rescue.EnterPickup();
+        rescue.RunTo(at + 7.3);
+        Assert.Equal("Hospital", guide.currentTarget?.label);
+    }
+
+    [Fact]
     public void Entering_the_pickup_zone_again_before_it_closes_schedules_the_close_shot_again()
     {
         using var rescue = new PatientRescue();

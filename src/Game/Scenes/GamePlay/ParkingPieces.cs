@@ -2,6 +2,7 @@ using System.Numerics;
 using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Level;
 using SirenCity.Mechanics;
 
 namespace SirenCity.Scenes.GamePlay;
@@ -147,6 +148,8 @@ internal static class ParkingPieces
         var glow = Primitives.Create(PrimitiveType.Cube, "Glow", bay.transform, BayGlow);
         glow.transform.localPosition = new Vector3(0, 0.03f, 0);
         glow.transform.localScale = new Vector3(BaySize.X - 0.3f, 0.04f, BaySize.Y - 0.3f);
+        glow.AddComponent<GuideTarget>().label = "Bay";
+        glow.AddComponent<ZoneBeacon>();
 
         var zoneObject = new SceneObject("checktriggerevent_parking_endpnt", bay.transform);
         var volume = zoneObject.AddComponent<BoxCollider>();

@@ -34,6 +34,9 @@ internal static class PatientRescueScenes
     /// <summary>The carried patient arrives a little before the shot ends.</summary>
     private const float CarryShare = 0.85f;
     public const float CaptionSeconds = 6f;
+    /// <summary>Guidance order: the patient first, then the hospital.</summary>
+    public const int PatientStep = 0;
+    public const int HospitalStep = 1;
     public const string BackToHospital = "Drive the patient back to the hospital";
 
     private static readonly Material ZoneGlow = new("Drop zone")
@@ -87,7 +90,8 @@ internal static class PatientRescueScenes
         var wide = SceneCamera(root.transform, "pickstartanimcam", middle - side * 13f + forward * 9f + Vector3.UnitY * 8f, middle);
         var close = SceneCamera(root.transform, "pickanimcam", atKerb + side * 4.5f - forward * 7f + Vector3.UnitY * 2.6f, (atKerb + behind) / 2 + Vector3.UnitY);
 
-        var zoneObject = Zone(root.transform, "script_pickup_colliderMP", stop.Position, stop.Rotation, PickupZoneSize, PickupGlow);
+        var zoneObject = Zone(root.transform, "script_pickup_colliderMP", stop.Position, stop.Rotation, PickupZoneSize, PickupGlow,
+            PatientStep, "Patient");
         var zone = zoneObject.AddComponent<on_ambulan_collide_pick>();
         zone.enabled = false;
         zoneObject.SetActive(false);
@@ -95,6 +99,7 @@ internal static class PatientRescueScenes
         var after = AfterZone(root.transform, "AfterPickup", stop);
         var caption = DropCaption(controller);
         after.TriggerEvents
+            .AddSetActive(zoneObject.transform.Find("Marker")!.gameObject, false)
             .AddSetActive(caption, true)
             .Add($"Objective '{BackToHospital}'", () => DialogueManager.instance?.ShowObjectives(BackToHospital));
         after.waitTime = CaptionSeconds;
@@ -168,11 +173,13 @@ internal static class PatientRescueScenes
             SceneCamera(root.transform, "droping_cam2", door + right * 5.5f - inward * 5f + Vector3.UnitY * 2.6f, door + Vector3.UnitY * 1.2f),
         };
 
-        var zoneObject = Zone(root.transform, "collider_for_drop", stop.Position, stop.Rotation, DropZoneSize, ZoneGlow);
+        var zoneObject = Zone(root.transform, "collider_for_drop", stop.Position, stop.Rotation, DropZoneSize, ZoneGlow,
+            HospitalStep, "Hospital");
         var zone = zoneObject.AddComponent<on_ambu_dropcoll>();
         zoneObject.SetActive(false);
 
         var after = AfterZone(root.transform, "AfterDrop", stop);
+        after.TriggerEvents.AddSetActive(zoneObject.transform.Find("Marker")!.gameObject, false);
         if (activity is not null) after.TriggerEvents.Add(activity, nameof(Activity.ActivityComplete));
 
         var scene = root.AddComponent<dropping_cut_scene>();
@@ -240,8 +247,12 @@ internal static class PatientRescueScenes
         return view;
     }
 
-    /// <summary>A trigger box with a glowing column marking it.</summary>
-    private static SceneObject Zone(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 size, Material look)
+    /// <summary>
+    /// A trigger box with a flashing column marking it; the column is what the guidance points at, so hiding
+    /// it (the step done) moves the guidance on without touching the zone.
+    /// </summary>
+    private static SceneObject Zone(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 size, Material look,
+        int step, string label)
     {
         var zone = new SceneObject(name, parent);
         zone.transform.position = position;
@@ -253,6 +264,10 @@ internal static class PatientRescueScenes
         var marker = Primitives.Create(PrimitiveType.Cylinder, "Marker", zone.transform, look);
         marker.transform.localScale = new Vector3(size.X * 0.8f, size.Y / 4, size.Z * 0.8f);
         marker.transform.localPosition = new Vector3(0, size.Y / 4, 0);
+        var guide = marker.AddComponent<GuideTarget>();
+        guide.step = step;
+        guide.label = label;
+        marker.AddComponent<ZoneBeacon>();
         return zone;
     }
 

@@ -39,6 +39,8 @@ public static class RescueModels
         var holder = new SceneObject(look.Name + " lying", parent);
         holder.transform.localPosition = new Vector3(0, height, 0);
         var person = PersonModels.Build(look, holder.transform);
+        // Carried, not walking: the limbs stay still however the stretcher moves.
+        person.GetComponent<LimbSwing>()!.enabled = false;
         // Face up: pitching back a quarter turn lays the head towards -Z.
         person.transform.localRotation = Rotation.Euler(-90, 0, 0);
         person.transform.localPosition = new Vector3(0, 0.14f, 0.88f);

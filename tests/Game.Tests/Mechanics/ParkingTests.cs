@@ -70,13 +70,15 @@ public class ParkingTests
             "Kerb" => ParkingPieces.Kerb(course.Course, Ahead - new Vector3(3, 0, 0), Ahead + new Vector3(3, 0, 0)),
             _ => ParkingPieces.Cone(course.Course, Ahead),
         };
-        course.Bump(built.transform.position with { Y = 0 }, stayOnTouch: true);
+        course.Bump(Ahead, stayOnTouch: true);
         course.Play.Host.Input.SetAxis("Vertical", 1);
         course.Play.Host.Advance(1);
         course.Play.Host.Input.SetAxis("Vertical", 0);
 
         Assert.Equal(1, course.Counter.hitcounter);
-        Assert.Same(built, course.Counter.RB_SIDE_OBJECT);
+        // A kerb is a row of stones: the one touched blinks.
+        var touched = course.Counter.RB_SIDE_OBJECT!;
+        Assert.Same(built, piece == "Kerb" ? touched.transform.parent!.gameObject : touched);
         Assert.True(course.Car.transform.position.Z < Ahead.Z - 1f, $"the vehicle went through, to {course.Car.transform.position}");
     }
 

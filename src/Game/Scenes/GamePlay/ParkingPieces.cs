@@ -18,11 +18,14 @@ internal sealed record EndBayParts(SceneObject Root, checktriggerevent_parking_e
 /// </summary>
 internal static class ParkingPieces
 {
-    public static readonly Vector3 ConeSize = new(0.6f, 0.8f, 0.6f);
+    /// <summary>A little larger than a street cone, so it reads from the chase camera.</summary>
+    public static readonly Vector3 ConeSize = new(0.8f, 1.1f, 0.8f);
     public const float BarrierHeight = 0.9f;
     public const float BarrierThickness = 0.3f;
     public const float KerbHeight = 0.45f;
     public const float KerbWidth = 0.35f;
+    /// <summary>Length of one kerb stone; stones alternate red and white.</summary>
+    public const float KerbStone = 1f;
     public const float ForbiddenHeight = 1.6f;
     public const float CaneRadius = 0.08f;
     public static readonly Vector2 BaySize = new(4.2f, 9.5f);
@@ -36,6 +39,9 @@ internal static class ParkingPieces
     {
         color = new Color(0.95f, 0.15f, 0.12f, 0.28f), blendMode = BlendMode.AlphaBlend, unlit = true, doubleSided = true,
     };
+
+    private static readonly Material KerbRed = new("Kerb red") { color = Color.FromHex("#D7281F") };
+    private static readonly Material KerbWhite = new("Kerb white") { color = ArtPalette.White };
 
     private static readonly Material BayPaint = new("Bay lines") { color = ArtPalette.LaneWhite, unlit = true };
 
@@ -64,15 +70,34 @@ internal static class ParkingPieces
         return barrier;
     }
 
-    /// <summary>A raised kerb from one point to another along the course's edge.</summary>
+    /// <summary>
+    /// A raised kerb from one point to another along the course's edge: one white side object the length of
+    /// the kerb (a touch counts once however much of it is touched, and blinks it) with red stones laid on it.
+    /// </summary>
     public static SceneObject Kerb(Transform parent, Vector3 from, Vector3 to)
     {
         var along = to - from;
         along.Y = 0;
-        var length = MathF.Max(along.Length(), 0.1f);
-        var rotation = Rotation.LookRotation(along.LengthSquared() < 1e-6f ? Vector3.UnitZ : along);
-        return Block(parent, "Kerb", SceneTags.ParkingSide, (from + to) / 2, rotation,
-            new Vector3(KerbWidth, KerbHeight, length), "kerb", new Vector2(length / 2f, 1));
+        var length = MathF.Max(along.Length(), KerbStone);
+        var kerb = new SceneObject("Kerb", parent);
+        kerb.transform.position = ((from + to) / 2) with { Y = from.Y };
+        kerb.transform.rotation = Rotation.LookRotation(along.LengthSquared() < 1e-6f ? Vector3.UnitZ : along);
+
+        var edge = Primitives.Create(PrimitiveType.Cube, "KerbEdge", kerb.transform, KerbWhite);
+        edge.tag = SceneTags.ParkingSide;
+        edge.transform.localPosition = new Vector3(0, KerbHeight / 2, 0);
+        edge.transform.localScale = new Vector3(KerbWidth, KerbHeight, length);
+        edge.AddComponent<BoxCollider>();
+
+        var stones = Math.Max(1, (int)MathF.Round(length / KerbStone));
+        var stone = length / stones;
+        for (var i = 1; i < stones; i += 2)
+        {
+            var red = Primitives.Create(PrimitiveType.Cube, "KerbStone", kerb.transform, KerbRed);
+            red.transform.localPosition = new Vector3(0, KerbHeight / 2, -length / 2 + (i + 0.5f) * stone);
+            red.transform.localScale = new Vector3(KerbWidth + 0.02f, KerbHeight + 0.02f, stone);
+        }
+        return kerb;
     }
 
     /// <summary>A hatched patch walled by a red glow: touching it loses the level.</summary>

@@ -78,10 +78,10 @@ internal static class PatientRescueScenes
         var (team, _) = Walk<automovetoremovefire>(root.transform, "pickmoveobj", [patient, atKerb, behind], start_ctscene_for_pickup.SecondShot);
         team.SetActive(false);
 
-        var medic = PersonModels.Build(PersonModels.Paramedic, root.transform);
+        // A third paramedic walks beside the stretcher; his animator starts as the carry does.
+        var medic = PersonModels.Build(PersonModels.Paramedic, team.transform);
         medic.name = "pickman_with_stature";
-        medic.transform.position = rear + side * 1.3f - forward * 0.4f;
-        medic.transform.rotation = Rotation.LookRotation(Flat(patient - medic.transform.position));
+        medic.transform.localPosition = new Vector3(0.85f, 0, 0.3f);
         var beckon = medic.GetComponent<Animator>()!;
         beckon.SetBool(LimbSwing.RunParameter, true);
         beckon.enabled = false;
@@ -94,12 +94,13 @@ internal static class PatientRescueScenes
             PatientStep, "Patient");
         var zone = zoneObject.AddComponent<on_ambulan_collide_pick>();
         zone.enabled = false;
+        HideMarkerOnArrival(zoneObject);
         zoneObject.SetActive(false);
 
         var after = AfterZone(root.transform, "AfterPickup", stop);
         var caption = DropCaption(controller);
         after.TriggerEvents
-            .AddSetActive(zoneObject.transform.Find("Marker")!.gameObject, false)
+            .Add("Show the hospital's marker", () => ShowDropMarker(level))
             .AddSetActive(caption, true)
             .Add($"Objective '{BackToHospital}'", () => DialogueManager.instance?.ShowObjectives(BackToHospital));
         after.waitTime = CaptionSeconds;
@@ -170,16 +171,18 @@ internal static class PatientRescueScenes
         {
             SceneCamera(root.transform, "droping_cam0", stop.Position + forward * 16f + right * 10f + Vector3.UnitY * 9f, look),
             SceneCamera(root.transform, "droping_cam1", rear + right * 4f - forward * 0.5f + Vector3.UnitY * 1.9f, rear - forward * 0.9f + Vector3.UnitY * 0.8f),
-            SceneCamera(root.transform, "droping_cam2", door + right * 5.5f - inward * 5f + Vector3.UnitY * 2.6f, door + Vector3.UnitY * 1.2f),
+            SceneCamera(root.transform, "droping_cam2", door + right * 7.5f - inward * 6.5f + Vector3.UnitY * 3.4f, door + inward * 0.5f + Vector3.UnitY),
         };
 
         var zoneObject = Zone(root.transform, "collider_for_drop", stop.Position, stop.Rotation, DropZoneSize, ZoneGlow,
             HospitalStep, "Hospital");
         var zone = zoneObject.AddComponent<on_ambu_dropcoll>();
+        // The hospital is marked once the patient is aboard, not while the pickup scene plays.
+        zoneObject.transform.Find(MarkerName)!.gameObject.SetActive(false);
+        HideMarkerOnArrival(zoneObject);
         zoneObject.SetActive(false);
 
         var after = AfterZone(root.transform, "AfterDrop", stop);
-        after.TriggerEvents.AddSetActive(zoneObject.transform.Find("Marker")!.gameObject, false);
         if (activity is not null) after.TriggerEvents.Add(activity, nameof(Activity.ActivityComplete));
 
         var scene = root.AddComponent<dropping_cut_scene>();
@@ -192,6 +195,26 @@ internal static class PatientRescueScenes
 
         Link(level);
         return new DropParts(scene, zone, after);
+    }
+
+    private const string MarkerName = "Marker";
+
+    /// <summary>
+    /// Driving into a zone takes its marker away at once, so neither the column nor the guidance arrow stands
+    /// in the shots of the scene that follows.
+    /// </summary>
+    private static void HideMarkerOnArrival(SceneObject zone)
+    {
+        zone.tag = SceneTags.End;
+        var arrival = zone.AddComponent<TriggerEnterEvent>();
+        arrival.mode = TriggerEnterEvent.Mode.AutoPlay;
+        arrival.TriggerEvents.AddSetActive(zone.transform.Find(MarkerName)!.gameObject, false);
+    }
+
+    private static void ShowDropMarker(Transform level)
+    {
+        if (level.GetComponentInChildren<on_ambu_dropcoll>(includeInactive: true)?.transform.Find(MarkerName) is { } marker)
+            marker.gameObject.SetActive(true);
     }
 
     /// <summary>The drop's closing zone is the pickup scene's second collider, whichever was built first.</summary>
@@ -261,7 +284,7 @@ internal static class PatientRescueScenes
         volume.isTrigger = true;
         volume.center = new Vector3(0, size.Y / 2, 0);
         volume.size = size;
-        var marker = Primitives.Create(PrimitiveType.Cylinder, "Marker", zone.transform, look);
+        var marker = Primitives.Create(PrimitiveType.Cylinder, MarkerName, zone.transform, look);
         marker.transform.localScale = new Vector3(size.X * 0.8f, size.Y / 4, size.Z * 0.8f);
         marker.transform.localPosition = new Vector3(0, size.Y / 4, 0);
         var guide = marker.AddComponent<GuideTarget>();

@@ -15,7 +15,7 @@ public static class RescueModels
     /// <summary>How far in front of and behind the stretcher's middle its two carriers walk.</summary>
     private const float CarrierGap = 1.45f;
 
-    private static readonly Color Frame = ArtPalette.Chrome;
+    private static readonly Color Frame = Palette.Chrome;
     private static readonly Color Mattress = Color.FromHex("#F2F6F8");
     private static readonly Color Blanket = Color.FromHex("#E0524A");
 
@@ -28,7 +28,7 @@ public static class RescueModels
         foreach (var (x, z) in new[] { (-0.26f, -half), (0.26f, -half), (-0.26f, half), (0.26f, half) })
         {
             root.Add(ModelNode.Box("Leg", new(x, (StretcherTop - 0.1f) / 2 + 0.08f, z), new(0.05f, StretcherTop - 0.26f, 0.05f), Frame));
-            root.Add(ModelNode.Part("Wheel", PartShape.Sphere, new(x, 0.07f, z), new(0.14f, 0.14f, 0.14f), ArtPalette.Tyre));
+            root.Add(ModelNode.Part("Wheel", PartShape.Sphere, new(x, 0.07f, z), new(0.14f, 0.14f, 0.14f), Palette.Tyre));
         }
         return root;
     }

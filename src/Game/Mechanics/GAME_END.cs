@@ -40,7 +40,7 @@ public sealed class GAME_END : Behaviour
         var other = collision.gameObject;
         switch (other.tag)
         {
-            case SceneTags.ParkingSide:
+            case SceneTags.CourseSide:
                 Blink(other);
                 hitcounter++;
                 ShowCount();
@@ -48,10 +48,10 @@ public sealed class GAME_END : Behaviour
                 if (hitcounter == WarningCount) TurnCounterRed();
                 else if (hitcounter == LosingCount) gameendfunc();
                 break;
-            case SceneTags.ParkingForbidden:
+            case SceneTags.CourseForbidden:
                 Invoke(nameof(LEVELFAILED), FailDelay);
                 break;
-            case SceneTags.ParkingBamboo:
+            case SceneTags.CourseBamboo:
                 if (other.GetComponentInParent<Animator>() is { } sway && Live(sway)) sway.Rebind();
                 Blink(other);
                 hitcounter++;

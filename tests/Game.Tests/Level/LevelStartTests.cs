@@ -150,11 +150,12 @@ public class LevelStartTests
     public void Only_ambulance_missions_find_and_arm_the_patient_pickup(int mode, bool armed)
     {
         using var play = new LevelPlay(mode, 0);
-        var pickup = play.Host.FindComponent<on_scriptanim>()!;
-        Assert.False(pickup.enabled);
+        Assert.All(play.Host.FindComponents<on_scriptanim>(), pickup => Assert.False(pickup.enabled));
         play.Play();
-        Assert.Equal(armed, pickup.enabled);
-        Assert.Equal(armed ? SceneTags.ScriptStart : null, play.Host.FindComponent<ActivityManager>()!.scripton_obj?.tag);
+        var found = play.Host.FindComponent<ActivityManager>()!.scripton_obj;
+        Assert.Equal(armed ? SceneTags.ScriptStart : null, found?.tag);
+        Assert.Equal(armed ? 1 : 0, play.Host.FindComponents<on_scriptanim>().Count(pickup => pickup.enabled));
+        if (armed) Assert.True(found!.GetComponent<on_scriptanim>()!.enabled);
     }
 
     [Fact]
@@ -193,7 +194,7 @@ public class LevelStartTests
     {
         using var play = new LevelPlay(mode, level);
         play.Play();
-        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        var view = play.Host.Find(GameModes.Of(mode).Parking ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
         play.Host.Frames(1);
         Assert.Equal(reversed, view.lvlchose_viewreverse);
         if (reversed) Assert.Equal(-180f, view.orbitX);
@@ -209,7 +210,7 @@ public class LevelStartTests
         using var play = new LevelPlay(mode, 0);
         play.Play();
         play.Host.Frames(1);
-        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        var view = play.Host.Find(GameModes.Of(mode).Parking ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
         Assert.Equal(keep, view.keepOrbit);
     }
 
@@ -252,9 +253,9 @@ public class LevelStartTests
     public void The_vehicle_stands_still_behind_a_panel_and_drives_on_after_it(string button)
     {
         using var play = new LevelPlay(0, 0);
-        play.Play();
+        play.Play().AfterOpeningCutscene();
         var car = play.Level.Car!.transform;
-        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
         play.Host.Advance(0.5);
         play.Host.Click(button);
         play.Host.Frames(2);
@@ -274,7 +275,7 @@ public class LevelStartTests
         using var play = new LevelPlay(mode, 0);
         var car = play.Level.Car!.transform;
         var start = car.position;
-        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
         play.Host.Advance(1);
         Assert.True(Vector3.Distance(start, car.position) < 0.01f);
         play.Play();

@@ -128,7 +128,7 @@ public class ParkingTests
 
         // Into the leaves, then against a cane or two.
         Assert.InRange(course.Counter.hitcounter, 2, 3);
-        Assert.Equal(SirenCity.Foundation.SceneTags.ParkingBamboo, course.Counter.RB_SIDE_OBJECT!.tag);
+        Assert.Equal(SirenCity.Foundation.SceneTags.CourseBamboo, course.Counter.RB_SIDE_OBJECT!.tag);
         Assert.Equal("0", course.Shown);
         Assert.Equal(normal, course.PanelColor);
         Assert.Null(bamboo.GetComponent<Animator>());
@@ -144,7 +144,7 @@ public class ParkingTests
         clump.transform.position = Ahead;
         var sway = clump.AddComponent<Animator>();
         var cane = Primitives.Create(PrimitiveType.Cube, "Cane", clump.transform);
-        cane.tag = SirenCity.Foundation.SceneTags.ParkingBamboo;
+        cane.tag = SirenCity.Foundation.SceneTags.CourseBamboo;
         cane.transform.localPosition = new Vector3(0, 1, 0);
         cane.AddComponent<BoxCollider>();
         course.Play.Host.Advance(2);
@@ -196,7 +196,7 @@ public class ParkingTests
     public void The_end_zone_fades_celebrates_and_completes_the_level_three_seconds_after_the_vehicle_drove_in()
     {
         using var course = new ParkingCourse();
-        var bay = ParkingPieces.EndBay(course.Course, Ahead, Quaternion.Identity);
+        var bay = ParkingPieces.EndBay(course.Course, Ahead, Quaternion.Identity, ParkingPieces.BaySize);
         var level = course.Play.Level;
         var host = course.Play.Host;
         var at = DriveIn(course, bay);
@@ -221,7 +221,7 @@ public class ParkingTests
     public void Driving_into_the_end_zone_again_runs_the_celebration_and_the_completion_again()
     {
         using var course = new ParkingCourse();
-        var bay = ParkingPieces.EndBay(course.Course, Ahead, Quaternion.Identity);
+        var bay = ParkingPieces.EndBay(course.Course, Ahead, Quaternion.Identity, ParkingPieces.BaySize);
         var host = course.Play.Host;
         var coins = course.Play.Coins;
         DriveIn(course, bay);
@@ -243,8 +243,8 @@ public class ParkingTests
     public void The_bay_knows_while_the_vehicle_is_inside_it()
     {
         using var course = new ParkingCourse();
-        var bay = ParkingPieces.EndBay(course.Course, Ahead, Quaternion.Identity);
-        var flag = bay.Root.GetComponentInChildren<final_col_next>()!;
+        var bay = ParkingPieces.EndBay(course.Course, Ahead, Quaternion.Identity, ParkingPieces.BaySize);
+        var flag = bay.Root.GetComponent<final_col_next>()!;
         Assert.False(flag.finlcollide);
         DriveIn(course, bay);
         Assert.True(flag.finlcollide);
@@ -275,6 +275,25 @@ public class ParkingTests
         Assert.Contains("Visitor " + tag, course.Play.Host.Log);
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    public void A_shipped_course_stands_as_colliding_pieces_and_a_careful_drive_wins_without_a_touch(int mode, int level)
+    {
+        using var play = new SirenCity.Game.Tests.Level.LevelPlay(mode, level);
+        var course = play.Host.Find($"Level{level}")!.transform.Find("Parking_rout/Course")!;
+        var solids = course.gameObject.GetComponentsInChildren<BoxCollider>(includeInactive: true).Where(c => !c.isTrigger).ToList();
+        Assert.Contains(solids, c => c.CompareTag(SirenCity.Foundation.SceneTags.CourseSide));
+        Assert.Contains(solids, c => c.CompareTag(SirenCity.Foundation.SceneTags.CourseBamboo));
+        Assert.Contains(solids, c => c.CompareTag(SirenCity.Foundation.SceneTags.CourseForbidden));
+
+        var driver = new SceneObject("AutoDriver").AddComponent<SirenCity.Autoplay.AutoDriver>();
+        Assert.True(play.Host.RunUntil(() => driver.outcome is not null, 120));
+        Assert.True(driver.outcome!.Won, driver.outcome.ToString());
+        Assert.Equal(0, play.Level.Car!.GetComponent<GAME_END>()!.hitcounter);
+        Assert.True(play.Host.Find("objecton_celeb")!.activeInHierarchy);
+    }
+
     /// <summary>Drives straight into the bay from behind it and brakes; returns the game time the end zone heard of it.</summary>
     private static double DriveIn(ParkingCourse course, EndBayParts bay)
     {
@@ -287,9 +306,9 @@ public class ParkingTests
         var at = host.GameTime;
         host.Input.SetAxis("Vertical", 0);
         Assert.True(entered, $"the vehicle never reached the end zone, it stands at {course.Car.transform.position}");
-        host.Input.SetButton(InputButtons.Brake, true);
+        host.Input.SetButton(SirenCity.Foundation.PlayerInput.Brake, true);
         host.Frames(20);
-        host.Input.SetButton(InputButtons.Brake, false);
+        host.Input.SetButton(SirenCity.Foundation.PlayerInput.Brake, false);
         return at;
     }
 }

@@ -5,6 +5,7 @@ using SirenCity.Game.Tests.Level;
 using SirenCity.Level;
 using SirenCity.Mechanics;
 using SirenCity.Scenes.GamePlay;
+using SirenCity.Scenes.GamePlay.Levels;
 using SirenCity.Testing;
 using SirenCity.Vehicles;
 
@@ -27,15 +28,23 @@ internal sealed class PatientRescue : IDisposable
         Play = new LevelPlay(1, level);
         var controller = Play.Level;
         var root = Play.Host.Find($"Level{level}")!;
-        Pickup = PatientRescueScenes.Pickup(root.transform, controller, PickupStop, Patient);
-        if (withDrop) Drop = PatientRescueScenes.Drop(root.transform, controller, DropStop, Door, root.GetComponent<Activity>());
+        var mission = root.transform.Find("Mission")!;
+        Pickup = PatientRescueScenes.Pickup(mission, new SceneObject("TestPickup", mission).transform, controller, PickupStop, Patient, [], 0);
+        if (withDrop)
+        {
+            Drop = PatientRescueScenes.Drop(mission, new SceneObject("TestDrop", mission).transform, controller, DropStop, DropStop.Position, 1);
+            Drop.AfterDrop.TriggerEvents.Add(root.GetComponent<Activity>()!, nameof(Activity.ActivityComplete));
+        }
         // Built after the scene, the level's own pickup comes after the scene's stand-in for levels without a patient.
         foreach (var arm in Play.Host.FindComponents<on_scriptanim>())
             if (arm.gameObject != Pickup.ScriptStart) EngineObject.Destroy(arm.gameObject);
         Play.Host.Frames(1);
         Play.Play();
         Car.GetComponent<VehicleController>()!.surface = new TestGround();
-        Play.Host.Frames(2);
+        // The level's opening cutscene holds the vehicle; the rescue starts once it is back in the driving view.
+        var started = Play.Host.GameTime;
+        Play.Host.RunUntil(() => Play.Host.GameTime > started + LevelBuilder.InitDelay + 0.1, 5);
+        Play.Host.RunUntil(() => Drawing == "PlayerCamera", 15);
     }
 
     public LevelPlay Play { get; }

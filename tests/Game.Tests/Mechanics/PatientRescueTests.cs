@@ -195,4 +195,23 @@ public class PatientRescueTests
         Assert.Null(armed.transform.parent);
         Assert.DoesNotContain(play.Host.Log, line => line.Contains("Error", StringComparison.OrdinalIgnoreCase));
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_shipped_level_with_a_patient_plays_the_pickup_and_the_drop_and_is_won(int level)
+    {
+        using var play = new SirenCity.Game.Tests.Level.LevelPlay(1, level);
+        var driver = new SceneObject("AutoDriver").AddComponent<SirenCity.Autoplay.AutoDriver>();
+        var seen = new HashSet<string>();
+        var won = play.Host.RunUntil(() =>
+        {
+            if (Camera.drawing?.gameObject.name is { } view) seen.Add(view);
+            return driver.outcome is not null;
+        }, 200);
+
+        Assert.True(won && driver.outcome!.Won, driver.outcome?.ToString());
+        Assert.Subset(seen, new HashSet<string> { "pickstartanimcam", "pickanimcam", "droping_cam0", "droping_cam1", "droping_cam2" });
+        Assert.Contains(play.Host.FindComponents<textplay_byone>(), caption => caption.crnttext == "NOW DROP BACK TO HOSPITAL");
+    }
 }

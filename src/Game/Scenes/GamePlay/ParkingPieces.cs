@@ -28,9 +28,8 @@ internal static class ParkingPieces
     public const float KerbStone = 1f;
     public const float ForbiddenHeight = 1.6f;
     public const float CaneRadius = 0.08f;
+    /// <summary>A bay that fits either vehicle with a little room.</summary>
     public static readonly Vector2 BaySize = new(4.2f, 9.5f);
-    /// <summary>The end zone sits in the middle of the bay, so the vehicle must be well in before it counts.</summary>
-    public static readonly Vector3 EndZoneSize = new(1.6f, 3f, 2.4f);
 
     private static readonly Color Tint = Color.white;
     private static Material Painted(string texture) => ArtMaterials.Textured(Tint, texture);
@@ -41,9 +40,9 @@ internal static class ParkingPieces
     };
 
     private static readonly Material KerbRed = new("Kerb red") { color = Color.FromHex("#D7281F") };
-    private static readonly Material KerbWhite = new("Kerb white") { color = ArtPalette.White };
+    private static readonly Material KerbWhite = new("Kerb white") { color = Palette.White };
 
-    private static readonly Material BayPaint = new("Bay lines") { color = ArtPalette.LaneWhite, unlit = true };
+    private static readonly Material BayPaint = new("Bay lines") { color = Palette.LaneWhite, unlit = true };
 
     private static readonly Material BayGlow = new("Bay")
     {
@@ -52,7 +51,7 @@ internal static class ParkingPieces
 
     public static SceneObject Cone(Transform parent, Vector3 position)
     {
-        var cone = new SceneObject("Cone", parent) { tag = SceneTags.ParkingSide };
+        var cone = new SceneObject("Cone", parent) { tag = SceneTags.CourseSide };
         cone.transform.position = position;
         cone.transform.localScale = ConeSize;
         cone.AddComponent<MeshFilter>().mesh = CourseMeshes.Cone;
@@ -65,7 +64,7 @@ internal static class ParkingPieces
     /// <summary>A red and white board across the course, <paramref name="length"/> metres long.</summary>
     public static SceneObject Barrier(Transform parent, Vector3 position, Quaternion rotation, float length)
     {
-        var barrier = Block(parent, "Barrier", SceneTags.ParkingSide, position, rotation,
+        var barrier = Block(parent, "Barrier", SceneTags.CourseSide, position, rotation,
             new Vector3(length, BarrierHeight, BarrierThickness), "hazard", new Vector2(length / 0.8f, 1));
         return barrier;
     }
@@ -84,7 +83,7 @@ internal static class ParkingPieces
         kerb.transform.rotation = Rotation.LookRotation(along.LengthSquared() < 1e-6f ? Vector3.UnitZ : along);
 
         var edge = Primitives.Create(PrimitiveType.Cube, "KerbEdge", kerb.transform, KerbWhite);
-        edge.tag = SceneTags.ParkingSide;
+        edge.tag = SceneTags.CourseSide;
         edge.transform.localPosition = new Vector3(0, KerbHeight / 2, 0);
         edge.transform.localScale = new Vector3(KerbWidth, KerbHeight, length);
         edge.AddComponent<BoxCollider>();
@@ -112,7 +111,7 @@ internal static class ParkingPieces
         hatching.GetComponent<MeshRenderer>()!.material.mainTextureScale = new Vector2(size.X / 1.5f, size.Y / 1.5f);
 
         var wall = Primitives.Create(PrimitiveType.Cube, "NoGo", surface.transform, ForbiddenGlow);
-        wall.tag = SceneTags.ParkingForbidden;
+        wall.tag = SceneTags.CourseForbidden;
         wall.transform.localPosition = new Vector3(0, ForbiddenHeight / 2, 0);
         wall.transform.localScale = new Vector3(size.X, ForbiddenHeight, size.Y);
         wall.AddComponent<BoxCollider>();
@@ -137,14 +136,14 @@ internal static class ParkingPieces
             var x = -width / 2 + width * (i + 0.5f) / count;
             var height = 2.8f + 0.6f * ((i * 7) % 5) / 4f;
             var cane = Primitives.Create(PrimitiveType.Cylinder, "Cane", clump.transform, Painted("bamboo"));
-            cane.tag = SceneTags.ParkingBamboo;
+            cane.tag = SceneTags.CourseBamboo;
             cane.transform.localPosition = new Vector3(x, height / 2, (i % 2 == 0 ? -0.12f : 0.12f));
             // The cylinder is 2 high and 1 across.
             cane.transform.localScale = new Vector3(CaneRadius * 2, height / 2, CaneRadius * 2);
             cane.GetComponent<MeshRenderer>()!.material.mainTextureScale = new Vector2(1, height / 1.2f);
             cane.AddComponent<BoxCollider>();
             canes[i] = cane.transform;
-            var leaves = Primitives.Create(PrimitiveType.Sphere, "Leaves", cane.transform, ArtMaterials.Get(ArtPalette.Leaves));
+            var leaves = Primitives.Create(PrimitiveType.Sphere, "Leaves", cane.transform, ArtMaterials.Get(Palette.Leaves));
             leaves.transform.localPosition = new Vector3(0, 0.85f, 0);
             leaves.transform.localScale = new Vector3(5f, 0.25f, 5f);
         }
@@ -160,45 +159,49 @@ internal static class ParkingPieces
     }
 
     /// <summary>
-    /// The bay at the end of the course: painted lines, a glow, the end zone in its middle, a marshal beside
-    /// it, and the celebration (confetti and cheering) the end zone switches on.
+    /// The bay at the end of the course, <paramref name="size"/> across and along its heading: painted lines, a
+    /// flashing glow the guidance points at, the end zone in its middle, a marshal beside it, and the
+    /// celebration (confetti and cheering) the end zone switches on. The end zone is the bay object itself.
     /// </summary>
-    public static EndBayParts EndBay(Transform parent, Vector3 position, Quaternion rotation)
+    public static EndBayParts EndBay(Transform parent, Vector3 position, Quaternion rotation, Vector2 size)
     {
-        var bay = new SceneObject("EndBay", parent);
+        var bay = new SceneObject("EndBay", parent) { tag = SceneTags.End };
         bay.transform.position = position;
         bay.transform.rotation = rotation;
-        BayLines(bay.transform);
+        BayLines(bay.transform, size);
 
         var glow = Primitives.Create(PrimitiveType.Cube, "Glow", bay.transform, BayGlow);
         glow.transform.localPosition = new Vector3(0, 0.03f, 0);
-        glow.transform.localScale = new Vector3(BaySize.X - 0.3f, 0.04f, BaySize.Y - 0.3f);
-        glow.AddComponent<GuideTarget>().label = "Bay";
-        glow.AddComponent<ZoneBeacon>();
+        glow.transform.localScale = new Vector3(size.X - 0.3f, 0.04f, size.Y - 0.3f);
+        bay.AddComponent<GuideTarget>().label = "Bay";
+        bay.AddComponent<ZoneBeacon>().marker = glow.GetComponent<MeshRenderer>();
 
-        var zoneObject = new SceneObject("checktriggerevent_parking_endpnt", bay.transform);
-        var volume = zoneObject.AddComponent<BoxCollider>();
+        var volume = bay.AddComponent<BoxCollider>();
         volume.isTrigger = true;
-        volume.center = new Vector3(0, EndZoneSize.Y / 2, 0);
-        volume.size = EndZoneSize;
-        var zone = zoneObject.AddComponent<checktriggerevent_parking_endpnt>();
-        zoneObject.AddComponent<final_col_next>();
+        var zoneSize = EndZoneFor(size);
+        volume.center = new Vector3(0, zoneSize.Y / 2, 0);
+        volume.size = zoneSize;
+        var zone = bay.AddComponent<checktriggerevent_parking_endpnt>();
+        bay.AddComponent<final_col_next>();
 
-        var celebration = Celebration(bay.transform);
+        var celebration = Celebration(bay.transform, size);
         zone.objecton_celeb = celebration;
 
         var marshal = PersonModels.Build(PersonModels.Walker(4), bay.transform);
         marshal.name = "Marshal";
-        marshal.transform.localPosition = new Vector3(BaySize.X / 2 + 1.2f, 0, BaySize.Y / 2 - 1f);
+        marshal.transform.localPosition = new Vector3(size.X / 2 + 1.2f, 0, size.Y / 2 - 1f);
         marshal.transform.localRotation = Rotation.Euler(0, -130f, 0);
         bay.AddComponent<maninparkinarea_anim_control>().atendperson = marshal;
         return new EndBayParts(bay, zone, celebration);
     }
 
-    private static void BayLines(Transform bay)
+    /// <summary>The end zone: the middle of the bay, so the vehicle must be well in before it counts.</summary>
+    public static Vector3 EndZoneFor(Vector2 bay) => new(MathF.Max(1.6f, bay.X * 0.4f), 3f, MathF.Max(2.4f, bay.Y * 0.3f));
+
+    private static void BayLines(Transform bay, Vector2 size)
     {
         const float line = 0.15f;
-        var (w, d) = (BaySize.X, BaySize.Y);
+        var (w, d) = (size.X, size.Y);
         foreach (var (x, z, sx, sz) in new[]
                  {
                      (-w / 2, 0f, line, d), (w / 2, 0f, line, d), (0f, d / 2, w + line, line),
@@ -212,14 +215,14 @@ internal static class ParkingPieces
 
     private static readonly Color[] Confetti = [Color.FromHex("#FFC43D"), Color.FromHex("#FF5FA2"), Color.FromHex("#4FD1FF"), Color.FromHex("#7CFF6B")];
 
-    private static SceneObject Celebration(Transform bay)
+    private static SceneObject Celebration(Transform bay, Vector2 size)
     {
         var celebration = new SceneObject("objecton_celeb", bay);
         for (var i = 0; i < Confetti.Length; i++)
         {
             var side = i % 2 == 0 ? -1 : 1;
             var burst = new SceneObject("Confetti", celebration.transform);
-            burst.transform.localPosition = new Vector3(side * (BaySize.X / 2 + 0.6f), 0.2f, (i < 2 ? -1 : 1) * BaySize.Y / 4);
+            burst.transform.localPosition = new Vector3(side * (size.X / 2 + 0.6f), 0.2f, (i < 2 ? -1 : 1) * size.Y / 4);
             burst.transform.localRotation = Rotation.Euler(-90 + 15, 0, side * -20f);
             var p = burst.AddComponent<ParticleSystem>();
             p.emissionRate = 45;
@@ -237,7 +240,7 @@ internal static class ParkingPieces
         {
             var fan = PersonModels.Build(PersonModels.Walker(7 + i), celebration.transform);
             fan.name = "Cheering";
-            fan.transform.localPosition = new Vector3(-(BaySize.X / 2 + 1.4f), 0, BaySize.Y / 2 - 1.5f - i * 1.3f);
+            fan.transform.localPosition = new Vector3(-(size.X / 2 + 1.4f), 0, size.Y / 2 - 1.5f - i * 1.3f);
             fan.transform.localRotation = Rotation.Euler(0, 120f, 0);
             fan.GetComponent<LimbSwing>()!.running = true;
         }

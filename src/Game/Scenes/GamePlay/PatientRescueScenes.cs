@@ -19,9 +19,11 @@ internal sealed record DropParts(dropping_cut_scene Scene, on_ambu_dropcoll Zone
 /// <summary>
 /// Builds the patient rescue of an ambulance mission level: the pickup (patient, pickup zone, the two shots of
 /// the patient carried to the ambulance) and the hospital drop (drop zone, the three shots of the patient taken
-/// inside). Everything sits under the level's object and wakes only when that level shows, so the scene's
-/// single instances of the five components are always the shown level's. After the pickup the vehicle stands
-/// in a zone that types "NOW DROP BACK TO HOSPITAL"; after the drop it stands in a zone that completes the level.
+/// inside). The scenes' controllers sit in the level's mission part, which shows with the level, so the scene's
+/// single instances of the components are always the shown level's; what each scene shows sits in its step's
+/// object, which shows when that step comes. After the pickup the ambulance stands in a zone that types "NOW
+/// DROP BACK TO HOSPITAL"; after the drop it stands in a zone that ends the drop step. Level wiring adds what
+/// those two zones report to their TriggerEvents.
 /// </summary>
 internal static class PatientRescueScenes
 {
@@ -29,17 +31,16 @@ internal static class PatientRescueScenes
     public const float SceneCameraDepth = 3;
     /// <summary>Where the rear doors of the ambulance are, behind its middle.</summary>
     public const float RearOffset = 2.4f;
-    public static readonly Vector3 PickupZoneSize = new(7f, 4f, 9f);
+    /// <summary>How far behind the rear doors the hospital's entrance is.</summary>
+    public const float DoorBehindRear = 2.6f;
+    public static readonly Vector3 PickupZoneSize = new(8f, 4f, 11f);
     public static readonly Vector3 DropZoneSize = new(9f, 4f, 8f);
     /// <summary>The carried patient arrives a little before the shot ends.</summary>
     private const float CarryShare = 0.85f;
     public const float CaptionSeconds = 6f;
-    /// <summary>Guidance order: the patient first, then the hospital.</summary>
-    public const int PatientStep = 0;
-    public const int HospitalStep = 1;
-    public const string BackToHospital = "Drive the patient back to the hospital";
+    private const string MarkerName = "Marker";
 
-    private static readonly Material ZoneGlow = new("Drop zone")
+    private static readonly Material DropGlow = new("Drop zone")
     {
         color = new Color(0.2f, 0.6f, 1f, 0.35f), blendMode = BlendMode.AlphaBlend, unlit = true, doubleSided = true,
     };
@@ -50,20 +51,22 @@ internal static class PatientRescueScenes
     };
 
     /// <summary>
-    /// The pickup: the vehicle stops at <paramref name="stop"/> (on the road, heading along it) and the patient
-    /// lies at <paramref name="patient"/> (on the pavement beside it).
+    /// The pickup: the ambulance stops at <paramref name="stop"/> (on the road, heading along it) and the patient
+    /// lies at <paramref name="patient"/> (on the pavement beside it), carried along <paramref name="via"/> (may be
+    /// empty) to the rear doors. <paramref name="mission"/> shows with the level; <paramref name="step"/> when
+    /// the pickup is the current step. The guidance leads to the stop as step <paramref name="guideStep"/>.
     /// </summary>
-    public static PickupParts Pickup(Transform level, GameManager controller, CityPoint stop, Vector3 patient)
+    public static PickupParts Pickup(Transform mission, Transform step, GameManager controller, CityPoint stop, Vector3 patient,
+        IReadOnlyList<Vector3> via, int guideStep)
     {
-        var root = new SceneObject("PatientPickup", level);
         var forward = Vector3.Transform(Vector3.UnitZ, stop.Rotation);
         var rear = stop.Position - forward * RearOffset;
         var side = Flat(patient - stop.Position);
         side = side.LengthSquared() < 1e-4f ? Vector3.Transform(Vector3.UnitX, stop.Rotation) : Vector3.Normalize(side);
 
-        var finish = Point(root.transform, "finish_points", stop.Position, stop.Rotation);
+        var finish = Point(step, "finish_points", stop.Position, stop.Rotation);
 
-        var waiting = new SceneObject("pickwaitobj", root.transform);
+        var waiting = new SceneObject("pickwaitobj", step);
         waiting.transform.position = patient;
         waiting.transform.rotation = Rotation.LookRotation(-side);
         RescueModels.LyingPerson(PersonModels.Patient, waiting.transform, 0.1f);
@@ -72,10 +75,11 @@ internal static class PatientRescueScenes
         helper.transform.localPosition = new Vector3(1.1f, 0, 0.4f);
         helper.transform.localRotation = Rotation.Euler(0, -90, 0);
 
-        // From the patient to the kerb beside the rear doors, then round to face them.
+        // From the patient (by the way given) to the kerb beside the rear doors, then round to face them.
         var atKerb = rear + side * 2.2f;
         var behind = rear - forward * 1.6f + side * 0.3f;
-        var (team, _) = Walk<automovetoremovefire>(root.transform, "pickmoveobj", [patient, atKerb, behind], start_ctscene_for_pickup.SecondShot);
+        Vector3[] carry = via.Count > 0 ? [patient, .. via, behind] : [patient, atKerb, behind];
+        var team = Walk<automovetoremovefire>(step, "pickmoveobj", carry, start_ctscene_for_pickup.SecondShot);
         team.SetActive(false);
 
         // A third paramedic walks beside the stretcher; his animator starts as the carry does.
@@ -87,26 +91,21 @@ internal static class PatientRescueScenes
         beckon.enabled = false;
 
         var middle = (stop.Position + patient) / 2;
-        var wide = SceneCamera(root.transform, "pickstartanimcam", middle - side * 13f + forward * 9f + Vector3.UnitY * 8f, middle);
-        var close = SceneCamera(root.transform, "pickanimcam", atKerb + side * 4.5f - forward * 7f + Vector3.UnitY * 2.6f, (atKerb + behind) / 2 + Vector3.UnitY);
+        var wide = SceneCamera(step, "pickstartanimcam", middle - side * 13f + forward * 9f + Vector3.UnitY * 8f, middle);
+        var close = SceneCamera(step, "pickanimcam", atKerb + side * 4.5f - forward * 7f + Vector3.UnitY * 2.6f, (atKerb + behind) / 2 + Vector3.UnitY);
 
-        var zoneObject = Zone(root.transform, "script_pickup_colliderMP", stop.Position, stop.Rotation, PickupZoneSize, PickupGlow,
-            PatientStep, "Patient");
+        var zoneObject = Zone(step, "script_pickup_colliderMP", stop.Position, stop.Rotation, PickupZoneSize, PickupGlow, guideStep, "Patient");
         var zone = zoneObject.AddComponent<on_ambulan_collide_pick>();
         zone.enabled = false;
-        HideMarkerOnArrival(zoneObject);
         zoneObject.SetActive(false);
 
-        var after = AfterZone(root.transform, "AfterPickup", stop);
+        var after = AfterZone(step, "AfterPickup", stop);
         var caption = DropCaption(controller);
-        after.TriggerEvents
-            .Add("Show the hospital's marker", () => ShowDropMarker(level))
-            .AddSetActive(caption, true)
-            .Add($"Objective '{BackToHospital}'", () => DialogueManager.instance?.ShowObjectives(BackToHospital));
+        after.TriggerEvents.AddSetActive(caption, true);
         after.waitTime = CaptionSeconds;
         after.waitEvent.AddSetActive(caption, false);
 
-        var sceneObject = new SceneObject("script_pickup_cutscene", root.transform);
+        var sceneObject = new SceneObject("script_pickup_cutscene", step);
         var scene = sceneObject.AddComponent<start_ctscene_for_pickup>();
         scene.enabled = false;
         scene.finish_points = [finish];
@@ -119,39 +118,40 @@ internal static class PatientRescueScenes
         scene.pickman_with_stature = medic;
         sceneObject.SetActive(false);
 
-        var scriptStart = new SceneObject(SceneTags.ScriptStart, root.transform) { tag = SceneTags.ScriptStart };
+        // Found by its tag when the level starts, so it sits where it shows with the level.
+        var scriptStart = new SceneObject(SceneTags.ScriptStart, mission) { tag = SceneTags.ScriptStart };
         var arm = scriptStart.AddComponent<on_scriptanim>();
         arm.enabled = false;
         arm.script_pickup_cutscene = sceneObject;
         arm.script_pickup_colliderMP = zoneObject;
 
-        Link(level);
+        Link(mission);
         return new PickupParts(scriptStart, scene, zone, after);
     }
 
     /// <summary>
-    /// The hospital drop: the vehicle is put at <paramref name="stop"/> (facing away from the entrance, its rear
-    /// doors towards it) and the patient is carried in through <paramref name="door"/>. Reaching the end of the
-    /// drop completes <paramref name="activity"/> when one is given.
+    /// The hospital drop: driving into the zone at <paramref name="zoneAt"/> puts the ambulance at
+    /// <paramref name="stop"/> (its rear doors towards the entrance, which lies behind it) and the patient is
+    /// carried in. <paramref name="mission"/> shows with the level; <paramref name="step"/> when the drop is the
+    /// current step. The guidance leads to the zone as step <paramref name="guideStep"/> once the patient is aboard.
     /// </summary>
-    public static DropParts Drop(Transform level, GameManager controller, CityPoint stop, Vector3 door, Activity? activity)
+    public static DropParts Drop(Transform mission, Transform step, GameManager controller, CityPoint stop, Vector3 zoneAt, int guideStep)
     {
-        var root = new SceneObject("HospitalDrop", level);
         var forward = Vector3.Transform(Vector3.UnitZ, stop.Rotation);
         var right = Vector3.Transform(Vector3.UnitX, stop.Rotation);
         var rear = stop.Position - forward * RearOffset;
-        var inward = Flat(door - rear);
-        inward = inward.LengthSquared() < 1e-4f ? -forward : Vector3.Normalize(inward);
+        var door = rear - forward * DoorBehindRear;
+        var inward = -forward;
 
-        var place = Point(root.transform, "positionset", stop.Position, stop.Rotation);
+        var place = Point(step, "positionset", stop.Position, stop.Rotation);
 
-        var van = VehicleModels.Build(VehicleKind.Ambulance, VariantOf(controller), root.transform);
+        var van = VehicleModels.Build(VehicleKind.Ambulance, VariantOf(controller), step);
         van.name = "van";
         van.transform.position = stop.Position;
         van.transform.rotation = stop.Rotation;
         van.SetActive(false);
 
-        var seated = new SceneObject("sit_in_van", root.transform);
+        var seated = new SceneObject("sit_in_van", step);
         seated.transform.position = rear + inward * 0.9f;
         seated.transform.rotation = Rotation.LookRotation(inward);
         RescueModels.PatientOnStretcher(seated.transform);
@@ -161,31 +161,27 @@ internal static class PatientRescueScenes
         seated.SetActive(false);
 
         // Picked up where it stood at the rear doors, carried in through the entrance.
-        var (team, _) = Walk<autodropmovement>(root.transform, "move_out_object",
-            [rear + inward * 0.9f, door + inward * 3f], dropping_cut_scene.CarryInShot);
+        var team = Walk<autodropmovement>(step, "move_out_object", [rear + inward * 0.9f, door + inward * 3f], dropping_cut_scene.CarryInShot);
         team.transform.rotation = Rotation.LookRotation(inward);
         team.SetActive(false);
 
         var look = (rear + door) / 2 + Vector3.UnitY;
         var cams = new[]
         {
-            SceneCamera(root.transform, "droping_cam0", stop.Position + forward * 16f + right * 10f + Vector3.UnitY * 9f, look),
-            SceneCamera(root.transform, "droping_cam1", rear + right * 4f - forward * 0.5f + Vector3.UnitY * 1.9f, rear - forward * 0.9f + Vector3.UnitY * 0.8f),
-            SceneCamera(root.transform, "droping_cam2", door + right * 7.5f - inward * 6.5f + Vector3.UnitY * 3.4f, door + inward * 0.5f + Vector3.UnitY),
+            SceneCamera(step, "droping_cam0", stop.Position + forward * 16f + right * 10f + Vector3.UnitY * 9f, look),
+            SceneCamera(step, "droping_cam1", rear + right * 4f - forward * 0.5f + Vector3.UnitY * 1.9f, rear - forward * 0.9f + Vector3.UnitY * 0.8f),
+            SceneCamera(step, "droping_cam2", door + right * 7.5f - inward * 6.5f + Vector3.UnitY * 3.4f, door + inward * 0.5f + Vector3.UnitY),
         };
 
-        var zoneObject = Zone(root.transform, "collider_for_drop", stop.Position, stop.Rotation, DropZoneSize, ZoneGlow,
-            HospitalStep, "Hospital");
+        var zoneObject = Zone(step, "collider_for_drop", zoneAt, stop.Rotation, DropZoneSize, DropGlow, guideStep, "Hospital");
         var zone = zoneObject.AddComponent<on_ambu_dropcoll>();
         // The hospital is marked once the patient is aboard, not while the pickup scene plays.
-        zoneObject.transform.Find(MarkerName)!.gameObject.SetActive(false);
-        HideMarkerOnArrival(zoneObject);
+        SwitchMarker(zoneObject, false);
         zoneObject.SetActive(false);
 
-        var after = AfterZone(root.transform, "AfterDrop", stop);
-        if (activity is not null) after.TriggerEvents.Add(activity, nameof(Activity.ActivityComplete));
+        var after = AfterZone(step, "AfterDrop", stop);
 
-        var scene = root.AddComponent<dropping_cut_scene>();
+        var scene = new SceneObject("dropping_cut_scene", mission).AddComponent<dropping_cut_scene>();
         scene.sit_in_van = seated;
         scene.move_out_object = team;
         scene.droping_cams = cams;
@@ -193,45 +189,30 @@ internal static class PatientRescueScenes
         scene.positionset = place;
         scene.collider_for_drop = zoneObject;
 
-        Link(level);
+        Link(mission);
         return new DropParts(scene, zone, after);
     }
 
-    private const string MarkerName = "Marker";
-
     /// <summary>
-    /// Driving into a zone takes its marker away at once, so neither the column nor the guidance arrow stands
-    /// in the shots of the scene that follows.
+    /// The drop's closing zone is the pickup scene's second collider, and the pickup's closing zone marks the
+    /// hospital: wired here, whichever of the two was built first.
     /// </summary>
-    private static void HideMarkerOnArrival(SceneObject zone)
+    private static void Link(Transform mission)
     {
-        zone.tag = SceneTags.End;
-        var arrival = zone.AddComponent<TriggerEnterEvent>();
-        arrival.mode = TriggerEnterEvent.Mode.AutoPlay;
-        arrival.TriggerEvents.AddSetActive(zone.transform.Find(MarkerName)!.gameObject, false);
-    }
-
-    private static void ShowDropMarker(Transform level)
-    {
-        if (level.GetComponentInChildren<on_ambu_dropcoll>(includeInactive: true)?.transform.Find(MarkerName) is { } marker)
-            marker.gameObject.SetActive(true);
-    }
-
-    /// <summary>The drop's closing zone is the pickup scene's second collider, whichever was built first.</summary>
-    private static void Link(Transform level)
-    {
-        var pickup = level.GetComponentInChildren<start_ctscene_for_pickup>(includeInactive: true);
-        var drop = level.GetComponentInChildren<dropping_cut_scene>(includeInactive: true);
+        var pickup = mission.GetComponentInChildren<start_ctscene_for_pickup>(includeInactive: true);
+        var drop = mission.GetComponentInChildren<dropping_cut_scene>(includeInactive: true);
         if (pickup is null || drop is null) return;
-        var after = drop.transform.Find("AfterDrop")?.GetComponent<BoxCollider>();
-        if (after is not null) pickup.onclliders_after_scene[1] = after;
+        var afterDrop = drop.positionset?.parent?.Find("AfterDrop")?.GetComponent<BoxCollider>();
+        if (afterDrop is not null) pickup.onclliders_after_scene[1] = afterDrop;
+        if (pickup.onclliders_after_scene[0]?.GetComponent<TriggerEnterEvent>() is { } afterPickup && drop.collider_for_drop is { } dropZone)
+            afterPickup.TriggerEvents.Add("Mark the hospital", () => SwitchMarker(dropZone, true));
     }
 
     private static int VariantOf(GameManager controller) =>
         controller.Car?.GetComponent<VehicleRig>() is { } rig ? rig.variant : 0;
 
     /// <summary>A walking group on a path of its own, paced to arrive within <paramref name="seconds"/>.</summary>
-    private static (SceneObject Group, T Walker) Walk<T>(Transform parent, string name, Vector3[] points, float seconds) where T : WaypointWalker, new()
+    private static SceneObject Walk<T>(Transform parent, string name, Vector3[] points, float seconds) where T : WaypointWalker, new()
     {
         var path = new SceneObject(name + " path", parent).AddComponent<waypoints>();
         var length = 0f;
@@ -246,8 +227,9 @@ internal static class PatientRescueScenes
         var walker = team.AddComponent<T>();
         walker.waypoints = path;
         walker.mvspd = Math.Clamp(length / (seconds * CarryShare), 0.6f, 3f);
+        // The pickup scene switches its walker on; the others walk as soon as they show.
         walker.enabled = typeof(T) != typeof(automovetoremovefire);
-        return (team, walker);
+        return team;
     }
 
     private static Transform Point(Transform parent, string name, Vector3 position, Quaternion rotation)
@@ -271,27 +253,38 @@ internal static class PatientRescueScenes
     }
 
     /// <summary>
-    /// A trigger box with a flashing column marking it; the column is what the guidance points at, so hiding
-    /// it (the step done) moves the guidance on without touching the zone.
+    /// A trigger box with a flashing column, pointed at by the guidance. Driving in takes the column and the
+    /// guidance away at once, so neither stands in the shots of the scene that follows.
     /// </summary>
     private static SceneObject Zone(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 size, Material look,
         int step, string label)
     {
-        var zone = new SceneObject(name, parent);
+        var zone = new SceneObject(name, parent) { tag = SceneTags.End };
         zone.transform.position = position;
         zone.transform.rotation = rotation;
         var volume = zone.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.center = new Vector3(0, size.Y / 2, 0);
         volume.size = size;
+        var guide = zone.AddComponent<GuideTarget>();
+        guide.step = step;
+        guide.label = label;
         var marker = Primitives.Create(PrimitiveType.Cylinder, MarkerName, zone.transform, look);
         marker.transform.localScale = new Vector3(size.X * 0.8f, size.Y / 4, size.Z * 0.8f);
         marker.transform.localPosition = new Vector3(0, size.Y / 4, 0);
-        var guide = marker.AddComponent<GuideTarget>();
-        guide.step = step;
-        guide.label = label;
-        marker.AddComponent<ZoneBeacon>();
+        zone.AddComponent<ZoneBeacon>().marker = marker.GetComponent<MeshRenderer>();
+
+        var arrival = zone.AddComponent<TriggerEnterEvent>();
+        arrival.mode = TriggerEnterEvent.Mode.AutoPlay;
+        arrival.TriggerEvents.Add($"{name}: marker off", () => SwitchMarker(zone, false));
         return zone;
+    }
+
+    /// <summary>Shows or hides a zone's column together with the guidance to it.</summary>
+    private static void SwitchMarker(SceneObject zone, bool on)
+    {
+        zone.transform.Find(MarkerName)?.gameObject.SetActive(on);
+        if (zone.GetComponent<GuideTarget>() is { } guide) guide.enabled = on;
     }
 
     /// <summary>A zone around where a scene leaves the vehicle; its collider is off until the scene switches it on.</summary>

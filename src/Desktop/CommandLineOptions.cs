@@ -1,4 +1,6 @@
 using System.Globalization;
+using SirenCity.Ads;
+using SirenCity.Engine.Sdk;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
 
@@ -17,6 +19,9 @@ public sealed class CommandLineOptions
     public bool Stats { get; private set; }
     public bool Offline { get; private set; }
     public bool NoAds { get; private set; }
+    /// <summary>The ad network stand-in's settings as written after --ads, read on top of the defaults of the run.</summary>
+    public string? Ads { get; private set; }
+    public PrivacyAnswer? Privacy { get; private set; }
     public List<(double Seconds, string File)> Screenshots { get; } = new();
 
     public const string Usage = """
@@ -33,6 +38,10 @@ public sealed class CommandLineOptions
           --stats               print frame-time percentiles and peak memory at exit
           --offline             start as if the device had no network
           --no-ads              start without the ad manager
+          --ads SETTINGS        how the simulated ad network behaves, e.g. --ads fill=0.8,latency=0.5-3,fail=0.1,seed=7
+                                (fill, latency, fail, anomalies, seed, start=ok|fail|N, thread=sdk|game, refresh, expiry,
+                                video, viewer=watch|skip|player, consent=required|not-required|obtained|unknown|error)
+          --privacy ANSWER      answer the first start's privacy question: accept or decline
           --help                show this help
 
         Without a display, run it under a virtual one: xvfb-run siren-city
@@ -60,6 +69,18 @@ public sealed class CommandLineOptions
                 case "--no-ads": o.NoAds = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Next("a number of seconds")); break;
                 case "--data-dir": o.DataDirectory = Next("a folder"); break;
+                case "--ads":
+                    o.Ads = Next("settings such as fill=0.8,latency=0.5-3");
+                    AdSettings(o.Ads, new AdNetworkSettings());
+                    break;
+                case "--privacy":
+                    o.Privacy = Next("accept or decline").ToLowerInvariant() switch
+                    {
+                        "accept" => PrivacyAnswer.Accept,
+                        "decline" => PrivacyAnswer.Decline,
+                        var other => throw new CommandLineException($"--privacy wants accept or decline, not '{other}'"),
+                    };
+                    break;
                 case "--scene": o.Scene = Next("a scene name"); break;
                 case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModeChoice.All.Count - 1); break;
                 case "--level": o.Level = WholeNumber(arg, Next("a level"), 0, PrefKeys.LastLevel); break;
@@ -75,6 +96,22 @@ public sealed class CommandLineOptions
         if ((o.Mode is not null || o.Level is not null) && o.Scene is null)
             throw new CommandLineException("--mode and --level choose what a directly opened scene plays: add --scene");
         return o;
+    }
+
+    /// <summary>The ad network's settings for this run: a window's ads wait for the player, a headless run's are watched to the end.</summary>
+    public AdNetworkSettings AdNetworkSettings(bool window) =>
+        AdSettings(Ads ?? "", new AdNetworkSettings { Viewer = window ? AdViewer.Player : AdViewer.WatchToEnd });
+
+    private static AdNetworkSettings AdSettings(string text, AdNetworkSettings basis)
+    {
+        try
+        {
+            return Engine.Sdk.AdNetworkSettings.Parse(text, basis);
+        }
+        catch (FormatException ex)
+        {
+            throw new CommandLineException($"--ads: {ex.Message}");
+        }
     }
 
     private static double PositiveNumber(string option, string text, bool allowZero = false)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
@@ -12,7 +13,7 @@ internal static class GameStart
     public static string DataDirectory(CommandLineOptions options) =>
         options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
 
-    public static World CreateWorld(CommandLineOptions options)
+    public static World CreateWorld(CommandLineOptions options, bool window)
     {
         var world = GameApp.CreateWorld(new GameSettings
         {
@@ -20,6 +21,7 @@ internal static class GameStart
             Online = !options.Offline,
             Clock = TimeProvider.System,
             WithAdManager = !options.NoAds,
+            AdNetwork = options.AdNetworkSettings(window),
         }, out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
@@ -39,6 +41,7 @@ internal static class GameStart
         if (options.Scene is null)
         {
             world.StartAt(0);
+            if (options.Privacy is { } answer) ScriptedPrivacy.Answer(world, answer);
             return;
         }
         if (!world.Catalogue.Contains(options.Scene))

@@ -7,7 +7,7 @@ internal static class HeadlessRunner
 
     public static int Run(CommandLineOptions options)
     {
-        using var world = GameStart.CreateWorld(options);
+        using var world = GameStart.CreateWorld(options, window: false);
         GameStart.Start(world, options);
         var seconds = options.Seconds ?? 0;
         while (world.Time.timeAsDouble < seconds - 1e-9 && !world.Device.QuitRequested)

@@ -1,6 +1,6 @@
 namespace SirenCity.Desktop.Tests;
 
-/// <summary>Runs the built game in a window on a virtual display (xvfb-run), rendering in software as on CI.</summary>
+/// <summary>Runs the built game in a window on a virtual display (xvfb-run), rendering in software as on CI, past the privacy question.</summary>
 public static class WindowProcess
 {
     public const string XvfbScreen = "-screen 0 1280x720x24";
@@ -19,7 +19,7 @@ public static class WindowProcess
     {
         var env = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
         foreach (var (k, v) in environment) env[k] = v;
-        var r = GameProcess.Launch("xvfb-run", ["-a", "-s", XvfbScreen, GameProcess.Dotnet, GameProcess.GameDll, "--data-dir", dataDirectory, "--no-ads", .. args], env, 90_000);
+        var r = GameProcess.Launch("xvfb-run", ["-a", "-s", XvfbScreen, GameProcess.Dotnet, GameProcess.GameDll, "--data-dir", dataDirectory, "--no-ads", "--privacy", "accept", .. args], env, 90_000);
         return (r.ExitCode, r.Output + r.Errors);
     }
 }

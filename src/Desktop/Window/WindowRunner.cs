@@ -22,7 +22,7 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var world = GameStart.CreateWorld(options);
+        using var world = GameStart.CreateWorld(options, window: true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "Siren City");

@@ -12,6 +12,8 @@ public static class SceneTags
     /// <summary>The river and harbour trigger volumes.</summary>
     public const string Water = "Water";
     public const string ScriptStart = "script_start";
+    /// <summary>A native-ad holder that billboard zones react to.</summary>
+    public const string NativeAd = "NativeAd";
     /// <summary>Object name of the player's vehicle.</summary>
     public const string CarName = "Car";
     /// <summary>Object name of the holder of the vehicle's sounds; the pause finds it by this name.</summary>

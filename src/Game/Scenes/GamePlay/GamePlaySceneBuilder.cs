@@ -66,6 +66,7 @@ internal static class GamePlaySceneBuilder
         BuildScenery(level, plan, vehicle, start);
 
         var ui = BuildUi(level, director, dialogue, vehicle);
+        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
         level.activities = StandInLevels.Build(plan, level, dialogue, ui);
     }
 
@@ -206,10 +207,10 @@ internal static class GamePlaySceneBuilder
         director.notAvailable = StandInCutscenes.NotAvailableNotice(canvas.transform);
         director.Fade = [hud.Group];
 
-        GamePlayPanels.Build(canvas.transform, level, vehicle);
+        var timeUp = GamePlayPanels.Build(canvas.transform, level, vehicle);
         HoldVehicleBehindPanels(level);
         BindKeys(canvas.gameObject);
-        return hud;
+        return hud with { TimeUpBanner = timeUp };
     }
 
     /// <summary>Keys would reach the vehicle through the panels, so it is held while one is up.</summary>

@@ -38,3 +38,6 @@ public enum AdapterState { NotReady, Ready }
 
 /// <summary>How one mediation adapter came through the network's start-up.</summary>
 public sealed record AdapterStatus(string Name, AdapterState State, string Description);
+
+/// <summary>The odd answers real networks give: a null ad with a null error, the same answer twice, or one that comes very late.</summary>
+public enum AdAnomaly { None, NullAdNullError, Duplicate, Late }

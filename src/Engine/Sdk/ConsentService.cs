@@ -37,18 +37,20 @@ public sealed class ConsentForm
 /// </summary>
 public sealed class ConsentService
 {
-    private readonly AdNetworkSettings _settings;
+    private readonly Func<AdNetworkSettings> _settingsNow;
     private readonly SdkDispatcher _sdk;
     private readonly World _world;
     private Action<FormError?>? _onDismissed;
     private bool _updated;
 
-    internal ConsentService(AdNetworkSettings settings, SdkDispatcher sdk, World world)
+    internal ConsentService(Func<AdNetworkSettings> settings, SdkDispatcher sdk, World world)
     {
-        _settings = settings;
+        _settingsNow = settings;
         _sdk = sdk;
         _world = world;
     }
+
+    private AdNetworkSettings _settings => _settingsNow();
 
     public ConsentStatus ConsentStatus { get; private set; } = ConsentStatus.Unknown;
 

@@ -51,13 +51,17 @@ public sealed class SimulatedAdNetwork
         _sdk = sdk;
         _world = world;
         _random = new Random(settings.Seed);
-        Consent = new ConsentService(settings, sdk, world);
+        Consent = new ConsentService(() => Settings, sdk, world);
     }
 
     /// <summary>The network of the running world, if it has one.</summary>
     public static SimulatedAdNetwork? Current => World.HasCurrent ? World.Current.GetService<SimulatedAdNetwork>() : null;
 
-    public AdNetworkSettings Settings { get; }
+    /// <summary>How the network behaves from now on; a test or the soak may change it while the game runs.</summary>
+    public AdNetworkSettings Settings { get; set; }
+
+    /// <summary>Makes the next answer that may misbehave do so in this way (scripted tests of the odd cases).</summary>
+    public AdAnomaly? NextAnomaly { get; set; }
     public AdNetworkStats Stats { get; } = new();
     public AppLovinPrivacy AppLovin { get; } = new();
     public ConsentService Consent { get; }
@@ -109,7 +113,6 @@ public sealed class SimulatedAdNetwork
     public void LoadAppOpen(string adUnitId, ScreenOrientation orientation, AdRequest request, Action<AppOpenAd?, LoadAdError?> done) =>
         LoadFullScreen(adUnitId, request, done, (id, creative, response) => new AppOpenAd(this, id, creative, response));
 
-    private enum Anomaly { None, NullAdNullError, Duplicate, Late }
 
     private void LoadFullScreen<T>(string adUnitId, AdRequest request, Action<T?, LoadAdError?> done, Func<string, int, int, T> make)
         where T : FullScreenAd
@@ -121,17 +124,17 @@ public sealed class SimulatedAdNetwork
         var error = RollLoad(adUnitId);
         var creative = _random.Next(CreativeCount);
         var anomaly = RollAnomaly(allowNull: true);
-        if (anomaly == Anomaly.Late) delay += LateMin + _random.NextDouble() * (LateMax - LateMin);
+        if (anomaly == AdAnomaly.Late) delay += LateMin + _random.NextDouble() * (LateMax - LateMin);
         _sdk.Schedule(delay, () =>
         {
-            if (anomaly == Anomaly.NullAdNullError)
+            if (anomaly == AdAnomaly.NullAdNullError)
             {
                 _sdk.Emit(() => done(null, null));
                 return;
             }
             var ad = error is null ? make(adUnitId, creative, ++_responses) : null;
             _sdk.Emit(() => done(ad, error));
-            if (anomaly == Anomaly.Duplicate) _sdk.Emit(() => done(ad, error));
+            if (anomaly == AdAnomaly.Duplicate) _sdk.Emit(() => done(ad, error));
         });
     }
 
@@ -152,17 +155,23 @@ public sealed class SimulatedAdNetwork
         return error;
     }
 
-    private Anomaly RollAnomaly(bool allowNull)
+    private AdAnomaly RollAnomaly(bool allowNull)
     {
         var roll = _random.NextDouble();
         var kind = _random.Next(allowNull ? 3 : 2);
-        if (roll >= Settings.AnomalyRate) return Anomaly.None;
+        if (NextAnomaly is { } scripted && (allowNull || scripted != AdAnomaly.NullAdNullError))
+        {
+            NextAnomaly = null;
+            Stats.Anomalies++;
+            return scripted;
+        }
+        if (roll >= Settings.AnomalyRate) return AdAnomaly.None;
         Stats.Anomalies++;
         return kind switch
         {
-            0 => Anomaly.Duplicate,
-            1 => Anomaly.Late,
-            _ => Anomaly.NullAdNullError,
+            0 => AdAnomaly.Duplicate,
+            1 => AdAnomaly.Late,
+            _ => AdAnomaly.NullAdNullError,
         };
     }
 
@@ -201,7 +210,7 @@ public sealed class SimulatedAdNetwork
         var error = RollLoad(view.AdUnitId);
         var creative = _random.Next(CreativeCount);
         var anomaly = RollAnomaly(allowNull: false);
-        if (anomaly == Anomaly.Late) delay += LateMin + _random.NextDouble() * (LateMax - LateMin);
+        if (anomaly == AdAnomaly.Late) delay += LateMin + _random.NextDouble() * (LateMax - LateMin);
         _sdk.Schedule(delay, () =>
         {
             if (view.IsDestroyed) return;
@@ -210,13 +219,13 @@ public sealed class SimulatedAdNetwork
                 view.HasAd = true;
                 view.Creative = creative;
                 _sdk.Emit(view.RaiseLoaded);
-                if (anomaly == Anomaly.Duplicate) _sdk.Emit(view.RaiseLoaded);
+                if (anomaly == AdAnomaly.Duplicate) _sdk.Emit(view.RaiseLoaded);
             }
             else
             {
                 // A failed refresh keeps the ad the view already shows.
                 _sdk.Emit(() => view.RaiseFailed(error));
-                if (anomaly == Anomaly.Duplicate) _sdk.Emit(() => view.RaiseFailed(error));
+                if (anomaly == AdAnomaly.Duplicate) _sdk.Emit(() => view.RaiseFailed(error));
             }
         });
     }
@@ -251,7 +260,7 @@ public sealed class SimulatedAdNetwork
             FullScreenKind.AppOpen => (Settings.AppOpenSeconds, 0.0),
             _ => (Settings.InterstitialSeconds, Settings.InterstitialSeconds),
         };
-        var duplicate = RollAnomaly(allowNull: false) == Anomaly.Duplicate;
+        var duplicate = RollAnomaly(allowNull: false) == AdAnomaly.Duplicate;
         _sdk.Schedule(0, () =>
         {
             ad.ShownAt = Now;
@@ -281,7 +290,7 @@ public sealed class SimulatedAdNetwork
         Stats.RewardsEarned++;
         var reward = new Reward(10, "coins");
         _sdk.Emit(() => earned(reward));
-        if (RollAnomaly(allowNull: false) == Anomaly.Duplicate) _sdk.Emit(() => earned(reward));
+        if (RollAnomaly(allowNull: false) == AdAnomaly.Duplicate) _sdk.Emit(() => earned(reward));
     }
 
     private void FailToOpen(FullScreenAd ad, AdError error)
@@ -309,7 +318,7 @@ public sealed class SimulatedAdNetwork
         if (ad.Kind == FullScreenKind.Rewarded && !ad.Watched)
             Debug.Log(string.Create(CultureInfo.InvariantCulture,
                 $"Ad network: rewarded video closed after {Now - ad.ShownAt:0.0} of {ad.Length:0} s, before its end: no reward"));
-        var duplicate = RollAnomaly(allowNull: false) == Anomaly.Duplicate;
+        var duplicate = RollAnomaly(allowNull: false) == AdAnomaly.Duplicate;
         _sdk.Emit(ad.RaiseClosed);
         if (duplicate) _sdk.Emit(ad.RaiseClosed);
         _sdk.Schedule(ReturnSeconds, () => _world.SetPaused(false));

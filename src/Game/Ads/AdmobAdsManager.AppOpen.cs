@@ -19,6 +19,9 @@ public partial class AdmobAdsManager
     public const float HideLoadingDelay = 1f;
 
     private readonly LoadTicket _appOpenTicket = new();
+    // The ad asked onto the screen and not yet reported open: the loading screen and the return check both ask
+    // for it in the same moment, and a second show of one ad would fail.
+    private AppOpenAd? _appOpenShowing;
 
     public bool IsAppOpenAdReady() => true;
 
@@ -80,11 +83,11 @@ public partial class AdmobAdsManager
     private void SubscribeAppOpen(AppOpenAd ad)
     {
         var once = new OnceEach();
-        // Events of an ad that is no longer held, and repeats, are dropped.
         void Handle(string what, Action steps) => SdkCallbacks.OnGameThread(() =>
         {
-            if (appOpenAd == ad && once.First(what)) steps();
-            else Logging.Log($"GG >> Admob:aoad: a '{what}' event of an ad no longer held was dropped");
+            if (_appOpenShowing == ad) _appOpenShowing = null;
+            if (once.First(what)) steps();
+            else Logging.Log($"GG >> Admob:aoad: a second '{what}' event of one ad was dropped");
         });
         ad.OnAdPaid += value => SdkCallbacks.OnGameThread(() =>
             Logging.Log(string.Format(CultureInfo.InvariantCulture, "App open ad paid {0} {1}.", value.Value, value.CurrencyCode)));
@@ -138,8 +141,10 @@ public partial class AdmobAdsManager
     public override void ShowAppOpenAd()
     {
         if (!isAdmobInitialized || !SdkCallbacks.Online || isShowingAppOpenAd || !canShowAppOpen || !appopenLoaded) return;
+        if (appOpenAd is not null && _appOpenShowing == appOpenAd) return;
         Logging.Log("GG >> Admob:aoad:ShowCall_H_Ecpm");
         Logging.Log("GG >> Admob:aoad:WillDisplay_H_Ecpm");
+        _appOpenShowing = appOpenAd;
         appOpenAd?.Show();
     }
 

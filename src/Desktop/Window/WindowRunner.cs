@@ -62,7 +62,9 @@ internal static class WindowRunner
         {
             var dt = pacer.BeginFrame();
             window.Update(world);
-            input.Feed(world);
+            // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
+            if (presentation.Ads.TakeInput(world)) world.Input.ReleaseAll();
+            else input.Feed(world);
             stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
             stats.Phase("audio", () => presentation.Audio.Update(world));
 
@@ -96,17 +98,20 @@ internal static class WindowRunner
             _textures = new TextureLibrary(Warn);
             _scene = new SceneRenderer(_textures);
             _ui = new UiPainter(_textures);
+            Ads = new AdPainter(_ui.Fonts);
             if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
             Audio = new AudioPlayer(Warn);
         }
 
         public AudioPlayer Audio { get; }
+        public AdPainter Ads { get; }
 
         public void DrawWorld(World world) => _scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         public void DrawUi(World world)
         {
             _ui.Draw(world);
+            Ads.Draw(world);
             // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
             Rlgl.DrawRenderBatchActive();
         }

@@ -22,6 +22,8 @@ public sealed class CommandLineOptions
     /// <summary>The ad network stand-in's settings as written after --ads, read on top of the defaults of the run.</summary>
     public string? Ads { get; private set; }
     public PrivacyAnswer? Privacy { get; private set; }
+    /// <summary>The automatic driver plays the level of --mode and --level and the run ends with how it went.</summary>
+    public bool Autoplay { get; private set; }
     public List<(double Seconds, string File)> Screenshots { get; } = new();
 
     public const string Usage = """
@@ -42,6 +44,8 @@ public sealed class CommandLineOptions
                                 (fill, latency, fail, anomalies, seed, start=ok|fail|N, thread=sdk|game, refresh, expiry,
                                 video, viewer=watch|skip|player, consent=required|not-required|obtained|unknown|error)
           --privacy ANSWER      answer the first start's privacy question: accept or decline
+          --autoplay            with --mode and --level: the automatic driver plays that level, prints how it
+                                ended and exits 0 on a win, 1 otherwise (with --headless as fast as it can)
           --help                show this help
 
         Without a display, run it under a virtual one: xvfb-run siren-city
@@ -67,6 +71,7 @@ public sealed class CommandLineOptions
                 case "--stats": o.Stats = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Next("a number of seconds")); break;
                 case "--data-dir": o.DataDirectory = Next("a folder"); break;
                 case "--ads":
@@ -92,8 +97,9 @@ public sealed class CommandLineOptions
                     throw new CommandLineException($"unknown option '{arg}'");
             }
         }
-        if (o.Headless && o.Seconds is null) throw new CommandLineException("--headless needs --seconds N, or it would never stop");
-        if ((o.Mode is not null || o.Level is not null) && o.Scene is null)
+        if (o.Autoplay && (o.Mode is null || o.Level is null)) throw new CommandLineException("--autoplay needs --mode M and --level L");
+        if (o.Headless && o.Seconds is null && !o.Autoplay) throw new CommandLineException("--headless needs --seconds N, or it would never stop");
+        if ((o.Mode is not null || o.Level is not null) && o.Scene is null && !o.Autoplay)
             throw new CommandLineException("--mode and --level choose what a directly opened scene plays: add --scene");
         return o;
     }

@@ -14,4 +14,6 @@ public sealed class GameSettings
     public bool WithAdManager { get; init; }
     /// <summary>How the simulated ad network (and its consent service) behaves this run.</summary>
     public AdNetworkSettings AdNetwork { get; init; } = new();
+    /// <summary>Folder of the level files and other content; the one shipped beside the game when null.</summary>
+    public string? ContentDirectory { get; init; }
 }

@@ -30,6 +30,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ads", "fill=2")]
     [InlineData("--ads", "latency=3-1")]
     [InlineData("--ads", "colour=red")]
+    [InlineData("--headless", "--autoplay", "--mode", "0")]
     public void Bad_options_get_a_clear_message_and_exit_code_2(params string[] args)
     {
         var r = GameProcess.Run(args);
@@ -100,5 +101,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, r.ExitCode);
         foreach (var option in new[] { "--headless", "--seconds", "--data-dir", "--scene", "--ads", "--privacy" })
             Assert.Contains(option, r.Output);
+    }
+
+    [Fact]
+    public void Autoplay_plays_the_level_and_says_how_it_ended()
+    {
+        var r = GameProcess.Run(new[] { "--headless", "--autoplay", "--mode", "0", "--level", "0", "--data-dir", _data });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"^won mode 0 level 0 in \d+\.\d s$", r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1]);
     }
 }

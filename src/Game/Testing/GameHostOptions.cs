@@ -22,6 +22,8 @@ public sealed class GameHostOptions
     /// </summary>
     public PrivacyAnswer? AnswerPrivacy { get; init; }
 
+    /// <summary>Folder of the level files; the one shipped beside the game when null.</summary>
+    public string? ContentDirectory { get; init; }
     /// <summary>Ad network stand-in: share of requests that return an ad.</summary>
     public double AdFillRate { get; init; } = 1.0;
     /// <summary>Ad network stand-in: seconds a load takes (the shortest, when <see cref="AdLatencyMax"/> is set).</summary>

@@ -94,7 +94,11 @@ public sealed class SdkDispatcher : IFrameService, IDisposable
         if (World.HasCurrent) Debug.LogError($"Exception in an outside service's callback: {ex}");
     }
 
-    public void Dispose() => _thread?.Dispose();
+    public void Dispose()
+    {
+        _thread?.Dispose();
+        _thread = null;
+    }
 
     /// <summary>The services' own thread: runs each batch in order and tells the waiting frame when it is done.</summary>
     private sealed class CallbackThread : IDisposable

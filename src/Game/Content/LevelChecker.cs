@@ -27,6 +27,8 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
     {
         if (level.Index is < 0 or > PrefKeys.LastLevel)
             Problem("$.index", $"the level index must be from 0 to {PrefKeys.LastLevel}, not {level.Index}");
+        else if (LevelReader.NumberInName(file) is { } number && number != level.Index + 1)
+            Problem("$.index", $"the file name says level {number} (index {number - 1}), but the file gives index {level.Index} (level {level.Index + 1})");
         Mission("$.mission", level.Mission);
         Parking("$.parking", level.Parking);
     }
@@ -243,7 +245,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
 
     private bool Known(Spot spot) => spot.Name is null || city.Points.ContainsKey(spot.Name);
 
-    /// <summary>A place must lie on the city's ground; on foot or wheels (solidsMatter) it must not be inside a building.</summary>
+    /// <summary>A place must lie on the city's ground; on foot or wheels (solidsMatter) it must not be inside a building or in the river.</summary>
     private void Place(string path, Spot spot, bool solidsMatter = true)
     {
         if (spot.Name is { } name)
@@ -261,7 +263,9 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
                           $"z from {Number(ground.Base.Z - ground.Size.Z / 2)} to {Number(ground.Base.Z + ground.Size.Z / 2)})");
             return;
         }
-        if (solidsMatter && Building(p) is { } building) Problem(path, $"{spot} is inside {building}");
+        if (!solidsMatter) return;
+        if (Building(p) is { } building) Problem(path, $"{spot} is inside {building}");
+        else if (city.River is { } river && river.Contains(p)) Problem(path, $"{spot} is in the river");
     }
 
     private string? Building(Vector3 p)

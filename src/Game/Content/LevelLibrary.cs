@@ -83,9 +83,9 @@ public sealed class LevelLibrary
                 files++;
                 var name = $"{display}/{Path.GetFileName(path)}";
                 var found = new List<LevelProblem>();
-                var (level, index) = LevelReader.Read(name, File.ReadAllBytes(path), vehicle, city, found);
+                var (level, index, indexLine) = LevelReader.Read(name, File.ReadAllBytes(path), vehicle, city, found);
                 problems.AddRange(found);
-                levels.Offer(name, index, level, found, problems);
+                levels.Offer(name, index, indexLine, level, found, problems);
             }
             levels.MarkMissing(null, problems, display);
         }
@@ -129,13 +129,13 @@ public sealed class VehicleLevels
     public string? FileOf(int index) => index is >= 0 and < PrefKeys.LevelCount ? _files[index] : null;
 
     /// <summary>Takes a file's level for its index; a file that could not be read still claims the index it names.</summary>
-    internal void Offer(string file, int? claimed, LevelFile? level, List<LevelProblem> found, List<LevelProblem> problems)
+    internal void Offer(string file, int? claimed, int? indexLine, LevelFile? level, List<LevelProblem> found, List<LevelProblem> problems)
     {
         if (claimed is not { } index || index is < 0 or >= PrefKeys.LevelCount) return;
         if (_files[index] is { } first)
         {
             // The first file keeps the index; the second can't be told apart from it, so neither plays.
-            var twice = new LevelProblem(file, null, "$.index", $"level index {index} is given twice: {first} gives it too");
+            var twice = new LevelProblem(file, indexLine, "$.index", $"level index {index} is given twice: {first} gives it too");
             problems.Add(twice);
             _levels[index] = null;
             _why[index] ??= twice.ToString();

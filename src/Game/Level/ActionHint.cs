@@ -1,4 +1,5 @@
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Engine.UI;
 
 namespace SirenCity.Level;
@@ -22,7 +23,7 @@ public sealed class ActionHint : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetButtonDown(InputButtons.Action) && !Busy())
+        if (Input.GetButtonDown(PlayerInput.Action) && !Busy())
         {
             _hideAt = Time.unscaledTime + ShowSeconds;
             hint?.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Ads;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Scenes.MainMenu;

@@ -8,17 +8,8 @@ namespace SirenCity.Game.Tests.Level;
 /// <summary>The automatic driver plays every level from its start through the player's inputs and wins it: proof that each level can be finished.</summary>
 public class AutoplayTests
 {
-    public static TheoryData<int, int> EveryLevel()
-    {
-        var data = new TheoryData<int, int>();
-        for (var mode = 0; mode < 4; mode++)
-            for (var level = 0; level < PrefKeys.LevelCount; level++)
-                data.Add(mode, level);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(LevelPlay.EveryLevel), MemberType = typeof(LevelPlay))]
     public void The_driver_wins_every_level_within_its_time_and_earns_what_a_win_gives(int mode, int level)
     {
         var coins = LevelReward.CoinsFor(level);

@@ -115,9 +115,9 @@ public class ActionHintTests
         // Past the opening cutscene, when the player has the wheel.
         Assert.True(play.Host.RunUntil(() => !play.Shown("CutsceneHook") && play.Host.RealTime > 1, 30));
         Assert.False(play.Shown("ActionHint"));
-        play.Host.Input.SetButton(SirenCity.Engine.InputButtons.Action, true);
+        play.Host.Input.SetButton(SirenCity.Foundation.PlayerInput.Action, true);
         play.Host.Frames(1);
-        play.Host.Input.SetButton(SirenCity.Engine.InputButtons.Action, false);
+        play.Host.Input.SetButton(SirenCity.Foundation.PlayerInput.Action, false);
         play.Host.Frames(1);
         Assert.True(play.Shown("ActionHint"));
         play.Host.Advance(3);

@@ -101,7 +101,7 @@ internal static class GamePlaySceneBuilder
     private static AudioSource Sound(string name, string sound, bool loop, bool playOnAwake)
     {
         var source = new SceneObject(name).AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
+        source.clip = SoundIds.Clip(sound);
         source.loop = loop;
         source.playOnAwake = playOnAwake;
         return source;
@@ -222,7 +222,7 @@ internal static class GamePlaySceneBuilder
         var canvas = UiKit.Canvas("Canvas", sortingOrder: 5);
         level.Canvas = canvas.gameObject;
         var click = canvas.gameObject.AddComponent<AudioSource>();
-        click.clip = AudioClip.Of(SoundIds.Click);
+        click.clip = SoundIds.Clip(SoundIds.Click);
         click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
         level.RB_fade = Fade(canvas.transform, "RB_fade");
@@ -270,8 +270,8 @@ internal static class GamePlaySceneBuilder
     {
         Button ButtonNamed(string name) => canvas.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == name);
         var keys = canvas.AddComponent<KeyShortcuts>();
-        keys.Bind(InputButtons.Pause, ButtonNamed(nameof(GameManager.Resume)), ButtonNamed(nameof(GameManager.Pause)));
-        keys.Bind(InputButtons.Action, ButtonNamed(nameof(GameManager.close_inst)), ButtonNamed(nameof(GameManager.ContinueClose)),
+        keys.Bind(PlayerInput.Pause, ButtonNamed(nameof(GameManager.Resume)), ButtonNamed(nameof(GameManager.Pause)));
+        keys.Bind(PlayerInput.Action, ButtonNamed(nameof(GameManager.close_inst)), ButtonNamed(nameof(GameManager.ContinueClose)),
             ButtonNamed(nameof(GameManager.ActionButton)));
     }
 }

@@ -23,6 +23,8 @@ public sealed class AdNetworkStats
     public int ShowFailures { get; internal set; }
     public int RewardsEarned { get; internal set; }
     public int BannerRefreshes { get; internal set; }
+    /// <summary>Full-screen ads shown, by ad unit id.</summary>
+    public Dictionary<string, int> ShownByAdUnit { get; } = new();
 }
 
 /// <summary>
@@ -119,7 +121,6 @@ public sealed class SimulatedAdNetwork
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(done);
-        Stats.LoadRequests++;
         var delay = Latency();
         var error = RollLoad(adUnitId);
         var creative = _random.Next(CreativeCount);
@@ -141,6 +142,7 @@ public sealed class SimulatedAdNetwork
     /// <summary>No error (a fill), no fill, or another error, by the configured rates.</summary>
     private LoadAdError? RollLoad(string adUnitId)
     {
+        Stats.LoadRequests++;
         var roll = _random.NextDouble();
         var fill = _random.NextDouble();
         LoadAdError? error;
@@ -190,7 +192,6 @@ public sealed class SimulatedAdNetwork
 
     internal void LoadBanner(BannerView view)
     {
-        Stats.LoadRequests++;
         ScheduleBannerAnswer(view, Latency());
         if (view.Refreshing) return;
         view.Refreshing = true;
@@ -251,6 +252,7 @@ public sealed class SimulatedAdNetwork
             return;
         }
         Stats.Shown++;
+        Stats.ShownByAdUnit[ad.AdUnitId] = Stats.ShownByAdUnit.GetValueOrDefault(ad.AdUnitId) + 1;
         Presenting = ad;
         ad.ShownAt = Now;
         ad.EarnedReward = earnedReward;

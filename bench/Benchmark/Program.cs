@@ -11,6 +11,7 @@ using SirenCity.Testing;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 var window = args.Contains("--window");
 
+Measure.LevelFiles();
 Measure.StartUp();
 Measure.StoreOpen(200);
 Measure.Scene("boot to main menu", host => host.Boot(), 12);
@@ -36,6 +37,28 @@ internal static class Measure
         host.Boot();
         host.Frames(1);
         Console.WriteLine($"start-up to first frame: {sw.Elapsed.TotalMilliseconds:0.0} ms (cold, includes JIT)");
+    }
+
+    /// <summary>
+    /// Reading and checking every level file, as the game does at start: the first time, which carries the JSON
+    /// library's own start-up and JIT, and warm.
+    /// </summary>
+    public static void LevelFiles()
+    {
+        var city = SirenCity.Art.CityLayout.For();
+        var dir = SirenCity.Content.LevelLibrary.DefaultContentDirectory;
+        var sw = Stopwatch.StartNew();
+        var files = SirenCity.Content.LevelLibrary.Read(dir, city).FileCount;
+        var cold = sw.Elapsed.TotalMilliseconds;
+        var warm = new double[20];
+        for (var i = 0; i < warm.Length; i++)
+        {
+            sw.Restart();
+            SirenCity.Content.LevelLibrary.Read(dir, city);
+            warm[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(warm);
+        Console.WriteLine($"level files: {files} read and checked in {cold:0.0} ms cold, {warm[warm.Length / 2]:0.00} ms warm (median)");
     }
 
     /// <summary>Opening the player's store when it has grown large: a healthy one should cost the same at any size.</summary>

@@ -23,6 +23,8 @@ public sealed class CommandLineOptions
     /// <summary>The ad network stand-in's settings as written after --ads, read on top of the defaults of the run.</summary>
     public string? Ads { get; private set; }
     public PrivacyAnswer? Privacy { get; private set; }
+    /// <summary>Ads to show at set times of game time (scripted runs and screenshots).</summary>
+    public List<(double At, string Kind)> ShowAds { get; } = new();
     public bool CheckLevels { get; private set; }
     /// <summary>The content folder --check-levels checks; the shipped one when null.</summary>
     public string? CheckLevelsDirectory { get; private set; }
@@ -48,6 +50,9 @@ public sealed class CommandLineOptions
                                 (fill, latency, fail, anomalies, seed, start=ok|fail|N, thread=sdk|game, refresh, expiry,
                                 video, viewer=watch|skip|player, consent=required|not-required|obtained|unknown|error)
           --privacy ANSWER      answer the first start's privacy question: accept or decline
+          --show-ad KIND@S      in the window, show an ad at S seconds of game time (repeatable): banners, mrecs,
+                                interstitial, interstitial-gameplay, interstitial-gameplay-new, rewarded, app-open,
+                                house-banners, house-interstitial, or close (closes the ad on screen)
           --check-levels [DIR]  check every level file (of content folder DIR) and exit: 0 all good, 1 problems
           --autoplay            with --mode and --level: the automatic driver plays that level, prints how it
                                 ended and exits 0 on a win, 1 otherwise (with --headless as fast as it can)
@@ -87,6 +92,7 @@ public sealed class CommandLineOptions
                     o.Ads = Next("settings such as fill=0.8,latency=0.5-3");
                     AdSettings(o.Ads, new AdNetworkSettings());
                     break;
+                case "--show-ad": o.ShowAds.Add(ScriptedAds.Parse(Next("an ad and a time such as interstitial@14"))); break;
                 case "--privacy":
                     o.Privacy = Next("accept or decline").ToLowerInvariant() switch
                     {

@@ -57,6 +57,7 @@ internal static class WindowRunner
         var window = new WindowState();
         var input = new InputFeeder();
         var dataDirectory = GameStart.DataDirectory(options);
+        var scriptedAds = new ScriptedAds(options.ShowAds);
 
         GameStart.Start(world, options);
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
@@ -68,6 +69,7 @@ internal static class WindowRunner
             if (presentation.Ads.TakeInput(world)) world.Input.ReleaseAll();
             else if (!options.Autoplay) input.Feed(world);
             stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
+            scriptedAds.Update(world);
             stats.Phase("audio", () => presentation.Audio.Update(world));
 
             Raylib.BeginDrawing();

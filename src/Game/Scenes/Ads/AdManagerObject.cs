@@ -74,12 +74,21 @@ public static class AdManagerObject
             var button = UiKit.Button(ui, $"{name}{i}", "", HouseAdColour, corner, size, default);
             ((Image)button.targetGraphic!).cornerRadius = 6;
             AdMark(button.transform, fontSize * 0.6f);
-            var tall = size.Y > size.X * 0.5f;
-            UiKit.Label(button.transform, "Game", game.gameName, fontSize, tall ? new Vector2(0.5f, 0.62f) : new Vector2(0.42f, 0.5f),
-                new Vector2(size.X * 0.8f, fontSize * 1.4f), color: HouseAdInk, style: FontStyle.Bold);
-            UiKit.Label(button.transform, "Call", tall ? "Play free now" : "PLAY", (int)(fontSize * 0.75f),
-                tall ? new Vector2(0.5f, 0.3f) : new Vector2(0.88f, 0.5f), new Vector2(size.X * 0.6f, fontSize * 1.2f),
-                color: Palette.FireRed, style: FontStyle.Bold);
+            if (size.Y > size.X * 0.5f)
+            {
+                UiKit.Label(button.transform, "Game", game.gameName, fontSize, new Vector2(0.5f, 0.62f), new Vector2(size.X * 0.9f, fontSize * 1.4f),
+                    color: HouseAdInk, style: FontStyle.Bold);
+                UiKit.Label(button.transform, "Call", "Play free now", (int)(fontSize * 0.75f), new Vector2(0.5f, 0.3f),
+                    new Vector2(size.X * 0.8f, fontSize * 1.2f), color: Palette.FireRed, style: FontStyle.Bold);
+            }
+            else
+            {
+                // A wide strip: the game's name after the ad mark, the call to play at the far end.
+                UiKit.Label(button.transform, "Game", game.gameName, fontSize, new Vector2(0, 0.5f), new Vector2(size.X * 0.64f, fontSize * 1.4f),
+                    new Vector2(size.X * 0.14f, 0), TextAnchor.MiddleLeft, HouseAdInk, FontStyle.Bold);
+                UiKit.Label(button.transform, "Call", "PLAY", (int)(fontSize * 0.8f), new Vector2(1, 0.5f), new Vector2(size.X * 0.2f, fontSize * 1.2f),
+                    new Vector2(-size.X * 0.03f, 0), TextAnchor.MiddleRight, Palette.FireRed, FontStyle.Bold);
+            }
             Link(button, game.gameLink);
             button.gameObject.SetActive(false);
             panels[i] = button.gameObject;

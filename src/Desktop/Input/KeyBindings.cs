@@ -15,6 +15,9 @@ internal static class KeyBindings
         new("Horizontal", [KeyboardKey.A, KeyboardKey.Left], [KeyboardKey.D, KeyboardKey.Right], GamepadAxis.LeftX, false),
         // Pads report up as negative.
         new("Vertical", [KeyboardKey.S, KeyboardKey.Down], [KeyboardKey.W, KeyboardKey.Up], GamepadAxis.LeftY, true),
+        // The right stick moves the hose's crosshair; the mouse moves it directly.
+        new(InputAxes.AimX, [], [], GamepadAxis.RightX, false),
+        new(InputAxes.AimY, [], [], GamepadAxis.RightY, true),
     ];
 
     public static readonly ButtonKeys[] Buttons =

@@ -54,6 +54,7 @@ public sealed class World : IDisposable
     public UiEventSystem Ui { get; } = new();
     public PresentationState Presentation { get; } = new();
     public GameThreadQueue HandOff { get; } = new();
+    public DebugLines DebugLines { get; } = new();
     public Random Random { get; }
     internal ObjectRegistry Objects { get; }
     internal Scheduler Scheduler { get; }
@@ -88,6 +89,7 @@ public sealed class World : IDisposable
         if (unscaledDeltaTime < 0) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime));
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
+        DebugLines.Clear();
         HandOff.Drain(a => Guard(null, "a handed-off call", a));
         Objects.RunStarts();
 

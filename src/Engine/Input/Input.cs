@@ -9,6 +9,8 @@ public static class Input
 
     /// <summary>"Horizontal" and "Vertical" run from -1 to 1.</summary>
     public static float GetAxis(string axisName) => S.GetAxis(axisName);
+    /// <summary>The axis without smoothing; our axes are never smoothed, so the same as GetAxis.</summary>
+    public static float GetAxisRaw(string axisName) => S.GetAxis(axisName);
     public static bool GetButton(string buttonName) => S.IsHeld(buttonName);
     public static bool GetButtonDown(string buttonName) => S.WentDown(buttonName);
     public static bool GetButtonUp(string buttonName) => S.WentUp(buttonName);
@@ -21,6 +23,16 @@ public static class Input
     /// <summary>How far the pointer moved this frame, in screen pixels.</summary>
     public static Vector2 mouseDelta => S.PointerDelta;
     public static float mouseScrollDelta => S.ScrollDelta;
+}
+
+/// <summary>The named axes the game reads, each -1 to 1.</summary>
+public static class InputAxes
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    /// <summary>Moves the hose's crosshair across the screen (a pad's right stick); right and up are positive.</summary>
+    public const string AimX = "AimX";
+    public const string AimY = "AimY";
 }
 
 /// <summary>The logical buttons the game asks for; the window binds keys and pad buttons to them.</summary>

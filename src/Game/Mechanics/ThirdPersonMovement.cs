@@ -1,0 +1,20 @@
+using System.Numerics;
+using SirenCity.Engine;
+
+namespace SirenCity.Mechanics;
+
+/// <summary>A figure walked by the "Horizontal" and "Vertical" axes through its character controller.</summary>
+public sealed class ThirdPersonMovement : Behaviour
+{
+    public CharacterController? controler;
+    public float speed = 6f;
+
+    /// <summary>Stick travel below this is taken as the stick at rest.</summary>
+    private const float DeadZone = 0.1f;
+
+    protected override void Update()
+    {
+        var direction = new Vector3(Input.GetAxisRaw(InputAxes.Horizontal), 0, Input.GetAxisRaw(InputAxes.Vertical));
+        if (direction.Length() >= DeadZone) controler?.Move(direction * speed * Time.deltaTime);
+    }
+}

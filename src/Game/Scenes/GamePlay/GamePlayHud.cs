@@ -9,7 +9,11 @@ using static SirenCity.Scenes.Ui.Anchors;
 namespace SirenCity.Scenes.GamePlay;
 
 /// <summary>What the HUD builder hands back for the level objects and the cutscene director to use.</summary>
-internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton);
+internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton, Text CoinText)
+{
+    /// <summary>The hose's controls; fire-truck scenes only.</summary>
+    public HoseParts? Hose { get; init; }
+}
 
 /// <summary>The driving HUD: coins, timer, pause and skip, the dialogue box, the action button and the tutorial hints.</summary>
 internal static class GamePlayHud
@@ -61,7 +65,7 @@ internal static class GamePlayHud
         level.controls = Legend(driverCanvas);
         level.hitcntr_parent = HitCounter(root, level);
         var tutorial = Tutorial(root);
-        return new HudParts(group, timerBox.gameObject, timerText, tutorial, skip);
+        return new HudParts(group, timerBox.gameObject, timerText, tutorial, skip, coinText);
     }
 
     /// <summary>The on-screen help for the keys, hidden with the controls during cutscenes.</summary>

@@ -43,6 +43,7 @@ internal static class GamePlaySceneBuilder
 
     public static void Build(GamePlayVehicle vehicle)
     {
+        SceneLayers.Define();
         // The level controller comes first: everything built after it finds it when it wakes.
         var level = new SceneObject("GameManager").AddComponent<GameManager>();
         level.vehicleScene = vehicle.SceneName;
@@ -66,6 +67,7 @@ internal static class GamePlaySceneBuilder
         BuildScenery(level, plan, vehicle, start);
 
         var ui = BuildUi(level, director, dialogue, vehicle);
+        VehicleHazardRig.Build(level, level.Car!, ui);
         level.activities = StandInLevels.Build(plan, level, dialogue, ui);
     }
 
@@ -195,6 +197,11 @@ internal static class GamePlaySceneBuilder
         click.clip = AudioClip.Of(SoundIds.Click);
         click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
+        if (!vehicle.IsAmbulance)
+        {
+            hud = hud with { Hose = HoseHud.Build(driverCanvas.transform, level) };
+            WaterCannonRig.Build(level.Car!, level.Car!.GetComponent<VehicleRig>()?.allAudio);
+        }
         level.RB_fade = Fade(canvas.transform, "RB_fade");
         level.RB_fade_short = Fade(canvas.transform, "RB_fade_short");
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using SirenCity.Art;
+using SirenCity.Engine;
+using SirenCity.Foundation;
+using SirenCity.Frontend;
+using SirenCity.Mechanics;
+
+namespace SirenCity.Scenes.GamePlay;
+
+/// <summary>
+/// Builds the things the player's vehicle picks up or passes on the road: spinning coins, checkpoint gates
+/// and billboards with a native-ad zone in front. Their trigger volumes keep off the ray-cast layers, so the
+/// hose's water passes through them.
+/// </summary>
+internal static class RoadPickups
+{
+    public const float CoinRadius = 1.6f;
+    /// <summary>Degrees a coin turns per frame (the rotator's rule is per frame).</summary>
+    public const float CoinSpin = 3f;
+    /// <summary>How far in front of a billboard its ad zone reaches, and how wide it is.</summary>
+    public static readonly Vector3 AdZone = new(14f, 5f, 14f);
+
+    public static SceneObject Coin(Transform parent, Vector3 at, string name = "Coin")
+    {
+        var coin = new SceneObject(name, parent) { tag = SceneTags.Coin, layer = Layers.IgnoreRaycast };
+        coin.transform.position = at;
+        var volume = coin.AddComponent<SphereCollider>();
+        volume.isTrigger = true;
+        volume.radius = CoinRadius;
+        volume.center = new Vector3(0, 1.2f, 0);
+        var model = ModelBuilder.Build(HazardModels.Coin(), coin.transform);
+        var spin = model.AddComponent<Rotator>();
+        spin.curve = AnimationCurve.Constant(0, 1, 1);
+        spin.speed = CoinSpin;
+        return coin;
+    }
+
+    /// <summary>A gate across the street at a point, facing along a heading; the volume fills the carriageway.</summary>
+    public static SceneObject Checkpoint(Transform parent, Vector3 at, float heading, float width, string name = "Checkpoint")
+    {
+        var gate = new SceneObject(name, parent) { tag = SceneTags.CheckPoint, layer = Layers.IgnoreRaycast };
+        gate.transform.position = at;
+        gate.transform.rotation = Rotation.Euler(0, heading, 0);
+        var volume = gate.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = new Vector3(0, 2f, 0);
+        volume.size = new Vector3(width, 4f, 3f);
+        ModelBuilder.Build(HazardModels.CheckpointGate(width), gate.transform);
+        return gate;
+    }
+
+    /// <summary>
+    /// A billboard standing at a point, its face turned to a heading, with the zone tagged "NativeAd" in front
+    /// of it. The zone carries the native-ad holder, whose display is the ad poster laid over the house poster;
+    /// without an ad the house poster shows.
+    /// </summary>
+    public static NativeAdHolder Billboard(Transform parent, Vector3 at, float heading, string name = "Billboard")
+    {
+        var stand = new SceneObject(name, parent);
+        stand.transform.position = at;
+        stand.transform.rotation = Rotation.Euler(0, heading, 0);
+        ModelBuilder.Build(HazardModels.BillboardFrame(), stand.transform);
+        ModelBuilder.Build(HazardModels.HousePoster(), stand.transform);
+        var ad = ModelBuilder.Build(HazardModels.AdPoster(), stand.transform);
+
+        var zone = new SceneObject(name + " Ad Zone", stand.transform) { tag = SceneTags.NativeAd, layer = Layers.IgnoreRaycast };
+        zone.transform.localPosition = new Vector3(0, 0, AdZone.Z / 2);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = new Vector3(0, AdZone.Y / 2, 0);
+        volume.size = AdZone;
+        var holder = zone.AddComponent<NativeAdHolder>();
+        holder.display = ad;
+        ad.SetActive(false);
+        return holder;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using SirenCity.Art;
+using SirenCity.Engine;
+using SirenCity.Foundation;
+using SirenCity.Mechanics;
+
+namespace SirenCity.Scenes.GamePlay;
+
+/// <summary>A loop of traffic: the street corners it drives round (centre-line points) and how many cars share it.</summary>
+internal sealed record TrafficLoop(IReadOnlyList<Vector3> Corners, int Cars);
+
+/// <summary>Builds a level's traffic: the junctions of the city, and cars spread evenly round their loops.</summary>
+internal static class TrafficBuilder
+{
+    public static readonly Vector3 CarBox = new(1.9f, 1.5f, 4.4f);
+
+    public static TrafficSystem Build(Transform parent, CityLayout city, IReadOnlyList<TrafficLoop> loops, string name = "Traffic")
+    {
+        var root = new SceneObject(name, parent);
+        var system = root.AddComponent<TrafficSystem>();
+        system.junctions = city.Intersections.ToArray();
+        system.junctionHalfSize = city.Options.RoadWidth / 2;
+        var paint = 0;
+        foreach (var loop in loops)
+        {
+            var lane = LanePath.AlongStreets(loop.Corners, city.Options.RoadWidth / 4);
+            for (var k = 0; k < loop.Cars; k++)
+                Car(root.transform, system, lane, lane.Length * k / loop.Cars, paint++);
+        }
+        return system;
+    }
+
+    /// <summary>One car: tagged "Car", a kinematic body with a solid box, driven round its lane.</summary>
+    public static TrafficCar Car(Transform parent, TrafficSystem system, LanePath lane, float startDistance, int paint)
+    {
+        var car = new SceneObject($"TrafficCar{paint}", parent) { tag = SceneTags.TrafficCar };
+        car.transform.position = lane.PointAt(startDistance);
+        car.transform.rotation = Rotation.LookRotation(lane.DirectionAt(startDistance));
+        var body = car.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var box = car.AddComponent<BoxCollider>();
+        box.center = new Vector3(0, CarBox.Y / 2 + 0.1f, 0);
+        box.size = CarBox;
+        ModelBuilder.Build(TrafficCarModels.Blueprint(paint), car.transform);
+        var driver = car.AddComponent<TrafficCar>();
+        driver.path = lane;
+        driver.startDistance = startDistance;
+        driver.system = system;
+        return driver;
+    }
+}

@@ -11,6 +11,8 @@ namespace SirenCity.Scenes.GamePlay;
 /// <summary>What the HUD builder hands back for the level objects and the cutscene director to use.</summary>
 internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton, Text CoinText)
 {
+    /// <summary>Says why a timed level was lost when its countdown runs out.</summary>
+    public SceneObject? TimeUpBanner { get; init; }
     /// <summary>The hose's controls; fire-truck scenes only.</summary>
     public HoseParts? Hose { get; init; }
 }

@@ -68,6 +68,7 @@ internal static class GamePlaySceneBuilder
 
         var ui = BuildUi(level, director, dialogue, vehicle);
         VehicleHazardRig.Build(level, level.Car!, ui);
+        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
         level.activities = StandInLevels.Build(plan, level, dialogue, ui);
     }
 
@@ -213,10 +214,10 @@ internal static class GamePlaySceneBuilder
         director.notAvailable = StandInCutscenes.NotAvailableNotice(canvas.transform);
         director.Fade = [hud.Group];
 
-        GamePlayPanels.Build(canvas.transform, level, vehicle);
+        var timeUp = GamePlayPanels.Build(canvas.transform, level, vehicle);
         HoldVehicleBehindPanels(level);
         BindKeys(canvas.gameObject);
-        return hud;
+        return hud with { TimeUpBanner = timeUp };
     }
 
     /// <summary>Keys would reach the vehicle through the panels, so it is held while one is up.</summary>

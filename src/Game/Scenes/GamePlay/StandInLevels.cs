@@ -36,6 +36,7 @@ internal static class StandInLevels
         var timer = new SceneObject("LevelTimer", root.transform).AddComponent<MyTimer>();
         timer.levelTime = stage.LevelTime;
         timer.timerText = hud.TimerText;
+        timer.timeUpText = hud.TimeUpBanner;
 
         EndZone(root.transform, "MissionZone", stage.MissionZone, Quaternion.Identity, MissionMarker, activity)
             .AddComponent<MissionOnlyContent>();
@@ -76,6 +77,8 @@ internal static class StandInLevels
         var trigger = zone.AddComponent<TriggerEnterEvent>();
         trigger.mode = TriggerEnterEvent.Mode.AutoPlay;
         trigger.TriggerEvents.Add(activity, nameof(Activity.ActivityComplete));
+        zone.AddComponent<GuideTarget>().label = "Zone";
+        zone.AddComponent<ZoneBeacon>();
 
         var marker = Primitives.Create(PrimitiveType.Cylinder, "Marker", zone.transform, look);
         // The cylinder is 2 high and 1 across: a column as wide as the zone, half as tall.

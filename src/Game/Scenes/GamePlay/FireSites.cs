@@ -21,7 +21,8 @@ internal static class FireSites
     /// <summary>The solid around a heap and its flames, which the water ray meets.</summary>
     public static readonly Vector3 FireBox = new(3.2f, 3.4f, 3.2f);
 
-    public static FireShoot Build(Transform parent, IReadOnlyList<Vector3> positions, HoseParts hose, GameManager level, float step = StepPerFrame)
+    public static FireShoot Build(Transform parent, IReadOnlyList<Vector3> positions, HoseParts hose, GameManager level,
+        float step = StepPerFrame, int guideStep = 0)
     {
         if (positions.Count is < 1 or > MaxFires)
             throw new ArgumentOutOfRangeException(nameof(positions), positions.Count, $"A level has 1 to {MaxFires} fires");
@@ -39,6 +40,11 @@ internal static class FireSites
                 var site = Fire(parent, i, positions[i]);
                 flames[i] = site.flames!;
                 shoot.OutEvent(i).Add(site, nameof(FireSite.PutOut));
+                // The guidance moves on to the next fire once this one is out.
+                var guide = site.gameObject.AddComponent<GuideTarget>();
+                guide.step = guideStep;
+                guide.label = "Fire";
+                shoot.OutEvent(i).Add($"{site.gameObject.name} guide off", () => guide.enabled = false);
             }
             else flames[i] = SpareSlot(root.transform, i);
         }

@@ -21,13 +21,35 @@ internal static class TrafficBuilder
         system.junctions = city.Intersections.ToArray();
         system.junctionHalfSize = city.Options.RoadWidth / 2;
         var paint = 0;
+        var placed = new List<Vector3>();
         foreach (var loop in loops)
         {
             var lane = LanePath.AlongStreets(loop.Corners, city.Options.RoadWidth / 4);
             for (var k = 0; k < loop.Cars; k++)
-                Car(root.transform, system, lane, lane.Length * k / loop.Cars, paint++);
+                Car(root.transform, system, lane, OnAStraight(lane, system, lane.Length * k / loop.Cars, placed), paint++);
         }
         return system;
+    }
+
+    /// <summary>Room kept between cars where they start.</summary>
+    private const float StartGap = 10f;
+
+    /// <summary>
+    /// The first place from a distance on that lies clear of every junction and of the cars already placed,
+    /// so no car starts inside a junction or on top of another.
+    /// </summary>
+    private static float OnAStraight(LanePath lane, TrafficSystem system, float from, List<Vector3> placed)
+    {
+        var clearance = system.junctionHalfSize + TrafficCar.HalfLength + 1f;
+        for (var s = from; s < from + lane.Length; s += 0.5f)
+        {
+            var p = lane.PointAt(s);
+            if (system.junctions.Any(j => MathF.Abs(p.X - j.X) < clearance && MathF.Abs(p.Z - j.Z) < clearance)) continue;
+            if (placed.Any(q => Vector3.Distance(p, q) < StartGap)) continue;
+            placed.Add(p);
+            return lane.Wrap(s);
+        }
+        throw new ArgumentException("No room is left on the loop for another car", nameof(from));
     }
 
     /// <summary>One car: tagged "Car", a kinematic body with a solid box, driven round its lane.</summary>

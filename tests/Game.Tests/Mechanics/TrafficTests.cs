@@ -19,7 +19,7 @@ public class TrafficTests
 
     private static TrafficSystem Build(RoadRange road, params TrafficLoop[] loops)
     {
-        var system = TrafficBuilder.Build(road.Parent, City, loops);
+        var system = TrafficLoops.Build(road.Parent, City, loops);
         road.Host.Frames(1);
         return system;
     }

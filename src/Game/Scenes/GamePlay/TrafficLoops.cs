@@ -10,7 +10,7 @@ namespace SirenCity.Scenes.GamePlay;
 internal sealed record TrafficLoop(IReadOnlyList<Vector3> Corners, int Cars);
 
 /// <summary>Builds a level's traffic: the junctions of the city, and cars spread evenly round their loops.</summary>
-internal static class TrafficBuilder
+internal static class TrafficLoops
 {
     public static readonly Vector3 CarBox = new(1.9f, 1.5f, 4.4f);
 

@@ -63,11 +63,11 @@ public static class Effects
         var p = on.AddComponent<ParticleSystem>();
         p.simulationSpace = ParticleSystemSimulationSpace.World;
         p.playOnAwake = false;
-        p.emissionRate = 150;
-        p.maxParticles = 400;
+        p.emissionRate = 220;
+        p.maxParticles = 600;
         p.startLifetime = 1.1f;
         p.startSpeed = new MinMaxCurve(9.5f, 10.5f);
-        p.startSize = new MinMaxCurve(0.3f, 0.55f);
+        p.startSize = new MinMaxCurve(0.4f, 0.7f);
         p.startColor = new Color(0.85f, 0.95f, 1f, 0.9f);
         p.colorOverLifetime = new Color(1, 1, 1, 0.45f);
         p.sizeOverLifetime = 1.8f;

@@ -11,7 +11,7 @@ namespace SirenCity.Mechanics;
 public sealed class CoinPop : Behaviour
 {
     /// <summary>Canvas units it rises over its run.</summary>
-    public float rise = 90f;
+    public float rise = 24f;
     public float seconds = 1.6f;
     public Graphic?[] faded = [];
 

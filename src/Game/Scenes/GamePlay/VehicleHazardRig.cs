@@ -61,7 +61,7 @@ internal static class VehicleHazardRig
     /// <summary>"+25" with a coin, just under the coin counter; hidden until a coin is picked up.</summary>
     private static SceneObject CoinPopup(Transform hud)
     {
-        var pop = UiKit.Box(hud, "coinAnim", Color.clear, Top, new Vector2(220, 80), new Vector2(-170, -130), 0);
+        var pop = UiKit.Box(hud, "coinAnim", Color.clear, Top, new Vector2(220, 80), new Vector2(-420, -40), 0);
         pop.raycastTarget = false;
         var coin = UiKit.Box(pop.transform, "Coin", Palette.Sun, new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(20, 0), 28);
         coin.raycastTarget = false;

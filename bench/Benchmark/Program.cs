@@ -15,7 +15,7 @@ foreach (var (mode, level, scene) in new[] { (0, 0, SceneNames.GamePlayScene), (
     Measure.Scene($"{scene} mode {mode} level {level}", host =>
     {
         host.Prefs.SetInt(PrefKeys.GameMode, mode);
-        host.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
+        host.Prefs.SetInt(PrefKeys.ParkingMode, GameModes.Of(mode).ParkingMode);
         host.Prefs.SetInt(PrefKeys.Activity, level);
         host.LoadScene(scene);
     }, 60);

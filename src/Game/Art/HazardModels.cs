@@ -27,15 +27,15 @@ public static class HazardModels
 
     /// <summary>The roof cannon's base (it stays put); the barrel is <see cref="CannonBarrel"/>.</summary>
     public static ModelNode CannonBase() =>
-        new ModelNode("Cannon Base").Add(ModelNode.Part("Turntable", PartShape.Cylinder, new(0, 0.08f, 0), new(0.7f, 0.16f, 0.7f), ArtPalette.Chrome))
-            .Add(ModelNode.Box("Post", new(0, 0.3f, 0), new(0.22f, 0.4f, 0.22f), ArtPalette.Chassis));
+        new ModelNode("Cannon Base").Add(ModelNode.Part("Turntable", PartShape.Cylinder, new(0, 0.08f, 0), new(0.7f, 0.16f, 0.7f), Palette.Chrome))
+            .Add(ModelNode.Box("Post", new(0, 0.3f, 0), new(0.22f, 0.4f, 0.22f), Palette.Chassis));
 
     /// <summary>The barrel, pointing along +Z from its pivot, 1.1 m long.</summary>
     public static ModelNode CannonBarrel() =>
         new ModelNode("Barrel")
-            .Add(new ModelNode("Pipe", new(0, 0, 0.45f)) { Shape = PartShape.Cylinder, Euler = new(90, 0, 0), Size = new(0.2f, 0.9f, 0.2f), Color = ArtPalette.Chrome })
+            .Add(new ModelNode("Pipe", new(0, 0, 0.45f)) { Shape = PartShape.Cylinder, Euler = new(90, 0, 0), Size = new(0.2f, 0.9f, 0.2f), Color = Palette.Chrome })
             .Add(new ModelNode("Nozzle", new(0, 0, 1f)) { Shape = PartShape.Cylinder, Euler = new(90, 0, 0), Size = new(0.26f, 0.22f, 0.26f), Color = Brass })
-            .Add(ModelNode.Part("Joint", PartShape.Sphere, Vector3.Zero, new(0.3f, 0.3f, 0.3f), ArtPalette.Chassis));
+            .Add(ModelNode.Part("Joint", PartShape.Sphere, Vector3.Zero, new(0.3f, 0.3f, 0.3f), Palette.Chassis));
 
     private static readonly Color GateGreen = Color.FromHex("#2FBF71");
     private static readonly Color Steel = Color.FromHex("#6B7480");
@@ -45,10 +45,10 @@ public static class HazardModels
     {
         var half = width / 2;
         return new ModelNode("Gate")
-            .Add(ModelNode.Box("Post L", new(-half, 2.4f, 0), new(0.4f, 4.8f, 0.4f), ArtPalette.White))
-            .Add(ModelNode.Box("Post R", new(half, 2.4f, 0), new(0.4f, 4.8f, 0.4f), ArtPalette.White))
+            .Add(ModelNode.Box("Post L", new(-half, 2.4f, 0), new(0.4f, 4.8f, 0.4f), Palette.White))
+            .Add(ModelNode.Box("Post R", new(half, 2.4f, 0), new(0.4f, 4.8f, 0.4f), Palette.White))
             .Add(new ModelNode("Banner", new(0, 4.9f, 0)) { Shape = PartShape.Box, Size = new(width + 0.4f, 0.9f, 0.2f), Color = GateGreen, Glows = true })
-            .Add(ModelNode.Box("Stripe", new(0, 4.9f, 0), new(width * 0.6f, 0.3f, 0.24f), ArtPalette.White));
+            .Add(ModelNode.Box("Stripe", new(0, 4.9f, 0), new(width * 0.6f, 0.3f, 0.24f), Palette.White));
     }
 
     /// <summary>The frame of a roadside billboard: two legs and a board 6 m by 3 m facing +Z, its face 4.4 m up.</summary>
@@ -61,21 +61,21 @@ public static class HazardModels
     /// <summary>The house placeholder: the maker's own poster for this game, a fire truck and a red cross on a siren-red ground.</summary>
     public static ModelNode HousePoster() =>
         new ModelNode("House Poster", new(0, 4.4f, -0.05f))
-            .Add(new ModelNode("Ground") { Shape = PartShape.Box, Size = new(6f, 3f, 0.04f), Color = ArtPalette.FireRed, Glows = true })
-            .Add(new ModelNode("Band", new(0, -0.95f, 0.03f)) { Shape = PartShape.Box, Size = new(6f, 0.5f, 0.04f), Color = ArtPalette.SafetyYellow, Glows = true })
-            .Add(new ModelNode("Truck Body", new(-1.1f, 0.15f, 0.03f)) { Shape = PartShape.Box, Size = new(2.4f, 0.9f, 0.04f), Color = ArtPalette.White, Glows = true })
-            .Add(new ModelNode("Truck Cab", new(0.45f, 0.05f, 0.03f)) { Shape = PartShape.Box, Size = new(0.8f, 0.7f, 0.04f), Color = ArtPalette.White, Glows = true })
-            .Add(new ModelNode("Cross H", new(1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(1.1f, 0.35f, 0.04f), Color = ArtPalette.White, Glows = true })
-            .Add(new ModelNode("Cross V", new(1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(0.35f, 1.1f, 0.04f), Color = ArtPalette.White, Glows = true });
+            .Add(new ModelNode("Ground") { Shape = PartShape.Box, Size = new(6f, 3f, 0.04f), Color = Palette.FireRed, Glows = true })
+            .Add(new ModelNode("Band", new(0, -0.95f, 0.03f)) { Shape = PartShape.Box, Size = new(6f, 0.5f, 0.04f), Color = Palette.SafetyYellow, Glows = true })
+            .Add(new ModelNode("Truck Body", new(-1.1f, 0.15f, 0.03f)) { Shape = PartShape.Box, Size = new(2.4f, 0.9f, 0.04f), Color = Palette.White, Glows = true })
+            .Add(new ModelNode("Truck Cab", new(0.45f, 0.05f, 0.03f)) { Shape = PartShape.Box, Size = new(0.8f, 0.7f, 0.04f), Color = Palette.White, Glows = true })
+            .Add(new ModelNode("Cross H", new(1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(1.1f, 0.35f, 0.04f), Color = Palette.White, Glows = true })
+            .Add(new ModelNode("Cross V", new(1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(0.35f, 1.1f, 0.04f), Color = Palette.White, Glows = true });
 
     /// <summary>The ad creative the native-ad holder shows: a light poster marked "AD" in block letters.</summary>
     public static ModelNode AdPoster()
     {
         var ink = Color.FromHex("#1B2638");
         var poster = new ModelNode("Ad Poster", new(0, 4.4f, 0.02f))
-            .Add(new ModelNode("Ground") { Shape = PartShape.Box, Size = new(6f, 3f, 0.04f), Color = ArtPalette.White, Glows = true })
+            .Add(new ModelNode("Ground") { Shape = PartShape.Box, Size = new(6f, 3f, 0.04f), Color = Palette.White, Glows = true })
             .Add(new ModelNode("Art", new(1.6f, 0, 0.03f)) { Shape = PartShape.Box, Size = new(2.2f, 2.4f, 0.04f), Color = Color.FromHex("#2F7DEB"), Glows = true })
-            .Add(new ModelNode("Badge", new(-1.3f, 0, 0.03f)) { Shape = PartShape.Box, Size = new(2.6f, 1.8f, 0.04f), Color = ArtPalette.SafetyYellow, Glows = true });
+            .Add(new ModelNode("Badge", new(-1.3f, 0, 0.03f)) { Shape = PartShape.Box, Size = new(2.6f, 1.8f, 0.04f), Color = Palette.SafetyYellow, Glows = true });
         // "A" and "D" from bars, on the badge.
         (Vector3 At, Vector2 Size)[] bars =
         [

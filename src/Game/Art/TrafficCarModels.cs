@@ -22,9 +22,9 @@ public static class TrafficCarModels
         var body = ModelNode.Box("Body", new(0, 0.62f, 0), new(1.8f, 0.62f, 4.2f), color);
         root.Add(body);
         body.Add(ModelNode.Box("Cabin", new(0, 0.55f, -0.25f), new(1.6f, 0.55f, 2.2f), color));
-        body.Add(ModelNode.Box("Windows", new(0, 0.55f, -0.25f), new(1.64f, 0.4f, 2f), ArtPalette.Glass));
-        body.Add(ModelNode.Box("Bumper F", new(0, -0.2f, 2.12f), new(1.82f, 0.2f, 0.12f), ArtPalette.Chassis));
-        body.Add(ModelNode.Box("Bumper R", new(0, -0.2f, -2.12f), new(1.82f, 0.2f, 0.12f), ArtPalette.Chassis));
+        body.Add(ModelNode.Box("Windows", new(0, 0.55f, -0.25f), new(1.64f, 0.4f, 2f), Palette.Glass));
+        body.Add(ModelNode.Box("Bumper F", new(0, -0.2f, 2.12f), new(1.82f, 0.2f, 0.12f), Palette.Chassis));
+        body.Add(ModelNode.Box("Bumper R", new(0, -0.2f, -2.12f), new(1.82f, 0.2f, 0.12f), Palette.Chassis));
         root.AddRange(VehicleParts.Lamps(0.65f, 0.7f, 2.11f, -2.11f));
         root.AddRange(VehicleParts.Wheels(1.62f, WheelRadius, 0.24f, 1.35f, -1.35f));
         return root;

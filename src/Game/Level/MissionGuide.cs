@@ -110,7 +110,8 @@ public sealed class MissionGuide : Behaviour
         var at = t.position;
         var d = (to - at) with { Y = 0 };
         if (d.LengthSquared() < 1e-4f) return;
-        var forward = Vector3.Normalize(d);
+        // The nose dips a little, so an arrow pointing away down the street still shows its face.
+        var forward = Vector3.Normalize(Vector3.Normalize(d) - Vector3.UnitY * 0.45f);
         // Rolled about its own length to show its face to the camera, so it reads from any side.
         var up = Vector3.UnitY;
         if (Camera.main is { } view)

@@ -1,4 +1,5 @@
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Vehicles;
 
 namespace SirenCity.Mechanics;
@@ -13,8 +14,8 @@ public sealed class CarControl : Behaviour
     protected override void FixedUpdate()
     {
         if (car is null) return;
-        var h = Input.GetAxis(InputAxes.Horizontal);
-        var v = Input.GetAxis(InputAxes.Vertical);
+        var h = Input.GetAxis(PlayerInput.Horizontal);
+        var v = Input.GetAxis(PlayerInput.Vertical);
         car.Move(v, v, 0f, h);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Engine.UI;
 
 namespace SirenCity.Mechanics;
@@ -30,7 +31,7 @@ public sealed class CrosshairAim : Behaviour
     protected override void Update()
     {
         if (Input.mouseDelta != Vector2.Zero) PlaceAt(Input.mousePosition);
-        var stick = new Vector2(Input.GetAxis(InputAxes.AimX), Input.GetAxis(InputAxes.AimY));
+        var stick = new Vector2(Input.GetAxis(PlayerInput.AimX), Input.GetAxis(PlayerInput.AimY));
         if (stick != Vector2.Zero) PlaceAt(ScreenPoint + stick * StickSpeed * Screen.height * Time.unscaledDeltaTime);
     }
 

@@ -40,7 +40,7 @@ public sealed class DestroyCar : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag(SceneTags.TrafficCar)) return;
+        if (!collision.gameObject.CompareTag(SceneTags.Car)) return;
         Debug.Log("I hit Traffic");
         collision.gameObject.SetActive(false);
         StartCoroutine(Crash());
@@ -58,7 +58,7 @@ public sealed class DestroyCar : Behaviour
             }
             Debug.Log("Enter : " + thing.name);
         }
-        if (thing.CompareTag(SceneTags.Coin))
+        if (thing.CompareTag(SceneTags.Coins))
         {
             Debug.Log("Coin Pick");
             PlayerPrefsManager.CashPref = AddSaturated(PlayerPrefsManager.CashPref, CoinValue);

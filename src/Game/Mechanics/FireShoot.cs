@@ -17,7 +17,7 @@ public sealed class FireShoot : Behaviour
     public const float Range = 300f;
 
     /// <summary>The collider tag of fire 1 to 4.</summary>
-    public static readonly IReadOnlyList<string> FireTags = [SceneTags.Target, SceneTags.Target1, SceneTags.Target2, SceneTags.Target3];
+    public static IReadOnlyList<string> FireTags => SceneTags.FireTargets;
 
     /// <summary>The hose of the level being played, so the cannon and the crosshair know what to follow.</summary>
     public static FireShoot? Current { get; private set; }

@@ -1,4 +1,5 @@
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Engine.UI;
 
 namespace SirenCity.Mechanics;
@@ -19,7 +20,7 @@ public sealed class HoseInput : Behaviour
     protected override void Update()
     {
         if (_button is null) return;
-        var wanted = Input.GetButton(InputButtons.Fire);
+        var wanted = Input.GetButton(PlayerInput.Fire);
         if (wanted && !_button.isHeld)
         {
             _heldByInput = true;

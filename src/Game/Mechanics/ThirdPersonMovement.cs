@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 
 namespace SirenCity.Mechanics;
 
@@ -14,7 +15,7 @@ public sealed class ThirdPersonMovement : Behaviour
 
     protected override void Update()
     {
-        var direction = new Vector3(Input.GetAxisRaw(InputAxes.Horizontal), 0, Input.GetAxisRaw(InputAxes.Vertical));
+        var direction = new Vector3(Input.GetAxisRaw(PlayerInput.Horizontal), 0, Input.GetAxisRaw(PlayerInput.Vertical));
         if (direction.Length() >= DeadZone) controler?.Move(direction * speed * Time.deltaTime);
     }
 }

@@ -154,11 +154,11 @@ public class FireHoseTests
         Assert.True(range.Play.Shown(HoseHud.ButtonName));
         Assert.True(range.Play.Shown(HoseHud.CrosshairName));
 
-        range.Host.Input.SetButton(InputButtons.Fire, true);
+        range.Host.Input.SetButton(PlayerInput.Fire, true);
         range.Host.Frames(1);
         Assert.True(range.Play.Level.firing);
         Assert.True(range.Shoot.pressed);
-        range.Host.Input.SetButton(InputButtons.Fire, false);
+        range.Host.Input.SetButton(PlayerInput.Fire, false);
         range.Host.Frames(1);
         Assert.False(range.Play.Level.firing);
         Assert.False(range.Shoot.pressed);
@@ -176,7 +176,7 @@ public class FireHoseTests
     {
         using var range = new HoseRange(fires: 1, step: 0.5f, startAlpha: 1f);
         range.AimAtFire(0);
-        range.Host.Input.SetButton(InputButtons.Fire, true);
+        range.Host.Input.SetButton(PlayerInput.Fire, true);
         range.Host.Frames(4);
 
         Assert.True(range.Shoot.AllOut);
@@ -239,13 +239,13 @@ public class FireHoseTests
         range.Host.Frames(1);
         Assert.Equal(new Vector2(300, 200), crosshair.ScreenPoint);
 
-        range.Host.Input.SetAxis(InputAxes.AimX, 1);
+        range.Host.Input.SetAxis(PlayerInput.AimX, 1);
         range.Host.Frames(30);
-        range.Host.Input.SetAxis(InputAxes.AimX, 0);
+        range.Host.Input.SetAxis(PlayerInput.AimX, 0);
         Assert.True(crosshair.ScreenPoint.X > 300 + Screen.height * CrosshairAim.StickSpeed * 0.4f);
         Assert.Equal(200, crosshair.ScreenPoint.Y, 2);
 
-        range.Host.Input.SetAxis(InputAxes.AimY, -1);
+        range.Host.Input.SetAxis(PlayerInput.AimY, -1);
         range.Host.Frames(200);
         Assert.Equal(0, crosshair.ScreenPoint.Y, 2);
     }

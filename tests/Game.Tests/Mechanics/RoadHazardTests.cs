@@ -35,7 +35,7 @@ public class RoadHazardTests
     /// <summary>The coin and the checkpoint: what each sequence lowers the music to, shows and plays, for two seconds.</summary>
     public static TheoryData<string, float, string, string> Pickups() => new()
     {
-        { SceneTags.Coin, DestroyCar.CoinMusicVolume, "coinAnim", "Coin Sound" },
+        { SceneTags.Coins, DestroyCar.CoinMusicVolume, "coinAnim", "Coin Sound" },
         { SceneTags.CheckPoint, DestroyCar.CrashMusicVolume, "CheckpointEffect", "Checkpoint Sound" },
     };
 
@@ -45,7 +45,7 @@ public class RoadHazardTests
     {
         using var road = new RoadRange();
         var at = RoadRange.Site + new Vector3(0, 0, 30);
-        var thing = tag == SceneTags.Coin ? RoadPickups.Coin(road.Parent, at) : RoadPickups.Checkpoint(road.Parent, at, 0, 12);
+        var thing = tag == SceneTags.Coins ? RoadPickups.Coin(road.Parent, at) : RoadPickups.Checkpoint(road.Parent, at, 0, 12);
         road.Host.Frames(1);
         road.DriveOnto(at);
 
@@ -53,15 +53,15 @@ public class RoadHazardTests
         Assert.Equal(music, road.Play.Level.gpSound!.volume);
         Assert.True(road.Play.Shown(effect));
         Assert.True(road.Host.Find(sound)!.GetComponent<AudioSource>()!.isPlaying);
-        if (tag == SceneTags.Coin) Assert.True(road.Host.Find(effect)!.GetComponent<Animator>()!.enabled);
-        Assert.Contains(tag == SceneTags.Coin ? "Coin Pick" : "checkPoint", road.Host.Log);
+        if (tag == SceneTags.Coins) Assert.True(road.Host.Find(effect)!.GetComponent<Animator>()!.enabled);
+        Assert.Contains(tag == SceneTags.Coins ? "Coin Pick" : "checkPoint", road.Host.Log);
 
         road.Host.Advance(1.9);
         Assert.True(road.Play.Shown(effect));
         road.Host.Advance(0.2);
         Assert.False(road.Play.Shown(effect));
         Assert.Equal(1f, road.Play.Level.gpSound.volume);
-        if (tag == SceneTags.Coin) Assert.False(road.Host.Find(effect)!.GetComponent<Animator>()!.enabled);
+        if (tag == SceneTags.Coins) Assert.False(road.Host.Find(effect)!.GetComponent<Animator>()!.enabled);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ internal sealed class RoadRange : IDisposable
     /// <summary>A plain traffic body (a kinematic box tagged "Car") right in front of the vehicle's bumper.</summary>
     public SceneObject CarAhead(string name = "Traffic", bool trigger = false)
     {
-        var car = new SceneObject(name) { tag = SirenCity.Foundation.SceneTags.TrafficCar };
+        var car = new SceneObject(name) { tag = SirenCity.Foundation.SceneTags.Car };
         car.transform.position = Vehicle.transform.position + new Vector3(0, 0, 5f);
         var box = car.AddComponent<BoxCollider>();
         box.center = new Vector3(0, 1, 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
@@ -323,7 +324,7 @@ public class SmallBehaviourTests
         var sources = new[] { "ppsndsrc", "woeesnd", "wheelsndrt_at_end", "moderotatesnd" }.ToDictionary(n => n, n =>
         {
             var s = new SceneObject(n).AddComponent<AudioSource>();
-            s.clip = AudioClip.Of(SoundIds.Siren);
+            s.clip = SoundIds.Clip(SoundIds.Siren);
             s.loop = true;
             s.playOnAwake = false;
             typeof(ppcontrolscript).GetField(n)!.SetValue(cues, s);

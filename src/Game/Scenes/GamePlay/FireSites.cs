@@ -29,7 +29,7 @@ internal static class FireSites
         var root = new SceneObject("FireShoot", parent);
         var shoot = root.AddComponent<FireShoot>();
         shoot.crosshair = (RectTransform)hose.Crosshair.transform;
-        shoot.layerMask = SceneLayers.HoseMask;
+        shoot.layerMask = GameLayers.HoseMask;
         shoot.D = step;
 
         var flames = new ParticleSystem[MaxFires];
@@ -59,7 +59,7 @@ internal static class FireSites
     /// <summary>A burning heap for slot i: "Fire1" to "Fire4", its solid tagged "Target" to "Target3".</summary>
     private static FireSite Fire(Transform parent, int slot, Vector3 at)
     {
-        var fire = new SceneObject($"Fire{slot + 1}", parent) { tag = FireShoot.FireTags[slot], layer = SceneLayers.Fire };
+        var fire = new SceneObject($"Fire{slot + 1}", parent) { tag = FireShoot.FireTags[slot], layer = GameLayers.Fire };
         fire.transform.position = at;
         var solid = fire.AddComponent<BoxCollider>();
         solid.center = new Vector3(0, FireBox.Y / 2, 0);
@@ -71,7 +71,7 @@ internal static class FireSites
         site.glow = Effects.Glow(Upward(fire.transform, "Glow", 0.5f));
         site.smoke = Effects.Smoke(Upward(fire.transform, "Smoke", 2.2f));
         var roar = fire.AddComponent<AudioSource>();
-        roar.clip = AudioClip.Of(SoundIds.Water, "Fire roar");
+        roar.clip = SoundIds.Clip(SoundIds.Water, "Fire roar");
         roar.loop = true;
         roar.volume = 0.25f;
         site.roar = roar;

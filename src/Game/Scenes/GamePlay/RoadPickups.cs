@@ -22,7 +22,7 @@ internal static class RoadPickups
 
     public static SceneObject Coin(Transform parent, Vector3 at, string name = "Coin")
     {
-        var coin = new SceneObject(name, parent) { tag = SceneTags.Coin, layer = Layers.IgnoreRaycast };
+        var coin = new SceneObject(name, parent) { tag = SceneTags.Coins, layer = Layers.IgnoreRaycast };
         coin.transform.position = at;
         var volume = coin.AddComponent<SphereCollider>();
         volume.isTrigger = true;

@@ -55,7 +55,7 @@ internal static class TrafficLoops
     /// <summary>One car: tagged "Car", a kinematic body with a solid box, driven round its lane.</summary>
     public static TrafficCar Car(Transform parent, TrafficSystem system, LanePath lane, float startDistance, int paint)
     {
-        var car = new SceneObject($"TrafficCar{paint}", parent) { tag = SceneTags.TrafficCar };
+        var car = new SceneObject($"TrafficCar{paint}", parent) { tag = SceneTags.Car };
         car.transform.position = lane.PointAt(startDistance);
         car.transform.rotation = Rotation.LookRotation(lane.DirectionAt(startDistance));
         var body = car.AddComponent<Rigidbody>();

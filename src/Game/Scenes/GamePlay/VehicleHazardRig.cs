@@ -22,7 +22,7 @@ internal static class VehicleHazardRig
 
     public static DestroyCar Build(GameManager level, SceneObject vehicle, HudParts hud)
     {
-        vehicle.layer = SceneLayers.Vehicle;
+        vehicle.layer = GameLayers.Vehicle;
         var sounds = vehicle.GetComponent<VehicleRig>()?.allAudio ?? vehicle;
         var hazards = vehicle.AddComponent<DestroyCar>();
         hazards.GamePlaySound = level.gpSound;
@@ -52,7 +52,7 @@ internal static class VehicleHazardRig
     private static AudioSource Sound(SceneObject holder, string name, string sound, float pitch)
     {
         var source = new SceneObject(name, holder.transform).AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
+        source.clip = SoundIds.Clip(sound);
         source.playOnAwake = false;
         source.pitch = pitch;
         return source;

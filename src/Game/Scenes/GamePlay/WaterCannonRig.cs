@@ -35,7 +35,7 @@ internal static class WaterCannonRig
         splash.transform.rotation = Rotation.Euler(-90, 0, 0);
 
         var hiss = new SceneObject("Hose Sound", (audioHolder ?? truck).transform).AddComponent<AudioSource>();
-        hiss.clip = AudioClip.Of(SoundIds.Water);
+        hiss.clip = SoundIds.Clip(SoundIds.Water);
         hiss.loop = true;
         hiss.playOnAwake = false;
         hiss.volume = 0.55f;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
 using SirenCity.Scenes.MainMenu;
-using static SirenCity.Scenes.MainMenu.FrontendWidgets;
+using static SirenCity.Scenes.Ui.FrontendWidgets;
 using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.LevelSelection;
@@ -67,7 +68,7 @@ public static class LevelSelectionScenes
     {
         var line = UiKit.Label(coinsAnim, "Cash", "", 40, Bottom, new Vector2(330, 56), new Vector2(0, -64),
             TextAnchor.MiddleCenter, Palette.TextLight, FontStyle.Bold);
-        line.outlineColor = Ink;
+        line.outlineColor = Palette.Ink;
         return line;
     }
 
@@ -97,7 +98,7 @@ public static class LevelSelectionScenes
     {
         var button = UiKit.Button(grid, $"{operation}({level})", "", accent, TopLeft, ButtonSize, at);
         var face = UiKit.Label(button.transform, "Number", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 72,
-            Center, ButtonSize, new Vector2(0, 4), color: accent == Palette.Sun ? Ink : Palette.TextLight, style: FontStyle.Bold);
+            Center, ButtonSize, new Vector2(0, 4), color: accent == Palette.Sun ? Palette.Ink : Palette.TextLight, style: FontStyle.Bold);
         var lockShape = Padlock(button.transform, "Lock", Center, 60, Vector2.Zero, Palette.TextMuted).transform.parent!.gameObject;
         var look = button.gameObject.AddComponent<LockBadge>();
         look.button = button;

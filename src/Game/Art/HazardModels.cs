@@ -51,11 +51,14 @@ public static class HazardModels
             .Add(ModelNode.Box("Stripe", new(0, 4.9f, 0), new(width * 0.6f, 0.3f, 0.24f), Palette.White));
     }
 
+    /// <summary>How far each leg of a billboard stands from its middle.</summary>
+    public const float BillboardLegX = 2.2f;
+
     /// <summary>The frame of a roadside billboard: two legs and a board 6 m by 3 m facing +Z, its face 4.4 m up.</summary>
     public static ModelNode BillboardFrame() =>
         new ModelNode("Frame")
-            .Add(ModelNode.Box("Leg L", new(-2.2f, 1.6f, -0.2f), new(0.3f, 3.2f, 0.3f), Steel))
-            .Add(ModelNode.Box("Leg R", new(2.2f, 1.6f, -0.2f), new(0.3f, 3.2f, 0.3f), Steel))
+            .Add(ModelNode.Box("Leg L", new(-BillboardLegX, 1.6f, -0.2f), new(0.3f, 3.2f, 0.3f), Steel))
+            .Add(ModelNode.Box("Leg R", new(BillboardLegX, 1.6f, -0.2f), new(0.3f, 3.2f, 0.3f), Steel))
             .Add(ModelNode.Box("Board", new(0, 4.4f, -0.2f), new(6.4f, 3.4f, 0.25f), Steel));
 
     /// <summary>The house placeholder: the maker's own poster for this game, a fire truck and a red cross on a siren-red ground.</summary>

@@ -50,6 +50,17 @@ public sealed class FireShoot : Behaviour
     /// <summary>What fire 1 to 4 has left (its alpha), for the cannon, the crosshair and the level's look.</summary>
     public float Strength(int fire) => Colour(fire).a;
 
+    /// <summary>True while a fire that is not out stands in the level (its flames shown).</summary>
+    public bool HasBurningFire
+    {
+        get
+        {
+            for (var i = 0; i < FireTags.Count; i++)
+                if (Strength(i) > 0 && Fire(i) is { gameObject.activeInHierarchy: true }) return true;
+            return false;
+        }
+    }
+
     /// <summary>True once every fire is out.</summary>
     public bool AllOut => c.a <= 0 && c1.a <= 0 && c2.a <= 0 && c3.a <= 0;
 

@@ -2,7 +2,7 @@ using SirenCity.Engine;
 
 namespace SirenCity.Mechanics;
 
-/// <summary>Shows the hose's crosshair and button while the level being played has a fire burning.</summary>
+/// <summary>Shows the hose's crosshair and button while a fire burns in sight in the level being played.</summary>
 public sealed class HoseControls : Behaviour
 {
     public SceneObject?[] controls = [];
@@ -10,7 +10,7 @@ public sealed class HoseControls : Behaviour
     protected override void LateUpdate()
     {
         var hose = FireShoot.Current;
-        var show = hose is not null && !hose.AllOut;
+        var show = hose is not null && hose.HasBurningFire;
         foreach (var c in controls)
             if (c is not null && c.activeSelf != show) c.SetActive(show);
     }

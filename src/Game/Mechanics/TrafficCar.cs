@@ -4,9 +4,11 @@ using SirenCity.Engine;
 namespace SirenCity.Mechanics;
 
 /// <summary>
-/// A traffic car driving round its lane loop: it keeps to a cruising speed, slows for turns, stops behind
-/// whatever is in its lane ahead (other cars, the player's vehicle) and waits at a junction until it holds
-/// it. It moves as a kinematic body, so the player's vehicle meets it as a solid.
+/// A traffic car driving its lane: it keeps to a cruising speed, slows for turns, stops behind whatever is in
+/// its lane ahead (other cars, the player's vehicle) and waits at a junction until it holds it. It moves as a
+/// kinematic body, so the player's vehicle meets it as a solid. At the end of an open lane it starts over
+/// from the first point when <see cref="startsOver"/>, or parks there. While a cutscene plays it is left to
+/// the cutscene, and carries on from where it was put.
 /// </summary>
 public sealed class TrafficCar : Behaviour
 {
@@ -22,6 +24,11 @@ public sealed class TrafficCar : Behaviour
     private const float StopMargin = 0.5f;
     /// <summary>How far ahead a coming turn slows the car.</summary>
     private const float TurnWarning = 8f;
+    /// <summary>
+    /// Seconds a car waits for the player's vehicle standing in its lane before it pushes on regardless (and
+    /// crashes into it): traffic never locks up behind a parked truck.
+    /// </summary>
+    public const float Patience = 6f;
 
     public LanePath? path;
     /// <summary>Where on the loop the car starts, metres from its start.</summary>
@@ -30,7 +37,11 @@ public sealed class TrafficCar : Behaviour
     public float turnSpeed = 4.5f;
     public float acceleration = 3f;
     public float braking = 7f;
+    /// <summary>On an open lane: back to the first point after the last (true) or park at the last.</summary>
+    public bool startsOver = true;
     public TrafficSystem? system;
+    /// <summary>The level's cutscene player; while it plays the car does not drive.</summary>
+    public PlayableDirector? cutscene;
 
     public float distance { get; private set; }
     public float speed { get; private set; }
@@ -41,6 +52,8 @@ public sealed class TrafficCar : Behaviour
     private readonly List<Vector3> _obstacles = new();
     private readonly List<(int Junction, float Enter, float Leave)> _crossings = new();
     private readonly HashSet<int> _held = new();
+    private float _waitedForPlayer;
+    private bool _inCutscene;
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
@@ -70,16 +83,53 @@ public sealed class TrafficCar : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (path is null) return;
+        if (path is null || HeldByCutscene()) return;
         var dt = Time.fixedDeltaTime;
         waitingFor = "";
         var limit = TurnAhead() ? turnSpeed : cruiseSpeed;
-        limit = MathF.Min(limit, StopWithin(ClearAhead(), "traffic"));
+        var (room, what) = ClearAhead(dt);
+        limit = MathF.Min(limit, StopWithin(room, what));
         limit = MathF.Min(limit, StopWithin(JunctionAhead(), "junction"));
+        if (!path.IsLoop) limit = MathF.Min(limit, StopWithin(path.Length - distance, "end"));
         var rate = limit > speed ? acceleration : braking;
         speed = MoveTowards(speed, limit, rate * dt);
         distance = path.Wrap(distance + speed * dt);
+        if (!path.IsLoop && startsOver && distance >= path.Length - 0.05f) StartOver();
         Place();
+    }
+
+    /// <summary>Leaves the car to a playing cutscene; afterwards it drives on from the lane point nearest to where it was put.</summary>
+    private bool HeldByCutscene()
+    {
+        var playing = cutscene is not null && Live(cutscene) && cutscene.isActiveAndEnabled && cutscene.state == PlayState.Playing;
+        if (playing)
+        {
+            _inCutscene = true;
+            speed = 0;
+            return true;
+        }
+        if (_inCutscene)
+        {
+            _inCutscene = false;
+            distance = path!.Nearest(transform.position);
+        }
+        return false;
+    }
+
+    /// <summary>Back to the first point, once nothing stands there.</summary>
+    private void StartOver()
+    {
+        var start = path!.PointAt(0);
+        if (system is not null)
+        {
+            system.Obstacles(this, _obstacles);
+            foreach (var o in _obstacles)
+                if (Vector3.DistanceSquared(o, start) < (2 * HalfLength + Standoff) * (2 * HalfLength + Standoff)) return;
+        }
+        foreach (var j in _held) system?.Release(j, this);
+        _held.Clear();
+        distance = 0;
+        speed = 0;
     }
 
     private void Place()
@@ -114,16 +164,30 @@ public sealed class TrafficCar : Behaviour
         return Vector3.Dot(here, there) < 0.95f;
     }
 
-    /// <summary>Room to the first thing in the lane ahead, bumper to bumper.</summary>
-    private float ClearAhead()
+    /// <summary>
+    /// Room to the first thing in the lane ahead, bumper to bumper, and what it is. The player's vehicle counts
+    /// until the car has stood waiting for it for <see cref="Patience"/> seconds, and again once it has moved away.
+    /// </summary>
+    private (float Room, string What) ClearAhead(float dt)
     {
-        if (system is null) return float.PositiveInfinity;
+        if (system is null) return (float.PositiveInfinity, "");
         system.Obstacles(this, _obstacles);
-        if (_obstacles.Count == 0) return float.PositiveInfinity;
+        var cars = Room(_obstacles);
+        var player = system.PlayerObstacles(_obstacles) ? Room(_obstacles) : float.PositiveInfinity;
+        if (float.IsPositiveInfinity(player)) _waitedForPlayer = 0;
+        else if (speed < 0.1f && player <= cars) _waitedForPlayer += dt;
+        if (player < cars && _waitedForPlayer < Patience) return (player, "player");
+        return (cars, "traffic");
+    }
+
+    private float Room(List<Vector3> obstacles)
+    {
+        if (obstacles.Count == 0) return float.PositiveInfinity;
         for (var d = HalfLength; d <= HalfLength + LookAhead; d += LookStep)
         {
+            if (!path!.IsLoop && distance + d > path.Length + HalfLength) break;
             var probe = path!.PointAt(distance + d);
-            foreach (var o in _obstacles)
+            foreach (var o in obstacles)
                 if (Vector3.DistanceSquared(probe, o) < LaneHalfWidth * LaneHalfWidth)
                     return d - HalfLength - Standoff;
         }
@@ -141,8 +205,8 @@ public sealed class TrafficCar : Behaviour
         foreach (var (junction, enter, leave) in _crossings)
         {
             var toEnter = path!.Ahead(distance, enter);
-            var inside = path.Ahead(enter, distance) <= leave - enter;
-            var near = toEnter <= Approach;
+            var inside = Within(path.Ahead(enter, distance), leave - enter);
+            var near = toEnter >= 0 && toEnter <= Approach;
             if (!inside && !near)
             {
                 if (_held.Remove(junction)) ReleaseUnlessNeeded(junction);
@@ -162,7 +226,7 @@ public sealed class TrafficCar : Behaviour
         foreach (var (j, enter, leave) in _crossings)
         {
             if (j != junction) continue;
-            if (path!.Ahead(distance, enter) <= Approach || path.Ahead(enter, distance) <= leave - enter)
+            if (Within(path!.Ahead(distance, enter), Approach) || Within(path.Ahead(enter, distance), leave - enter))
             {
                 _held.Add(junction);
                 return;
@@ -170,6 +234,8 @@ public sealed class TrafficCar : Behaviour
         }
         system!.Release(junction, this);
     }
+
+    private static bool Within(float d, float span) => d >= 0 && d <= span;
 
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;

@@ -52,7 +52,7 @@ public sealed class TrafficSystem : Behaviour
 
     public TrafficCar? HolderOf(int junction) => _holders.GetValueOrDefault(junction);
 
-    /// <summary>The points other cars take up on the ground (a few along each body), for a car looking ahead.</summary>
+    /// <summary>The points the other cars take up on the ground (a few along each body), for a car looking ahead.</summary>
     internal void Obstacles(TrafficCar me, List<Vector3> into)
     {
         into.Clear();
@@ -61,7 +61,15 @@ public sealed class TrafficSystem : Behaviour
             if (car == me || !car.isActiveAndEnabled) continue;
             AlongBody(car.transform, TrafficCar.HalfLength * 0.7f, into);
         }
-        if (player is not null && Live(player) && player.gameObject.activeInHierarchy) AlongBody(player, PlayerHalfLength, into);
+    }
+
+    /// <summary>The points the player's vehicle takes up; false when it is not on the road.</summary>
+    internal bool PlayerObstacles(List<Vector3> into)
+    {
+        into.Clear();
+        if (player is null || !Live(player) || !player.gameObject.activeInHierarchy) return false;
+        AlongBody(player, PlayerHalfLength, into);
+        return true;
     }
 
     /// <summary>Half the fire truck's length, the longer of the two vehicles.</summary>

@@ -83,22 +83,27 @@ public class TrafficTests
     }
 
     [Fact]
-    public void Traffic_stops_behind_the_player_standing_in_its_lane()
+    public void Traffic_stops_behind_the_player_standing_in_its_lane_and_loses_patience_in_the_end()
     {
         using var road = new RoadRange();
-        var loop = AroundBlock(2, 1, clockwise: true);
-        var system = Build(road, new TrafficLoop(loop, 1));
+        var system = Build(road, new TrafficLoop(AroundBlock(2, 1, clockwise: true), 1));
         var car = system.cars.Single();
         // The truck stands in the car's lane further along the same street.
         var lane = car.path!;
         road.Vehicle.Teleport(lane.PointAt(car.distance + 30), Rotation.LookRotation(lane.DirectionAt(car.distance + 30)));
-        road.Host.Advance(12);
+        Assert.True(road.Host.RunUntil(() => car.speed == 0 && car.waitingFor == "player", 10));
+        road.Host.Advance(TrafficCar.Patience - 1);
 
         Assert.Equal(0f, car.speed);
+        Assert.Equal("player", car.waitingFor);
         var gap = Vector3.Distance(car.transform.position, road.Vehicle.transform.position);
         Assert.InRange(gap, TrafficCar.HalfLength + 3.6f, 14f);
-        Assert.True(road.Play.Level.Car!.activeSelf);
         Assert.DoesNotContain("I hit Traffic", road.Host.Log);
+
+        // Then it drives on regardless, into the truck.
+        road.Host.RunUntil(() => !car.gameObject.activeSelf, 6);
+        Assert.Contains("I hit Traffic", road.Host.Log);
+        Assert.True(road.Play.Level.Car!.activeSelf);
     }
 
     [Fact]

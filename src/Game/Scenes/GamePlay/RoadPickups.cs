@@ -60,6 +60,13 @@ internal static class RoadPickups
         stand.transform.position = at;
         stand.transform.rotation = Rotation.Euler(0, heading, 0);
         ModelBuilder.Build(HazardModels.BillboardFrame(), stand.transform);
+        // The legs are solid; the board stands high enough for the truck to pass under it.
+        foreach (var x in new[] { -HazardModels.BillboardLegX, HazardModels.BillboardLegX })
+        {
+            var leg = stand.AddComponent<BoxCollider>();
+            leg.center = new Vector3(x, 1.6f, -0.2f);
+            leg.size = new Vector3(0.3f, 3.2f, 0.3f);
+        }
         ModelBuilder.Build(HazardModels.HousePoster(), stand.transform);
         var ad = ModelBuilder.Build(HazardModels.AdPoster(), stand.transform);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Level;
 
 namespace SirenCity.Mechanics;
 
@@ -40,7 +41,7 @@ public sealed class TrafficCar : Behaviour
     /// <summary>On an open lane: back to the first point after the last (true) or park at the last.</summary>
     public bool startsOver = true;
     public TrafficSystem? system;
-    /// <summary>The level's cutscene player; while it plays the car does not drive.</summary>
+    /// <summary>The level's cutscene player (the scene's, when unset); while it plays the car does not drive.</summary>
     public PlayableDirector? cutscene;
 
     public float distance { get; private set; }
@@ -72,6 +73,7 @@ public sealed class TrafficCar : Behaviour
 
     protected override void Start()
     {
+        cutscene ??= TimelineManager.Instance?.playableDirector;
         if (path is null) return;
         distance = path.Wrap(startDistance);
         if (system is not null)

@@ -182,3 +182,52 @@ public class TrafficTests
         Assert.Contains(fault switch { "two corners" => "three", "diagonal" => "neither along X nor", _ => "turns back" }, error.Message);
     }
 }
+
+public class OpenLaneTests
+{
+    private static readonly CityLayout City = CityLayout.For();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_the_end_of_an_open_route_a_car_parks_or_starts_over(bool startsOver)
+    {
+        using var road = new RoadRange();
+        var system = TrafficLoops.System(new SceneObject("Traffic", road.Parent), City);
+        var lane = LanePath.AlongStreets([City.Intersection(1, 1), City.Intersection(2, 1), City.Intersection(2, 0)], TrafficLoops.LaneOffset(City), loop: false);
+        var car = TrafficLoops.Car(system.transform, system, lane, 0, 0, "Open");
+        car.startsOver = startsOver;
+        var restarted = false;
+        var last = 0f;
+        for (var frame = 0; frame < 60 * 25; frame++)
+        {
+            road.Host.Frames(1);
+            restarted |= car.distance < last - 1;
+            last = car.distance;
+        }
+        Assert.Equal(startsOver, restarted);
+        if (!startsOver)
+        {
+            Assert.Equal(lane.Length, car.distance, 1);
+            Assert.Equal(0f, car.speed);
+            Assert.Equal(lane.PointAt(lane.Length).X, car.transform.position.X, 1);
+        }
+    }
+
+    [Fact]
+    public void An_open_lane_keeps_to_the_right_of_each_street_and_turns_the_corner()
+    {
+        var a = City.Intersection(1, 1);
+        var b = City.Intersection(2, 1);
+        var c = City.Intersection(2, 0);
+        var lane = LanePath.AlongStreets([a, b, c], 3, loop: false);
+        Assert.False(lane.IsLoop);
+        // Eastward first: the right-hand lane is south of the street; then southward, west of it.
+        Assert.Equal(a + new Vector3(0, 0, -3), lane.PointAt(0));
+        Assert.Equal(c + new Vector3(-3, 0, 0), lane.PointAt(lane.Length));
+        // A right turn cuts inside the crossing: a lane width off each street, and a little more round the curve.
+        Assert.InRange(lane.Length, Vector3.Distance(a, b) + Vector3.Distance(b, c) - 10, Vector3.Distance(a, b) + Vector3.Distance(b, c) - 6);
+        Assert.Equal(lane.Length, lane.Wrap(lane.Length + 50));
+        Assert.Equal(10f, lane.Nearest(lane.PointAt(10)), 2);
+    }
+}

@@ -2,7 +2,6 @@ using System.Numerics;
 using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
-using SirenCity.Level;
 using SirenCity.Mechanics;
 
 namespace SirenCity.Scenes.GamePlay;
@@ -64,7 +63,7 @@ internal static class TrafficLoops
 
     /// <summary>
     /// One car on an object of its own, or on the given one: tagged "Car", a kinematic body with a solid box,
-    /// driven along its lane, and left to the level's cutscene while one plays.
+    /// driven along its lane.
     /// </summary>
     public static TrafficCar Car(Transform parent, TrafficSystem system, LanePath lane, float startDistance, int paint, string name,
         SceneObject? on = null)
@@ -84,7 +83,6 @@ internal static class TrafficLoops
         driver.path = lane;
         driver.startDistance = startDistance;
         driver.system = system;
-        driver.cutscene = TimelineManager.Instance?.playableDirector;
         return driver;
     }
 }

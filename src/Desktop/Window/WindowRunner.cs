@@ -23,6 +23,7 @@ internal static class WindowRunner
         }
 
         using var world = GameStart.CreateWorld(options);
+        BrowserLinks.OpenFor(world);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "Siren City");

@@ -42,8 +42,10 @@ public abstract class LevelPicker : FrontendScreen
         if (buttons is not null)
         {
             // The frontier is read afresh at each step; levels beyond the last button simply stop the loop.
+            // A level whose file is broken stays shut.
             for (var i = 0; i <= StoredLevel.Read(frontierKey) && i < buttons.childCount; i++)
-                if (buttons.GetChild(i).GetComponent<Button>() is { } button) button.interactable = true;
+                if (buttons.GetChild(i).GetComponent<Button>() is { } button && button.GetComponent<UnavailableLevel>() is null)
+                    button.interactable = true;
         }
         Analytics.LogEvent(startEvent);
     }

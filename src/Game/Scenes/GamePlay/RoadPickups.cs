@@ -50,33 +50,35 @@ internal static class RoadPickups
     }
 
     /// <summary>
-    /// A billboard standing at a point, its face turned to a heading, with the zone tagged "NativeAd" in front
-    /// of it. The zone carries the native-ad holder, whose display is the ad poster laid over the house poster;
-    /// without an ad the house poster shows.
+    /// A billboard standing at a point, its face turned to a heading. Its own object is the zone tagged
+    /// "NativeAd" that reaches out in front of it and carries the native-ad holder, whose display is the ad
+    /// poster laid over the house poster; without an ad the house poster shows. The legs are solid; the board
+    /// stands high enough for the truck to pass under it.
     /// </summary>
     public static NativeAdHolder Billboard(Transform parent, Vector3 at, float heading, string name = "Billboard")
     {
-        var stand = new SceneObject(name, parent);
-        stand.transform.position = at;
-        stand.transform.rotation = Rotation.Euler(0, heading, 0);
+        var board = new SceneObject(name, parent) { tag = SceneTags.NativeAd, layer = Layers.IgnoreRaycast };
+        board.transform.position = at;
+        board.transform.rotation = Rotation.Euler(0, heading, 0);
+        var zone = board.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.center = new Vector3(0, AdZone.Y / 2, AdZone.Z / 2);
+        zone.size = AdZone;
+
+        var stand = new SceneObject("Stand", board.transform);
         ModelBuilder.Build(HazardModels.BillboardFrame(), stand.transform);
-        // The legs are solid; the board stands high enough for the truck to pass under it.
-        foreach (var x in new[] { -HazardModels.BillboardLegX, HazardModels.BillboardLegX })
-        {
-            var leg = stand.AddComponent<BoxCollider>();
-            leg.center = new Vector3(x, 1.6f, -0.2f);
-            leg.size = new Vector3(0.3f, 3.2f, 0.3f);
-        }
         ModelBuilder.Build(HazardModels.HousePoster(), stand.transform);
         var ad = ModelBuilder.Build(HazardModels.AdPoster(), stand.transform);
+        foreach (var x in new[] { -HazardModels.BillboardLegX, HazardModels.BillboardLegX })
+        {
+            var leg = new SceneObject(x < 0 ? "Leg L" : "Leg R", stand.transform);
+            leg.transform.localPosition = new Vector3(x, 0, -0.2f);
+            var solid = leg.AddComponent<BoxCollider>();
+            solid.center = new Vector3(0, 1.6f, 0);
+            solid.size = new Vector3(0.3f, 3.2f, 0.3f);
+        }
 
-        var zone = new SceneObject(name + " Ad Zone", stand.transform) { tag = SceneTags.NativeAd, layer = Layers.IgnoreRaycast };
-        zone.transform.localPosition = new Vector3(0, 0, AdZone.Z / 2);
-        var volume = zone.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0, AdZone.Y / 2, 0);
-        volume.size = AdZone;
-        var holder = zone.AddComponent<NativeAdHolder>();
+        var holder = board.AddComponent<NativeAdHolder>();
         holder.display = ad;
         ad.SetActive(false);
         return holder;

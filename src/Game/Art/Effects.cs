@@ -103,18 +103,40 @@ public static class Effects
     {
         var p = on.AddComponent<ParticleSystem>();
         p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.emissionRate = 90;
-        p.duration = 0.6f;
+        p.emissionRate = 260;
+        p.duration = 0.7f;
         p.loop = false;
-        p.startLifetime = new MinMaxCurve(0.3f, 0.8f);
-        p.startSpeed = new MinMaxCurve(4f, 9f);
-        p.startSize = new MinMaxCurve(0.15f, 0.35f);
-        p.startColor = new Color(1f, 0.8f, 0.35f, 1f);
+        p.startLifetime = new MinMaxCurve(0.4f, 1f);
+        p.startSpeed = new MinMaxCurve(4f, 10f);
+        p.startSize = new MinMaxCurve(0.6f, 1.1f);
+        p.startColor = new Color(1f, 0.6f, 0.15f, 1f);
         p.colorOverLifetime = new Color(1f, 0.4f, 0.1f, 0f);
         p.shapeAngle = 70;
         p.shapeRadius = 0.8f;
         p.gravityModifier = 1.2f;
-        p.material = new Material("Sparks") { blendMode = BlendMode.Additive, mainTexture = "spark" };
+        // Blended, not added: added sparks vanish over the bright street.
+        p.material = new Material("Sparks") { blendMode = BlendMode.AlphaBlend, mainTexture = "spark" };
+        return p;
+    }
+
+    /// <summary>The dust and smoke a crash throws up, blended, slower and longer-lived than its sparks.</summary>
+    public static ParticleSystem CrashDust(SceneObject on)
+    {
+        var p = on.AddComponent<ParticleSystem>();
+        p.simulationSpace = ParticleSystemSimulationSpace.World;
+        p.emissionRate = 60;
+        p.duration = 0.5f;
+        p.loop = false;
+        p.startLifetime = new MinMaxCurve(0.9f, 1.6f);
+        p.startSpeed = new MinMaxCurve(1.5f, 3.5f);
+        p.startSize = new MinMaxCurve(2f, 3.2f);
+        p.startColor = new Color(0.38f, 0.36f, 0.34f, 0.85f);
+        p.colorOverLifetime = new Color(1.3f, 1.3f, 1.3f, 0f);
+        p.sizeOverLifetime = 2.2f;
+        p.shapeAngle = 80;
+        p.shapeRadius = 1f;
+        p.gravityModifier = -0.05f;
+        p.material = new Material("Crash Dust") { blendMode = BlendMode.AlphaBlend, mainTexture = "smoke" };
         return p;
     }
 

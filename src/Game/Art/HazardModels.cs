@@ -61,15 +61,16 @@ public static class HazardModels
             .Add(ModelNode.Box("Leg R", new(BillboardLegX, 1.6f, -0.2f), new(0.3f, 3.2f, 0.3f), Steel))
             .Add(ModelNode.Box("Board", new(0, 4.4f, -0.2f), new(6.4f, 3.4f, 0.25f), Steel));
 
+    // The posters face +Z: seen from in front, their +X is on the viewer's left, so they are laid out mirrored.
     /// <summary>The house placeholder: the maker's own poster for this game, a fire truck and a red cross on a siren-red ground.</summary>
     public static ModelNode HousePoster() =>
         new ModelNode("House Poster", new(0, 4.4f, -0.05f))
             .Add(new ModelNode("Ground") { Shape = PartShape.Box, Size = new(6f, 3f, 0.04f), Color = Palette.FireRed, Glows = true })
             .Add(new ModelNode("Band", new(0, -0.95f, 0.03f)) { Shape = PartShape.Box, Size = new(6f, 0.5f, 0.04f), Color = Palette.SafetyYellow, Glows = true })
-            .Add(new ModelNode("Truck Body", new(-1.1f, 0.15f, 0.03f)) { Shape = PartShape.Box, Size = new(2.4f, 0.9f, 0.04f), Color = Palette.White, Glows = true })
-            .Add(new ModelNode("Truck Cab", new(0.45f, 0.05f, 0.03f)) { Shape = PartShape.Box, Size = new(0.8f, 0.7f, 0.04f), Color = Palette.White, Glows = true })
-            .Add(new ModelNode("Cross H", new(1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(1.1f, 0.35f, 0.04f), Color = Palette.White, Glows = true })
-            .Add(new ModelNode("Cross V", new(1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(0.35f, 1.1f, 0.04f), Color = Palette.White, Glows = true });
+            .Add(new ModelNode("Truck Body", new(1.1f, 0.15f, 0.03f)) { Shape = PartShape.Box, Size = new(2.4f, 0.9f, 0.04f), Color = Palette.White, Glows = true })
+            .Add(new ModelNode("Truck Cab", new(-0.45f, 0.05f, 0.03f)) { Shape = PartShape.Box, Size = new(0.8f, 0.7f, 0.04f), Color = Palette.White, Glows = true })
+            .Add(new ModelNode("Cross H", new(-1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(1.1f, 0.35f, 0.04f), Color = Palette.White, Glows = true })
+            .Add(new ModelNode("Cross V", new(-1.9f, 0.3f, 0.03f)) { Shape = PartShape.Box, Size = new(0.35f, 1.1f, 0.04f), Color = Palette.White, Glows = true });
 
     /// <summary>The ad creative the native-ad holder shows: a light poster marked "AD" in block letters.</summary>
     public static ModelNode AdPoster()
@@ -77,15 +78,15 @@ public static class HazardModels
         var ink = Color.FromHex("#1B2638");
         var poster = new ModelNode("Ad Poster", new(0, 4.4f, 0.02f))
             .Add(new ModelNode("Ground") { Shape = PartShape.Box, Size = new(6f, 3f, 0.04f), Color = Palette.White, Glows = true })
-            .Add(new ModelNode("Art", new(1.6f, 0, 0.03f)) { Shape = PartShape.Box, Size = new(2.2f, 2.4f, 0.04f), Color = Color.FromHex("#2F7DEB"), Glows = true })
-            .Add(new ModelNode("Badge", new(-1.3f, 0, 0.03f)) { Shape = PartShape.Box, Size = new(2.6f, 1.8f, 0.04f), Color = Palette.SafetyYellow, Glows = true });
+            .Add(new ModelNode("Art", new(-1.6f, 0, 0.03f)) { Shape = PartShape.Box, Size = new(2.2f, 2.4f, 0.04f), Color = Color.FromHex("#2F7DEB"), Glows = true })
+            .Add(new ModelNode("Badge", new(1.3f, 0, 0.03f)) { Shape = PartShape.Box, Size = new(2.6f, 1.8f, 0.04f), Color = Palette.SafetyYellow, Glows = true });
         // "A" and "D" from bars, on the badge.
         (Vector3 At, Vector2 Size)[] bars =
         [
-            (new(-2.25f, 0, 0.06f), new(0.2f, 1.2f)), (new(-1.65f, 0, 0.06f), new(0.2f, 1.2f)),
-            (new(-1.95f, 0.5f, 0.06f), new(0.8f, 0.2f)), (new(-1.95f, 0.05f, 0.06f), new(0.8f, 0.18f)),
-            (new(-1.05f, 0, 0.06f), new(0.2f, 1.2f)), (new(-0.75f, 0.5f, 0.06f), new(0.6f, 0.2f)),
-            (new(-0.75f, -0.5f, 0.06f), new(0.6f, 0.2f)), (new(-0.45f, 0, 0.06f), new(0.2f, 0.9f)),
+            (new(2.25f, 0, 0.06f), new(0.2f, 1.2f)), (new(1.65f, 0, 0.06f), new(0.2f, 1.2f)),
+            (new(1.95f, 0.5f, 0.06f), new(0.8f, 0.2f)), (new(1.95f, 0.05f, 0.06f), new(0.8f, 0.18f)),
+            (new(1.05f, 0, 0.06f), new(0.2f, 1.2f)), (new(0.75f, 0.5f, 0.06f), new(0.6f, 0.2f)),
+            (new(0.75f, -0.5f, 0.06f), new(0.6f, 0.2f)), (new(0.45f, 0, 0.06f), new(0.2f, 0.9f)),
         ];
         for (var i = 0; i < bars.Length; i++)
             poster.Add(new ModelNode($"Letter {i}", bars[i].At) { Shape = PartShape.Box, Size = new(bars[i].Size.X, bars[i].Size.Y, 0.04f), Color = ink });

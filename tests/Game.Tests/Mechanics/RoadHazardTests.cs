@@ -94,6 +94,8 @@ public class RoadHazardTests
         var firstAt = road.Host.GameTime;
         Assert.True(road.Play.Shown("CrashEffect"));
         Assert.Equal(DestroyCar.CrashMusicVolume, music.volume);
+        road.Host.Frames(6);
+        Assert.True(road.Host.Find("CrashEffect")!.GetComponent<ParticleSystem>()!.particleCount > 10);
 
         road.Host.Advance(1);
         road.Park();

@@ -32,6 +32,7 @@ internal static class VehicleHazardRig
         crash.transform.localPosition = new Vector3(0, 1.2f, 4.2f);
         crash.transform.localRotation = Rotation.Euler(-35, 0, 0);
         Effects.CrashBurst(crash);
+        Effects.CrashDust(new SceneObject("Dust", crash.transform));
         crash.SetActive(false);
         hazards.Particles = crash;
         hazards.Sound = CrashPitches.Select((pitch, i) => Sound(sounds, $"Crash Sound {i}", SoundIds.Crash, pitch)).ToArray();

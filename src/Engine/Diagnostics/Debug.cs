@@ -8,6 +8,13 @@ public static class Debug
     public static void LogError(object? message) => World.Current.Log.Write(LogLevel.Error, message?.ToString() ?? "Null");
     public static void LogException(Exception exception) => World.Current.Log.Write(LogLevel.Error, exception.ToString());
 
+    /// <summary>Debug output on or off; errors are written either way.</summary>
+    public static bool logEnabled
+    {
+        get => World.Current.Log.Enabled;
+        set => World.Current.Log.Enabled = value;
+    }
+
     /// <summary>A line for developers to see this frame; it changes nothing in the game.</summary>
     public static void DrawLine(System.Numerics.Vector3 start, System.Numerics.Vector3 end, Color color) =>
         World.Current.DebugLines.Add(new DebugLine(start, end, color));
@@ -40,8 +47,12 @@ public sealed class LogSink
     public event Action<LogEntry>? Written;
     internal Func<double> Clock { get; set; } = () => 0;
 
+    /// <summary>When off, only errors are written.</summary>
+    public bool Enabled { get; set; } = true;
+
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled && level != LogLevel.Error) return;
         var entry = new LogEntry(level, message, Clock());
         lock (_gate) _entries.Add(entry);
         Written?.Invoke(entry);

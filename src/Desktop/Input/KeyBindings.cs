@@ -16,6 +16,9 @@ internal static class KeyBindings
         new(PlayerInput.Horizontal, [KeyboardKey.A, KeyboardKey.Left], [KeyboardKey.D, KeyboardKey.Right], GamepadAxis.LeftX, false),
         // Pads report up as negative.
         new(PlayerInput.Vertical, [KeyboardKey.S, KeyboardKey.Down], [KeyboardKey.W, KeyboardKey.Up], GamepadAxis.LeftY, true),
+        // The right stick moves the hose's crosshair; the mouse moves it directly.
+        new(PlayerInput.AimX, [], [], GamepadAxis.RightX, false),
+        new(PlayerInput.AimY, [], [], GamepadAxis.RightY, true),
     ];
 
     public static readonly ButtonKeys[] Buttons =

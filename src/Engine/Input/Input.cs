@@ -9,6 +9,8 @@ public static class Input
 
     /// <summary>An axis by the game's name for it, from -1 to 1; 0 while nothing feeds it.</summary>
     public static float GetAxis(string axisName) => S.GetAxis(axisName);
+    /// <summary>The axis without smoothing; our axes are never smoothed, so the same as GetAxis.</summary>
+    public static float GetAxisRaw(string axisName) => S.GetAxis(axisName);
     public static bool GetButton(string buttonName) => S.IsHeld(buttonName);
     public static bool GetButtonDown(string buttonName) => S.WentDown(buttonName);
     public static bool GetButtonUp(string buttonName) => S.WentUp(buttonName);

@@ -2,6 +2,8 @@ using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
 using SirenCity.Scenes;
+using SirenCity.Scenes.Options;
+using SirenCity.Settings;
 
 namespace SirenCity;
 
@@ -23,6 +25,8 @@ public static class GameApp
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);
+        SettingsApplier.Attach(world);
+        world.SceneLoaded += ScreenKeys.Apply;
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));
         Analytics.Service = analytics;
         return world;

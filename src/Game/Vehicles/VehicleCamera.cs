@@ -1,6 +1,7 @@
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Settings;
 
 namespace SirenCity.Vehicles;
 
@@ -106,7 +107,7 @@ public sealed class VehicleCamera : Behaviour
     {
         if (Input.GetButtonDown(InputButtons.Camera)) orbitMode = !orbitMode;
         if (!orbitMode && !Input.GetMouseButton(1)) return;
-        var delta = Input.mouseDelta;
+        var delta = Input.lookDelta;
         if (delta == Vector2.Zero) return;
         orbitX = WrapAngle(orbitX + delta.X * orbitSensitivity);
         orbitY = Math.Clamp(orbitY - delta.Y * orbitSensitivity, minOrbitY, maxOrbitY);
@@ -138,7 +139,10 @@ public sealed class VehicleCamera : Behaviour
     {
         var pivot = target!.position + Vector3.UnitY * lookHeight;
         var tilt = Math.Clamp(pitch + orbitY, -80f, 80f);
-        var offset = Vector3.Transform(new Vector3(0, 0, -distance), Rotation.Euler(tilt, _yaw, 0));
+        // The player's camera distance and height scale the view this camera was set up with.
+        var view = PlayerSettings.Current;
+        var offset = Vector3.Transform(new Vector3(0, 0, -distance * view.CameraDistanceScale), Rotation.Euler(tilt, _yaw, 0));
+        offset.Y *= view.CameraHeightScale;
         transform.position = pivot + offset;
         transform.LookAt(pivot);
     }

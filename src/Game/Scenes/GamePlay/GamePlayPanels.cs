@@ -93,6 +93,7 @@ internal static class GamePlayPanels
             (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
             (vehicle.RestartOperation, "RESTART", Palette.RescueBlue),
             (nameof(GameManager.Resume), "RESUME", Palette.Grass));
+        Options.SettingsScreenBuilder.OpenButton(card.transform, Options.SettingsScreenBuilder.Build(canvas), Center, new Vector2(420, 96), new Vector2(0, 10));
     }
 
     private static void SkipPanel(Transform canvas, GameManager level)

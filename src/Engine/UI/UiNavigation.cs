@@ -24,6 +24,8 @@ public sealed class UiNavigation
 
     private readonly UiEventSystem _ui;
     private readonly List<Selectable> _candidates = new();
+    // Controls a panel came up over, most recent last: when the panel goes, the focus goes back there.
+    private readonly List<Selectable> _covered = new();
     private bool _pressedByKey;
     private bool _refocus;
     private int _stamp;
@@ -62,6 +64,7 @@ public sealed class UiNavigation
         focused = null;
         showFocus = false;
         _repeating = null;
+        _covered.Clear();
     }
 
     internal void Step(InputState input, double now)
@@ -91,7 +94,7 @@ public sealed class UiNavigation
         }
         if (focused is null || !Usable(focused) || !Reachable(focused) || _refocus)
         {
-            Focus(Default());
+            Replace();
             // The first key on a screen lands on its default control; Submit presses it at once, as dialogs do.
             if (!submit) return;
         }
@@ -138,7 +141,35 @@ public sealed class UiNavigation
     {
         _refocus = false;
         if (focused is not null && Usable(focused) && Reachable(focused)) return;
-        focused = Default();
+        Replace();
+    }
+
+    /// <summary>Moves the focus off a control that is gone or covered: back to one a closed panel had covered, or to the default.</summary>
+    private void Replace()
+    {
+        _refocus = false;
+        if (focused is not null && Usable(focused) && Reachable(focused)) return;
+        var old = focused;
+        focused = Uncovered() ?? Default();
+        if (old is not null && old != focused && Usable(old))
+        {
+            _covered.Remove(old);
+            _covered.Add(old);
+            if (_covered.Count > 8) _covered.RemoveAt(0);
+        }
+    }
+
+    private Selectable? Uncovered()
+    {
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            var c = _covered[i];
+            if (!Usable(c)) continue;
+            if (!Reachable(c)) continue;
+            _covered.RemoveRange(i, _covered.Count - i);
+            return c;
+        }
+        return null;
     }
 
     /// <summary>The marked default of the panel that came up last, else the top-left control.</summary>

@@ -1,3 +1,4 @@
+using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
@@ -17,14 +18,17 @@ public static class GameApp
         Directory.CreateDirectory(settings.DataDirectory);
         var startupLines = new List<string>();
         var prefs = OpenStore(settings.DataDirectory, startupLines);
+        var levels = LevelLibrary.Load(settings.ContentDirectory);
         var world = new World(new WorldOptions
         {
             Prefs = prefs,
             Clock = settings.Clock is null ? null : TimeProviderClock.From(settings.Clock),
-            Catalogue = GameScenes.Create(settings),
+            Catalogue = GameScenes.Create(settings, levels),
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);
+        // A broken level file only takes its own level out of play; the log says which and why.
+        foreach (var problem in levels.Problems) world.Log.Write(LogLevel.Error, $"Level file problem: {problem}");
         SettingsApplier.Attach(world);
         world.SceneLoaded += ScreenKeys.Apply;
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));

@@ -26,6 +26,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless")]
     [InlineData("--level", "20", "--scene", "GamePlayScene")]
     [InlineData("--data-dir")]
+    [InlineData("--headless", "--autoplay", "--mode", "0")]
     public void Bad_options_get_a_clear_message_and_exit_code_2(params string[] args)
     {
         var r = GameProcess.Run(args);
@@ -72,5 +73,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, r.ExitCode);
         foreach (var option in new[] { "--headless", "--seconds", "--data-dir", "--scene" })
             Assert.Contains(option, r.Output);
+    }
+
+    [Fact]
+    public void Autoplay_plays_the_level_and_says_how_it_ended()
+    {
+        var r = GameProcess.Run(new[] { "--headless", "--autoplay", "--mode", "0", "--level", "0", "--data-dir", _data });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"^won mode 0 level 0 in \d+\.\d s$", r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1]);
     }
 }

@@ -62,7 +62,8 @@ internal static class WindowRunner
         {
             var dt = pacer.BeginFrame();
             window.Update(world);
-            input.Feed(world);
+            // The automatic driver holds the keys itself.
+            if (!options.Autoplay) input.Feed(world);
             stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
             stats.Phase("audio", () => presentation.Audio.Update(world));
 
@@ -78,6 +79,7 @@ internal static class WindowRunner
             if (Raylib.IsKeyPressed(KeyBindings.Screenshot)) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
             // A game paused at time scale 0 would never reach the end in game time; real time bounds it.
             if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
+            if (options.Autoplay && AutoplayRun.Finished(world)) return AutoplayRun.Report(world, options);
         }
         if (options.Stats) Console.WriteLine(stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return 0;

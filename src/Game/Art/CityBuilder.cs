@@ -28,6 +28,7 @@ public static class CityBuilder
         var solids = new SceneObject("Solids", root).transform;
 
         CityProps.Solids(city, solids);
+        root.gameObject.AddComponent<CitySurface>().city = city;
         lock (Scenery)
         {
             if (!Scenery.TryGetValue(city.Options, out var batches))

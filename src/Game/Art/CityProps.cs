@@ -20,6 +20,7 @@ internal static class CityProps
         Trees(city, batches);
         Lamps(city, batches);
         Cones(city, batches);
+        CityFence.Paint(city, batches);
     }
 
     /// <summary>A static box for every building, tree and lamp; cones are loose props a truck rolls through.</summary>
@@ -34,6 +35,8 @@ internal static class CityProps
             Solid(parent, "Tree " + (i + 1), Lift(city, city.Trees[i]) + new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f));
         for (var i = 0; i < city.Lamps.Count; i++)
             Solid(parent, "Lamp " + (i + 1), Lift(city, city.Lamps[i]) + new Vector3(0, 3f, 0), new Vector3(0.35f, 6f, 0.35f));
+        var sides = CityFence.Sides(city);
+        for (var i = 0; i < sides.Count; i++) Solid(parent, "Fence " + (i + 1), sides[i].Center, sides[i].Size);
     }
 
     private static void Buildings(CityLayout city, CityBatches batches)
@@ -83,7 +86,7 @@ internal static class CityProps
         }
     }
 
-    private static SceneObject Solid(Transform parent, string name, Vector3 center, Vector3 size)
+    internal static SceneObject Solid(Transform parent, string name, Vector3 center, Vector3 size)
     {
         var o = new SceneObject(name, parent);
         o.transform.position = center;
@@ -94,15 +97,5 @@ internal static class CityProps
     /// <summary>Things off the carriageway stand on the kerb height.</summary>
     private static Vector3 Lift(CityLayout city, Vector3 p) => city.OnRoad(p) ? p : p with { Y = OnBlock(city, p) ? KerbTop : 0 };
 
-    private static bool OnBlock(CityLayout city, Vector3 p)
-    {
-        var o = city.Options;
-        for (var bx = 0; bx < o.BlocksX; bx++)
-            for (var bz = 0; bz < o.BlocksZ; bz++)
-            {
-                var c = city.BlockCenter(bx, bz);
-                if (MathF.Abs(p.X - c.X) <= o.BlockSize / 2 && MathF.Abs(p.Z - c.Z) <= o.BlockSize / 2) return true;
-            }
-        return false;
-    }
+    private static bool OnBlock(CityLayout city, Vector3 p) => city.OnBlock(p);
 }

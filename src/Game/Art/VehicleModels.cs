@@ -48,6 +48,7 @@ public static class VehicleModels
         var model = ModelBuilder.Build(Blueprint(kind, variant), parent);
         var bar = FindChild(model.transform, VehicleParts.LightBar);
         if (bar is not null) SirenLights.AddTo(bar.gameObject);
+        model.AddComponent<KerbRide>();
         model.AddComponent<WheelSpinner>().radius = kind == VehicleKind.Ambulance ? AmbulanceBlueprint.WheelRadius : FireTruckBlueprint.WheelRadius;
         return model;
     }

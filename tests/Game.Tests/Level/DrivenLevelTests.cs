@@ -3,20 +3,23 @@ using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Level;
-using SirenCity.Scenes.GamePlay;
+using SirenCity.Content;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
 
 /// <summary>Whole level plays with the vehicle driven by its input axes.</summary>
 public class DrivenLevelTests
 {
-    private static StandInLevelPlan PlanFor(int mode) =>
-        GamePlaySceneBuilder.PlanFor(mode is 1 or 3 ? GamePlayVehicle.Ambulance : GamePlayVehicle.FireTruck, CityLayout.For());
-
+    /// <summary>The way a driver takes, from the level's file: each step's route and goal in turn, or the parking route to the bay.</summary>
     private static IReadOnlyList<Vector3> RouteOf(int mode, int level)
     {
-        var stage = PlanFor(mode).Levels[level];
-        return mode >= 2 ? [stage.ParkingBay] : stage.MissionRoute;
+        var city = CityLayout.For();
+        var file = LevelLibrary.Load().For(mode is 1 or 3 ? VehicleKind.Ambulance : VehicleKind.FireTruck)[level]!;
+        var spots = mode >= 2
+            ? file.Parking.Route.Append(file.Parking.Bay.At)
+            : file.Mission.Steps.SelectMany(step => step.Route.Append(step.Goal));
+        return spots.Select(spot => spot.In(city)).ToList();
     }
 
     public static TheoryData<int, int> EveryLevel()

@@ -32,6 +32,15 @@ internal sealed class LevelPlay : IDisposable
         return this;
     }
 
+    /// <summary>Runs until the mission's opening cutscene has played and handed back the driving view.</summary>
+    public LevelPlay AfterOpeningCutscene()
+    {
+        Assert.True(Host.RunUntil(() => Shown("CutsceneHook"), 2), "the opening cutscene did not start");
+        Assert.True(Host.RunUntil(() => !Shown("CutsceneHook"), 30), "the opening cutscene did not end");
+        Host.Frames(1);
+        return this;
+    }
+
     public bool Shown(string name) => Host.Find(name) is { activeInHierarchy: true };
 
     public float TimeScale => Time.timeScale;

@@ -252,7 +252,7 @@ public class LevelStartTests
     public void The_vehicle_stands_still_behind_a_panel_and_drives_on_after_it(string button)
     {
         using var play = new LevelPlay(0, 0);
-        play.Play();
+        play.Play().AfterOpeningCutscene();
         var car = play.Level.Car!.transform;
         play.Host.Input.SetAxis("Vertical", 1);
         play.Host.Advance(0.5);

@@ -113,7 +113,7 @@ public class SettingsApplyTests
     }
 
     [Theory]
-    [InlineData(160, 100)]
+    [InlineData(130, 100)]
     [InlineData(60, 100)]
     [InlineData(100, 200)]
     [InlineData(100, 50)]

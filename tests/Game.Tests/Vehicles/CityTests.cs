@@ -101,4 +101,18 @@ public class CityTests
         for (var i = 0; i < 2 * 60; i++) world.Tick(1.0 / 60);
         Assert.True(City.OnRoad(car.transform.position), $"stuck at {car.transform.position}");
     }
+
+    [Theory]
+    [InlineData(180f)] // south, over the grass
+    [InlineData(90f)]  // east
+    public void DrivingOffTheEdgeOfTheCity_StopsAtTheFence(float heading)
+    {
+        using var world = new World();
+        CityBuilder.Build(null);
+        var start = City.Centre.Position;
+        var car = VehicleFactory.CreatePlayerVehicle(VehicleKind.FireTruck, 0, start, Rotation.Euler(0, heading, 0));
+        world.Input.SetAxis("Vertical", 1f);
+        for (var i = 0; i < 25 * 60; i++) world.Tick(1.0 / 60);
+        Assert.True(City.InPlayArea(car.transform.position), $"left the city at {car.transform.position}");
+    }
 }

@@ -9,7 +9,11 @@ using static SirenCity.Scenes.Ui.Anchors;
 namespace SirenCity.Scenes.GamePlay;
 
 /// <summary>What the HUD builder hands back for the level objects and the cutscene director to use.</summary>
-internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton);
+internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton)
+{
+    /// <summary>Says why a timed level was lost when its countdown runs out.</summary>
+    public SceneObject? TimeUpBanner { get; init; }
+}
 
 /// <summary>The driving HUD: coins, timer, pause and skip, the dialogue box, the action button and the tutorial hints.</summary>
 internal static class GamePlayHud

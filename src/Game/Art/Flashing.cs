@@ -28,6 +28,19 @@ public static class Flashing
         return (float)rise;
     }
 
+    /// <summary>
+    /// 0 to 1 for a light that swells and fades (a zone marker): a smooth wave, which calm lights slow to
+    /// at most one cycle a second and keep nearer the middle.
+    /// </summary>
+    public static float Pulse(double time, float cyclesPerSecond) => Pulse(time, cyclesPerSecond, Calm);
+
+    public static float Pulse(double time, float cyclesPerSecond, bool calm)
+    {
+        var cycles = calm ? Math.Min(cyclesPerSecond, CalmCyclesPerSecond) : cyclesPerSecond;
+        var wave = (float)(0.5 + 0.5 * Math.Sin(time * cycles * 2 * Math.PI));
+        return calm ? 0.3f + 0.4f * wave : wave;
+    }
+
     /// <summary>How much of its glow a light at full level shows: all of it, or the softened share.</summary>
     public static float GlowScale => Calm ? CalmGlow : 1f;
 

@@ -58,4 +58,15 @@ public class CalmLightsTests
         Assert.True(rises / 10.0 <= Math.Min(cyclesPerSecond, Flashing.CalmCyclesPerSecond) + 0.1);
         Assert.All(samples, s => Assert.InRange(s, 0f, 1f));
     }
+
+    [Fact]
+    public void Calm_lights_slow_a_pulsing_zone_marker_to_once_a_second_and_narrow_its_swing()
+    {
+        var normal = Enumerable.Range(0, 600).Select(i => Flashing.Pulse(i / 60.0, 1.4f, calm: false)).ToList();
+        var calm = Enumerable.Range(0, 600).Select(i => Flashing.Pulse(i / 60.0, 1.4f, calm: true)).ToList();
+        static int Rises(List<float> s, float middle) => s.Zip(s.Skip(1), (a, b) => a < middle && b >= middle).Count(r => r);
+        Assert.InRange(Rises(normal, 0.5f), 13, 14);
+        Assert.InRange(Rises(calm, 0.5f), 9, 10);
+        Assert.True(calm.Max() - calm.Min() < (normal.Max() - normal.Min()) / 2);
+    }
 }

@@ -84,6 +84,7 @@ public sealed class UiNavigation
             if (_refocus || (focused is not null && !Usable(focused))) Revalidate();
             return;
         }
+        var wasShown = showFocus;
         showFocus = true;
         if (pressedByKey) return;
 
@@ -92,10 +93,10 @@ public sealed class UiNavigation
             if (TopMost<BackAction>(b => b.shownAt) is { } back && back.GetComponent<Button>() is { } button) Press(button);
             return;
         }
-        if (focused is null || !Usable(focused) || !Reachable(focused) || _refocus)
+        if (focused is null || !Usable(focused) || !Reachable(focused) || _refocus || !wasShown)
         {
             Replace();
-            // The first key on a screen lands on its default control; Submit presses it at once, as dialogs do.
+            // The first key on a screen shows where the focus is; Submit presses it at once, as dialogs do.
             if (!submit) return;
         }
         if (focused is null) return;
@@ -218,6 +219,8 @@ public sealed class UiNavigation
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Only what lies roughly that way: no jump to a far corner because nothing else is left.
+            if (across > along * 3f) continue;
             var score = along + across * 2.5f;
             if (score < bestScore)
             {

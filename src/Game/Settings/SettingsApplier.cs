@@ -31,5 +31,6 @@ public static class SettingsApplier
         quality.drawDistance = preset.DrawDistance;
         quality.particleDensity = preset.ParticleDensity;
         quality.effects = preset.Effects;
+        quality.renderScale = preset.RenderScale;
     }
 }

@@ -67,6 +67,20 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void The_first_arrow_after_a_while_without_keys_only_shows_where_the_focus_is()
+    {
+        using var host = MainMenu();
+        host.Advance(2);
+        host.PressKey(KeyCode.Down);
+        Assert.Equal("playbtnsndcntrl", Focused(host));
+        host.Click("rateUs");
+        Assert.False(host.World.Ui.Navigation.showFocus);
+        host.PressKey(KeyCode.Left);
+        Assert.True(host.World.Ui.Navigation.showFocus);
+        Assert.Equal("playbtnsndcntrl", Focused(host));
+    }
+
+    [Fact]
     public void A_panel_over_the_focus_takes_it_and_esc_closes_only_that_panel()
     {
         using var host = MainMenu();

@@ -80,7 +80,7 @@ public class SettingsApplyTests
         PlayerSettings.Current.Set(PlayerSettings.Quality, (int)level);
         var preset = QualityPreset.Of(level);
         var q = host.World.Presentation.Quality;
-        Assert.Equal((preset.DrawDistance, preset.ParticleDensity, preset.Effects), (q.drawDistance, q.particleDensity, q.effects));
+        Assert.Equal((preset.DrawDistance, preset.ParticleDensity, preset.Effects, preset.RenderScale), (q.drawDistance, q.particleDensity, q.effects, q.renderScale));
     }
 
     [Fact]

@@ -94,7 +94,7 @@ public static class SettingsScreenBuilder
             var setting = PlayerSettings.VolumeSetting(channel);
             sliders.Add(SliderRow(page.transform, y, SoundChannels.NameOf(channel), channel + "Volume", setting, out var value));
             values.Add(value);
-            var mute = ControlButton(page.transform, $"ToggleMute({(int)channel})", "", new Vector2(1350, y - 5), new Vector2(250, 80), 32);
+            var mute = ControlButton(page.transform, $"ToggleMute({(int)channel})", "", new Vector2(1365, y - 5), new Vector2(240, 80), 32);
             mute.onClick.persistent.Add(screen, nameof(SettingsScreen.ToggleMute), (int)channel);
             mutes.Add(mute.GetComponentInChildren<Text>()!);
         }
@@ -185,7 +185,7 @@ public static class SettingsScreenBuilder
         slider.maxValue = setting.Max;
         slider.wholeNumbers = true;
         slider.keyStep = 5;
-        value = UiKit.Label(page, name + "Value", "", 40, TopLeft, new Vector2(150, 90), new Vector2(1200, y), TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        value = UiKit.Label(page, name + "Value", "", 40, TopLeft, new Vector2(150, 90), new Vector2(1215, y), TextAnchor.MiddleLeft, style: FontStyle.Bold);
         return slider;
     }
 

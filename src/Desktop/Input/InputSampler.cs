@@ -21,6 +21,8 @@ internal sealed class InputSampler
     private readonly bool[] _mouseWentDown = new bool[KeyBindings.MouseButtons.Length];
     private readonly List<PointerEdge> _leftEdges = new();
     private float _wheel;
+    private bool _leftDown;
+    private readonly List<ClickCatcher.Press> _heard = new();
 
     /// <summary>The left button's presses and releases since the last frame, oldest first (raylib's top-left pixels).</summary>
     public IReadOnlyList<PointerEdge> LeftEdges => _leftEdges;
@@ -44,10 +46,32 @@ internal sealed class InputSampler
                 if (Raylib.IsGamepadButtonPressed(0, (GamepadButton)b)) _padWentDown[b] = true;
         for (var i = 0; i < _mouseWentDown.Length; i++)
             if (Raylib.IsMouseButtonPressed(KeyBindings.MouseButtons[i])) _mouseWentDown[i] = true;
-        var at = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _leftEdges.Add(new PointerEdge(true, at));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _leftEdges.Add(new PointerEdge(false, at));
         _wheel += Raylib.GetMouseWheelMove();
+        if (ClickCatcher.Installed)
+        {
+            // Every press and release as it happened, even both within one poll.
+            _heard.Clear();
+            ClickCatcher.TakeInto(_heard);
+            foreach (var press in _heard)
+            {
+                if (press.Button < _mouseWentDown.Length && press.Down) _mouseWentDown[press.Button] = true;
+                if (press.Button == (int)MouseButton.Left) _leftEdges.Add(new PointerEdge(press.Down, press.Position));
+            }
+            return;
+        }
+        var at = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_leftDown)
+        {
+            _leftEdges.Add(new PointerEdge(true, at));
+            _leftDown = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            // Pressed and let go within one poll: raylib reports only the release. It was a click all the same.
+            if (!_leftDown) _leftEdges.Add(new PointerEdge(true, at));
+            _leftEdges.Add(new PointerEdge(false, at));
+            _leftDown = false;
+        }
     }
 
     public bool KeyWentDown(KeyCode key) => (int)key < _keyWentDown.Length && _keyWentDown[(int)key];

@@ -33,6 +33,7 @@ internal static class WindowRunner
         }
         // Esc steps back through the game's screens, it does not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
 
         var presentation = new Presentation(world);
         try

@@ -18,11 +18,9 @@ internal static class AutoplayRun
     public static void Start(World world, CommandLineOptions options)
     {
         var mode = options.Mode!.Value;
-        GameStart.StartScene(world, options.Scene ?? GamePlaySceneOf(mode), options);
+        GameStart.StartScene(world, options.Scene ?? GameModes.Of(mode).GamePlayScene, options);
         _driver = new SceneObject("AutoDriver").AddComponent<AutoDriver>();
     }
-
-    private static string GamePlaySceneOf(int mode) => mode is 1 or 3 ? SceneNames.GamePlayScene3 : SceneNames.GamePlayScene;
 
     /// <summary>True once the level ended or the driver gave up.</summary>
     public static bool Finished(World world) => _driver?.outcome is not null || world.Time.timeAsDouble > GiveUpAfter;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
 
@@ -17,6 +18,9 @@ public sealed class CommandLineOptions
     public bool Stats { get; private set; }
     public bool Offline { get; private set; }
     public bool NoAds { get; private set; }
+    public bool CheckLevels { get; private set; }
+    /// <summary>The content folder --check-levels checks; the shipped one when null.</summary>
+    public string? CheckLevelsDirectory { get; private set; }
     /// <summary>The automatic driver plays the level of --mode and --level and the run ends with how it went.</summary>
     public bool Autoplay { get; private set; }
     public List<(double Seconds, string File)> Screenshots { get; } = new();
@@ -35,6 +39,7 @@ public sealed class CommandLineOptions
           --stats               print frame-time percentiles and peak memory at exit
           --offline             start as if the device had no network
           --no-ads              start without the ad manager
+          --check-levels [DIR]  check every level file (of content folder DIR) and exit: 0 all good, 1 problems
           --autoplay            with --mode and --level: the automatic driver plays that level, prints how it
                                 ended and exits 0 on a win, 1 otherwise (with --headless as fast as it can)
           --help                show this help
@@ -62,18 +67,22 @@ public sealed class CommandLineOptions
                 case "--stats": o.Stats = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--check-levels":
+                    o.CheckLevels = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckLevelsDirectory = args[++i];
+                    break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Next("a number of seconds")); break;
-                case "--data-dir": o.DataDirectory = Next("a folder"); break;
+                case "--data-dir": o.DataDirectory = UsablePath(arg, Next("a folder"), OptionPaths.Problem); break;
                 case "--scene": o.Scene = Next("a scene name"); break;
-                case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModeChoice.All.Count - 1); break;
+                case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModes.All.Count - 1); break;
                 case "--level": o.Level = WholeNumber(arg, Next("a level"), 0, PrefKeys.LastLevel); break;
                 case "--screenshot-at":
                     var at = PositiveNumber(arg, Next("a time in seconds and a file"), allowZero: true);
-                    o.Screenshots.Add((at, Next("a file after the time")));
+                    o.Screenshots.Add((at, UsablePath(arg, Next("a file after the time"), OptionPaths.FileProblem)));
                     break;
                 default:
-                    throw new CommandLineException($"unknown option '{arg}'");
+                    throw new CommandLineException($"unknown option {Shown(arg)}");
             }
         }
         if (o.Autoplay && (o.Mode is null || o.Level is null)) throw new CommandLineException("--autoplay needs --mode M and --level L");
@@ -83,18 +92,42 @@ public sealed class CommandLineOptions
         return o;
     }
 
+    /// <summary>A day of game time: longer runs are typing slips, and would never end in a script.</summary>
+    public const double MaxSeconds = 86_400;
+
+    /// <summary>Values echoed in a message are cut to this many characters.</summary>
+    private const int ShownLength = 60;
+
     private static double PositiveNumber(string option, string text, bool allowZero = false)
     {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || double.IsNaN(v) || double.IsInfinity(v) || v < 0 || (!allowZero && v == 0))
-            throw new CommandLineException($"{option} wants a positive number of seconds, not '{text}'");
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || double.IsNaN(v) || v < 0 || (!allowZero && v == 0) || v > MaxSeconds)
+            throw new CommandLineException($"{option} wants a positive number of seconds up to {MaxSeconds.ToString(CultureInfo.InvariantCulture)} (a day), not {Shown(text)}");
         return v;
     }
 
     private static int WholeNumber(string option, string text, int min, int max)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
-            throw new CommandLineException($"{option} wants a whole number from {min} to {max}, not '{text}'");
+            throw new CommandLineException($"{option} wants a whole number from {min} to {max}, not {Shown(text)}");
         return v;
+    }
+
+    private static string UsablePath(string option, string path, Func<string, string?> problem) =>
+        problem(path) is { } why
+            ? throw new CommandLineException($"{option} {Shown(path)} cannot be used: {why}")
+            : path;
+
+    /// <summary>A value as it may be echoed, in quotes: on one line, and cut to a readable length with its full length said.</summary>
+    public static string Shown(string value)
+    {
+        var cut = Math.Min(value.Length, ShownLength);
+        if (cut < value.Length && char.IsHighSurrogate(value[cut - 1])) cut--;
+        var shown = new StringBuilder(cut + 32).Append('\'');
+        foreach (var c in value.AsSpan(0, cut))
+            shown.Append(char.IsControl(c) ? '?' : c);
+        if (cut < value.Length) shown.Append(CultureInfo.InvariantCulture, $"…' ({value.Length} characters)");
+        else shown.Append('\'');
+        return shown.ToString();
     }
 }
 

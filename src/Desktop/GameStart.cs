@@ -1,8 +1,10 @@
 using System.Globalization;
+using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
+using SirenCity.Scenes;
 
 namespace SirenCity.Desktop;
 
@@ -12,15 +14,29 @@ internal static class GameStart
     public static string DataDirectory(CommandLineOptions options) =>
         options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
 
+    private static GameSettings Settings(CommandLineOptions options) => new()
+    {
+        DataDirectory = DataDirectory(options),
+        Online = !options.Offline,
+        Clock = TimeProvider.System,
+        WithAdManager = !options.NoAds,
+    };
+
+    /// <summary>Refuses a scene the build does not have, before anything is created or written.</summary>
+    public static void CheckScene(CommandLineOptions options)
+    {
+        if (options.Scene is null) return;
+        var settings = Settings(options);
+        var catalogue = GameScenes.Create(settings, LevelLibrary.Load(settings.ContentDirectory));
+        if (!catalogue.Contains(options.Scene)) throw NoSuchScene(options.Scene, catalogue);
+    }
+
+    private static CommandLineException NoSuchScene(string scene, SceneCatalogue catalogue) =>
+        new($"there is no scene {CommandLineOptions.Shown(scene)}; the scenes are {string.Join(", ", catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+
     public static World CreateWorld(CommandLineOptions options)
     {
-        var world = GameApp.CreateWorld(new GameSettings
-        {
-            DataDirectory = DataDirectory(options),
-            Online = !options.Offline,
-            Clock = TimeProvider.System,
-            WithAdManager = !options.NoAds,
-        }, out _);
+        var world = GameApp.CreateWorld(Settings(options), out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
         world.Log.Written += Report;
@@ -52,11 +68,11 @@ internal static class GameStart
     public static void StartScene(World world, string scene, CommandLineOptions options)
     {
         if (!world.Catalogue.Contains(scene))
-            throw new CommandLineException($"there is no scene '{scene}'; the scenes are {string.Join(", ", world.Catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+            throw NoSuchScene(scene, world.Catalogue);
         if (options.Mode is { } mode)
         {
             world.Prefs.SetInt(PrefKeys.GameMode, mode);
-            world.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
+            world.Prefs.SetInt(PrefKeys.ParkingMode, GameModes.Of(mode).ParkingMode);
         }
         if (options.Level is { } level) world.Prefs.SetInt(PrefKeys.Activity, level);
         world.StartAt(scene);

@@ -2,6 +2,7 @@ using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
+using SirenCity.Foundation;
 using SirenCity.Scenes;
 using SirenCity.Scenes.Options;
 using SirenCity.Settings;
@@ -15,15 +16,23 @@ public static class GameApp
 
     public static World CreateWorld(GameSettings settings, out LocalAnalytics analytics)
     {
-        Directory.CreateDirectory(settings.DataDirectory);
+        World? world = null;
         var startupLines = new List<string>();
-        var prefs = OpenStore(settings.DataDirectory, startupLines);
+        // The store speaks up at open, before the world exists, and again if saving stops during play.
+        void Warn(string line)
+        {
+            if (world is null) startupLines.Add(line);
+            else world.Log.Write(LogLevel.Warning, line);
+        }
+
+        var prefs = FallbackPreferenceStore.Open(settings.DataDirectory, Warn);
         var levels = LevelLibrary.Load(settings.ContentDirectory);
-        var world = new World(new WorldOptions
+        world = new World(new WorldOptions
         {
             Prefs = prefs,
             Clock = settings.Clock is null ? null : TimeProviderClock.From(settings.Clock),
             Catalogue = GameScenes.Create(settings, levels),
+            Layers = GameLayers.Names,
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);
@@ -34,20 +43,5 @@ public static class GameApp
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));
         Analytics.Service = analytics;
         return world;
-    }
-
-    private static IPreferenceStore OpenStore(string dataDirectory, List<string> log)
-    {
-        var path = Path.Combine(dataDirectory, PreferenceStoreLocation.FileName);
-        try
-        {
-            return new SqlitePreferenceStore(path, log.Add);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            // Progress can't be kept this run, but the game still plays.
-            log.Add($"Preference store {path} could not be opened ({ex.Message}); this run keeps progress in memory only");
-            return new MemoryPreferenceStore();
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Settings;
 
 namespace SirenCity.Desktop.Input;
@@ -76,5 +77,5 @@ internal sealed class InputFeeder : IDeviceReader
 
     public bool PadTapped(PadInput input) => _padReady && !PadInputs.IsStick(input) && _sampler.PadWentDown(KeyBindings.ToRaylib(input));
 
-    public bool HeldElsewhere(string inputButton) => inputButton == InputButtons.Fire && _leftHeldForFire;
+    public bool HeldElsewhere(string inputButton) => inputButton == PlayerInput.Fire && _leftHeldForFire;
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 
 namespace SirenCity.Desktop.Input;
 

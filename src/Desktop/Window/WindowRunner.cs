@@ -24,6 +24,7 @@ internal static class WindowRunner
         }
 
         using var world = GameStart.CreateWorld(options);
+        BrowserLinks.OpenFor(world);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = WindowState.Open(PlayerSettings.Current, "Siren City");
         if (window is null)

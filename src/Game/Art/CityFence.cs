@@ -13,8 +13,8 @@ internal static class CityFence
     private const float SolidHeight = 6f;
     private const float Thickness = 0.6f;
     private const float PostSpacing = 3f;
-    private static readonly Color Post = ArtPalette.LampPost;
-    private static readonly Color Rail = ArtPalette.White;
+    private static readonly Color Post = Palette.LampPost;
+    private static readonly Color Rail = Palette.White;
 
     /// <summary>The four sides as ground boxes (centre at the base), just inside the ground's edge.</summary>
     public static IReadOnlyList<Footprint> Sides(CityLayout city)

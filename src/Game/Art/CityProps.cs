@@ -11,8 +11,7 @@ internal static class CityProps
 {
     private const float KerbTop = 0.15f;
     private const float FloorHeight = 3.5f;
-    private static readonly Color WindowBand = Color.FromHex("#5E86A8");
-    private static readonly Color ConeWhite = ArtPalette.White;
+    private static readonly Color ConeWhite = Palette.White;
 
     public static void Paint(CityLayout city, CityBatches batches)
     {
@@ -45,10 +44,10 @@ internal static class CityProps
         {
             var f = plan.Footprint;
             var lifted = f.Base + new Vector3(0, KerbTop, 0);
-            batches[ArtPalette.Facade(plan.ColorIndex)].AddBox(lifted + new Vector3(0, f.Size.Y / 2, 0), f.Size);
-            batches[ArtPalette.Roof].AddBox(lifted + new Vector3(0, f.Size.Y + 0.2f, 0), new Vector3(f.Size.X + 0.5f, 0.4f, f.Size.Z + 0.5f));
+            batches[Palette.Facade(plan.ColorIndex)].AddBox(lifted + new Vector3(0, f.Size.Y / 2, 0), f.Size);
+            batches[Palette.Roof].AddBox(lifted + new Vector3(0, f.Size.Y + 0.2f, 0), new Vector3(f.Size.X + 0.5f, 0.4f, f.Size.Z + 0.5f));
             for (var floor = 1; floor * FloorHeight < f.Size.Y - 1.5f; floor++)
-                batches[WindowBand].AddBox(lifted + new Vector3(0, floor * FloorHeight - 1.4f, 0), new Vector3(f.Size.X + 0.06f, 1.3f, f.Size.Z + 0.06f));
+                batches[Palette.WindowBand].AddBox(lifted + new Vector3(0, floor * FloorHeight - 1.4f, 0), new Vector3(f.Size.X + 0.06f, 1.3f, f.Size.Z + 0.06f));
         }
     }
 
@@ -57,8 +56,8 @@ internal static class CityProps
         foreach (var tree in city.Trees)
         {
             var p = Lift(city, tree);
-            batches[ArtPalette.Trunk].AddCylinder(p, 0.45f, 2.4f);
-            batches[ArtPalette.Leaves].Add(PrimitiveType.Sphere, p + new Vector3(0, 3.6f, 0), new Vector3(3.2f, 3.4f, 3.2f), Quaternion.Identity);
+            batches[Palette.Trunk].AddCylinder(p, 0.45f, 2.4f);
+            batches[Palette.Leaves].Add(PrimitiveType.Sphere, p + new Vector3(0, 3.6f, 0), new Vector3(3.2f, 3.4f, 3.2f), Quaternion.Identity);
         }
     }
 
@@ -67,11 +66,11 @@ internal static class CityProps
         foreach (var lamp in city.Lamps)
         {
             var p = Lift(city, lamp);
-            batches[ArtPalette.LampPost].AddCylinder(p, 0.2f, 5.6f);
+            batches[Palette.LampPost].AddCylinder(p, 0.2f, 5.6f);
             // The arm reaches out over the crossing, diagonally.
             var arm = Rotation.Euler(0, 225, 0);
-            batches[ArtPalette.LampPost].Add(PrimitiveType.Cube, p + new Vector3(-0.5f, 5.5f, -0.5f), new Vector3(0.12f, 0.12f, 1.5f), arm);
-            batches[ArtPalette.Headlight, true].Add(PrimitiveType.Cube, p + new Vector3(-1f, 5.4f, -1f), new Vector3(0.5f, 0.2f, 0.5f), arm);
+            batches[Palette.LampPost].Add(PrimitiveType.Cube, p + new Vector3(-0.5f, 5.5f, -0.5f), new Vector3(0.12f, 0.12f, 1.5f), arm);
+            batches[Palette.Headlight, true].Add(PrimitiveType.Cube, p + new Vector3(-1f, 5.4f, -1f), new Vector3(0.5f, 0.2f, 0.5f), arm);
         }
     }
 
@@ -80,8 +79,8 @@ internal static class CityProps
         foreach (var c in city.Cones)
         {
             var p = Lift(city, c);
-            batches[ArtPalette.Chassis].AddBox(p + new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.06f, 0.5f));
-            batches[ArtPalette.ConeOrange].AddCylinder(p + new Vector3(0, 0.06f, 0), 0.3f, 0.7f);
+            batches[Palette.Chassis].AddBox(p + new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.06f, 0.5f));
+            batches[Palette.ConeOrange].AddCylinder(p + new Vector3(0, 0.06f, 0), 0.3f, 0.7f);
             batches[ConeWhite].AddCylinder(p + new Vector3(0, 0.4f, 0), 0.32f, 0.14f);
         }
     }

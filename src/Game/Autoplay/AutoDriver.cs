@@ -57,7 +57,7 @@ public sealed class AutoDriver : Behaviour
         if (Shown(level.Instructions) || Shown(level.AdPanelContinue))
         {
             Idle();
-            Tap(InputButtons.Action);
+            Tap(PlayerInput.Action);
             return;
         }
         if (_vehicle is null || !_vehicle.isActiveAndEnabled || _vehicle.body is { isKinematic: true })
@@ -105,9 +105,9 @@ public sealed class AutoDriver : Behaviour
         if (Time.time < _backOffUntil)
         {
             // Backing away from whatever stopped it, wheel turned the other way.
-            Keys.SetAxis("Vertical", -1f);
-            Keys.SetAxis("Horizontal", _backOffSteer);
-            Keys.SetButton(InputButtons.Brake, false);
+            Keys.SetAxis(PlayerInput.Vertical, -1f);
+            Keys.SetAxis(PlayerInput.Horizontal, _backOffSteer);
+            Keys.SetButton(PlayerInput.Brake, false);
             return;
         }
 
@@ -130,7 +130,7 @@ public sealed class AutoDriver : Behaviour
                 if (level!.ActionButton is { } action && Shown(action.gameObject) && Time.time >= _nextAction)
                 {
                     _nextAction = Time.time + ActionEvery;
-                    Tap(InputButtons.Action);
+                    Tap(PlayerInput.Action);
                 }
                 return;
             }
@@ -140,9 +140,9 @@ public sealed class AutoDriver : Behaviour
         var route = parking ? CourseRoute(car.position, goal) : guide!.route;
         var (throttle, steering) = (parking ? _course : _streets).Steer(route, car.position, car.forward, speed);
         throttle = WatchTheRoad(car, speed, throttle);
-        Keys.SetAxis("Vertical", throttle);
-        Keys.SetAxis("Horizontal", steering);
-        Keys.SetButton(InputButtons.Brake, false);
+        Keys.SetAxis(PlayerInput.Vertical, throttle);
+        Keys.SetAxis(PlayerInput.Horizontal, steering);
+        Keys.SetButton(PlayerInput.Brake, false);
         CheckStuck(speed, throttle, steering);
     }
 
@@ -241,16 +241,16 @@ public sealed class AutoDriver : Behaviour
 
     private void Brake()
     {
-        Keys.SetAxis("Vertical", 0);
-        Keys.SetAxis("Horizontal", 0);
-        Keys.SetButton(InputButtons.Brake, true);
+        Keys.SetAxis(PlayerInput.Vertical, 0);
+        Keys.SetAxis(PlayerInput.Horizontal, 0);
+        Keys.SetButton(PlayerInput.Brake, true);
     }
 
     private void Idle()
     {
-        Keys.SetAxis("Vertical", 0);
-        Keys.SetAxis("Horizontal", 0);
-        Keys.SetButton(InputButtons.Brake, false);
+        Keys.SetAxis(PlayerInput.Vertical, 0);
+        Keys.SetAxis(PlayerInput.Horizontal, 0);
+        Keys.SetButton(PlayerInput.Brake, false);
         Keys.SetButton(InputButtons.Mouse(0), false);
     }
 

@@ -83,9 +83,22 @@ public sealed class LevelLibrary
                 files++;
                 var name = $"{display}/{Path.GetFileName(path)}";
                 var found = new List<LevelProblem>();
-                var (level, index) = LevelReader.Read(name, File.ReadAllBytes(path), vehicle, city, found);
+                byte[] text;
+                try
+                {
+                    text = File.ReadAllBytes(path);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    text = [];
+                    found.Add(new LevelProblem(name, null, null, $"the file can't be read: {ex.Message}"));
+                }
+                (LevelFile? Level, int? Index, int? IndexLine) read = found.Count > 0
+                    ? (null, LevelReader.NumberInName(name) - 1, null)
+                    : LevelReader.Read(name, text, vehicle, city, found);
+                var (level, index, indexLine) = read;
                 problems.AddRange(found);
-                levels.Offer(name, index, level, found, problems);
+                levels.Offer(name, index, indexLine, level, found, problems);
             }
             levels.MarkMissing(null, problems, display);
         }
@@ -129,13 +142,13 @@ public sealed class VehicleLevels
     public string? FileOf(int index) => index is >= 0 and < PrefKeys.LevelCount ? _files[index] : null;
 
     /// <summary>Takes a file's level for its index; a file that could not be read still claims the index it names.</summary>
-    internal void Offer(string file, int? claimed, LevelFile? level, List<LevelProblem> found, List<LevelProblem> problems)
+    internal void Offer(string file, int? claimed, int? indexLine, LevelFile? level, List<LevelProblem> found, List<LevelProblem> problems)
     {
         if (claimed is not { } index || index is < 0 or >= PrefKeys.LevelCount) return;
         if (_files[index] is { } first)
         {
             // The first file keeps the index; the second can't be told apart from it, so neither plays.
-            var twice = new LevelProblem(file, null, "$.index", $"level index {index} is given twice: {first} gives it too");
+            var twice = new LevelProblem(file, indexLine, "$.index", $"level index {index} is given twice: {first} gives it too");
             problems.Add(twice);
             _levels[index] = null;
             _why[index] ??= twice.ToString();

@@ -10,26 +10,34 @@ internal static partial class ReadFault
     public static LevelProblem Describe(string file, Exception ex, JsonLines lines)
     {
         var path = (ex as JsonException)?.Path ?? PathIn(ex.Message);
-        int? line = ex is JsonException { LineNumber: { } l } ? (int)l + 1 : path is null ? null : lines.LineOf(path);
-        return new LevelProblem(file, line, path, Reason(ex));
+        var message = Plain(ex.Message);
+        // The reader may have read on past the value it stops at (to the end of an object, for a missing field),
+        // so the line is the value's own, from the text; only a text that isn't JSON has the reader's line.
+        var syntax = ex.InnerException?.GetType().Name == "JsonReaderException";
+        int? readerLine = ex is JsonException { LineNumber: { } l } ? (int)l + 1 : null;
+        var line = syntax ? readerLine : (path is null ? null : lines.LineOf(path)) ?? readerLine;
+        return new LevelProblem(file, line, path, Reason(ex, message, path, syntax));
     }
 
-    private static string Reason(Exception ex)
+    private static string Reason(Exception ex, string message, string? path, bool syntax)
     {
-        var message = Plain(ex.Message);
         if (UnknownField().Match(message) is { Success: true } unknown)
             return $"unknown field '{unknown.Groups[1].Value}'{Suggestion(unknown.Groups[1].Value, unknown.Groups[2].Value)}";
         if (MissingFields().Match(message) is { Success: true } missing)
             return $"missing field {missing.Groups[2].Value}";
+        if (DuplicateField().Match(message) is { Success: true } twice)
+            return $"the field '{twice.Groups[1].Value}' is given twice";
         if (UnknownKind().Match(message) is { Success: true } kind)
-            return $"unknown kind '{kind.Groups[1].Value}'";
+            return $"unknown kind '{kind.Groups[1].Value}' (the kinds here are {Kinds(path?.Contains(".course[", StringComparison.Ordinal) == true ? LevelJson.Default.CoursePiece : LevelJson.Default.MissionStep)})";
+        if (NoKind().Match(message) is { Success: true } noKind)
+            return $"missing field 'kind' ({KindsOf(noKind.Groups[1].Value)})";
         if (AbstractType().Match(message) is { Success: true } abstractType)
             return $"missing field 'kind' ({KindsOf(abstractType.Groups[1].Value)})";
-        if (NullValue().Match(message) is { Success: true } nulled)
-            return $"'{nulled.Groups[1].Value}' can't be null: leave the field out instead";
+        if (NullValue().IsMatch(message))
+            return "null is not allowed here: give a value, or leave an optional field out";
         if (WrongType().Match(message) is { Success: true } wrong)
-            return $"expected {Describe(wrong.Groups[1].Value)}";
-        if (ex is JsonException { InnerException: { } inner } && inner.GetType().Name == "JsonReaderException")
+            return $"expected {(TypeAt(path) is { } type ? Describe(type) : Describe(wrong.Groups[1].Value))}";
+        if (syntax && ex.InnerException is { } inner)
             return $"not valid JSON: {Plain(inner.Message)}";
         return message;
     }
@@ -43,6 +51,37 @@ internal static partial class ReadFault
     }
 
     private static string? PathIn(string message) => PathPart().Match(message) is { Success: true } m ? m.Groups[1].Value : null;
+
+    private static string Describe(Type type) => Describe(type.ToString());
+
+    /// <summary>The type the format holds at a path, found through the reader's own description of the format.</summary>
+    private static Type? TypeAt(string? path)
+    {
+        if (path is null || !path.StartsWith('$')) return null;
+        Type? type = typeof(LevelFile);
+        foreach (Match segment in PathSegment().Matches(path))
+        {
+            if (type is null) return null;
+            if (segment.Groups["index"].Success)
+            {
+                type = type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+                continue;
+            }
+            var name = segment.Groups["name"].Success ? segment.Groups["name"].Value : segment.Groups["quoted"].Value;
+            type = PropertyType(type, name);
+        }
+        return type is null ? null : Nullable.GetUnderlyingType(type) ?? type;
+    }
+
+    private static Type? PropertyType(Type type, string name)
+    {
+        var info = LevelJson.Default.GetTypeInfo(type);
+        if (info is null) return null;
+        var candidates = new List<JsonTypeInfo> { info };
+        if (info.PolymorphismOptions is { } poly)
+            candidates.AddRange(poly.DerivedTypes.Select(d => LevelJson.Default.GetTypeInfo(d.DerivedType)).OfType<JsonTypeInfo>());
+        return candidates.SelectMany(c => c.Properties).FirstOrDefault(p => p.Name == name)?.PropertyType;
+    }
 
     private static string Describe(string typeName) => typeName switch
     {
@@ -77,11 +116,17 @@ internal static partial class ReadFault
     private static partial Regex UnknownField();
     [GeneratedRegex(@"for type '([^']*)' was missing required properties including: (.*)$")]
     private static partial Regex MissingFields();
+    [GeneratedRegex(@"Duplicate property '([^']*)'")]
+    private static partial Regex DuplicateField();
     [GeneratedRegex(@"unrecognized type discriminator id '([^']*)'")]
     private static partial Regex UnknownKind();
+    [GeneratedRegex(@"abstract type '([^']*)' must specify a type discriminator")]
+    private static partial Regex NoKind();
+    [GeneratedRegex(@"\.(?<name>[A-Za-z0-9_]+)|\['(?<quoted>[^']*)'\]|\[(?<index>[0-9]+)\]")]
+    private static partial Regex PathSegment();
     [GeneratedRegex(@"abstract types is not supported\. Type '([^']*)'")]
     private static partial Regex AbstractType();
-    [GeneratedRegex(@"The property or field '([^']*)' on type '[^']*' doesn't allow (?:setting|getting) null values")]
+    [GeneratedRegex(@"'([^']*)' on type '[^']*' doesn't allow (?:setting |getting )?null values")]
     private static partial Regex NullValue();
     [GeneratedRegex(@"could not be converted to ([^ .]+(?:\.[^ .]+)*)")]
     private static partial Regex WrongType();

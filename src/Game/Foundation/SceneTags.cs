@@ -1,6 +1,6 @@
 namespace SirenCity.Foundation;
 
-/// <summary>The tags and object names that scene content is found by, kept in one place (layers live in the engine's Layers).</summary>
+/// <summary>The tags and object names that scene content is found by, kept in one place (layers live in GameLayers).</summary>
 public static class SceneTags
 {
     /// <summary>The player's character on foot, and the vehicle root seen by trigger zones.</summary>

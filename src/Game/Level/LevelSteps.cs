@@ -62,6 +62,8 @@ public sealed class LevelSteps : Behaviour
     {
         if (k != current || current < 0 || current >= steps.Length) return;
         if (k < hideWhenDone.Length && hideWhenDone[k]) steps[k].SetActive(false);
+        // A done step that stays in view (a fire put out) no longer leads the way.
+        foreach (var target in steps[k].GetComponentsInChildren<GuideTarget>(includeInactive: true)) target.enabled = false;
         current++;
         if (current >= steps.Length)
         {

@@ -19,8 +19,8 @@ public static class GameScenes
             .Add(SceneNames.MainMenu, MainMenuScene.Build)
             .Add(SceneNames.TruckSelection, ShowroomScenes.BuildTruckSelection)
             .Add(SceneNames.AmbulanceSelection, ShowroomScenes.BuildAmbulanceSelection)
-            .Add(SceneNames.LevelSelection, LevelSelectionScenes.BuildFireTruck)
-            .Add(SceneNames.AmbulanceLevelSelection, LevelSelectionScenes.BuildAmbulance)
+            .Add(SceneNames.LevelSelection, () => LevelSelectionScenes.BuildFireTruck(levels))
+            .Add(SceneNames.AmbulanceLevelSelection, () => LevelSelectionScenes.BuildAmbulance(levels))
             .Add(SceneNames.GamePlayScene, () => GamePlayScenes.BuildFireTruck(levels))
             .Add(SceneNames.GamePlayScene3, () => GamePlayScenes.BuildAmbulance(levels))
             // Development scenes (renderer test beds) go after the build scenes so build positions stay put.

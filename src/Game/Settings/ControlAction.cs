@@ -1,4 +1,5 @@
 using SirenCity.Engine;
+using SirenCity.Foundation;
 
 namespace SirenCity.Settings;
 
@@ -16,8 +17,8 @@ public sealed record ControlAction(string Id, string Label, string Input, int Ax
 /// <summary>The controls of the game, in the order the settings screen lists them.</summary>
 public static class ControlActions
 {
-    public const string Vertical = "Vertical";
-    public const string Horizontal = "Horizontal";
+    public const string Vertical = PlayerInput.Vertical;
+    public const string Horizontal = PlayerInput.Horizontal;
 
     public static IReadOnlyList<ControlAction> All { get; } =
     [
@@ -25,11 +26,11 @@ public static class ControlActions
         new("reverse", "Reverse", Vertical, -1, KeyCode.S, KeyCode.Down, PadInput.LeftStickDown),
         new("steer_left", "Steer left", Horizontal, -1, KeyCode.A, KeyCode.Left, PadInput.LeftStickLeft),
         new("steer_right", "Steer right", Horizontal, +1, KeyCode.D, KeyCode.Right, PadInput.LeftStickRight),
-        new("brake", "Brake", InputButtons.Brake, 0, KeyCode.Space, KeyCode.None, PadInput.A),
-        new("spray", "Spray water", InputButtons.Fire, 0, KeyCode.F, KeyCode.None, PadInput.RT),
-        new("action", "Action", InputButtons.Action, 0, KeyCode.E, KeyCode.None, PadInput.X),
-        new("camera", "Camera", InputButtons.Camera, 0, KeyCode.C, KeyCode.None, PadInput.Y),
-        new("pause", "Pause", InputButtons.Pause, 0, KeyCode.Escape, KeyCode.P, PadInput.Start),
+        new("brake", "Brake", PlayerInput.Brake, 0, KeyCode.Space, KeyCode.None, PadInput.A),
+        new("spray", "Spray water", PlayerInput.Fire, 0, KeyCode.F, KeyCode.None, PadInput.RT),
+        new("action", "Action", PlayerInput.Action, 0, KeyCode.E, KeyCode.None, PadInput.X),
+        new("camera", "Camera", PlayerInput.Camera, 0, KeyCode.C, KeyCode.None, PadInput.Y),
+        new("pause", "Pause", PlayerInput.Pause, 0, KeyCode.Escape, KeyCode.P, PadInput.Start),
     ];
 
     public static int IndexOf(string id)

@@ -1,4 +1,4 @@
-using SirenCity.Engine;
+using SirenCity.Art;
 
 namespace SirenCity.Settings;
 

@@ -122,7 +122,7 @@ public sealed class VehicleCamera : Behaviour
 
     private void ReadOrbit()
     {
-        if (Input.GetButtonDown(InputButtons.Camera))
+        if (Input.GetButtonDown(PlayerInput.Camera))
         {
             view = (view + 1) % ViewCount;
             orbitMode = view == 1;

@@ -5,20 +5,11 @@ using SirenCity.Level;
 
 namespace SirenCity.Game.Tests.Level;
 
-/// <summary>The automatic driver plays every level from its start through the player's inputs and wins it.</summary>
+/// <summary>The automatic driver plays every level from its start through the player's inputs and wins it: proof that each level can be finished.</summary>
 public class AutoplayTests
 {
-    public static TheoryData<int, int> EveryLevel()
-    {
-        var data = new TheoryData<int, int>();
-        for (var mode = 0; mode < 4; mode++)
-            for (var level = 0; level < PrefKeys.LevelCount; level++)
-                data.Add(mode, level);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(LevelPlay.EveryLevel), MemberType = typeof(LevelPlay))]
     public void The_driver_wins_every_level_within_its_time_and_earns_what_a_win_gives(int mode, int level)
     {
         var coins = LevelReward.CoinsFor(level);
@@ -31,6 +22,7 @@ public class AutoplayTests
         var outcome = driver.outcome!;
         Assert.True(outcome.Won, outcome.ToString());
         Assert.Equal(100 + coins, play.Coins);
+        Assert.Equal(coins.ToString(), play.Level.LevelScore!.text);
         Assert.Equal(Math.Min(level + 1, PrefKeys.LastLevel), play.Pref(frontierKey));
     }
 }

@@ -206,7 +206,7 @@ public class CutsceneDirectorTests
         Assert.Equal(Enum.GetNames<SirenCity.Level.Cutscene>(), director.Custscens.Select(c => c.name));
         play.Host.Advance(0.6);
         var start = play.Level.Car!.transform.position;
-        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
         Assert.Equal(director.Custscens[level], director.playableDirector!.playableAsset);
         Assert.True(director.CutsceneCamera!.gameObject.activeSelf);
         Assert.False(play.Level.player!.activeSelf);

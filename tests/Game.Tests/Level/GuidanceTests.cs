@@ -104,3 +104,23 @@ public class TimeUpTests
         Assert.False(play.Shown("drownText"));
     }
 }
+
+public class ActionHintTests
+{
+    [Fact]
+    public void TheActionKeyWhereThereIsNothingToDo_SaysWhereToGo()
+    {
+        using var play = new LevelPlay(0, 0);
+        play.Play();
+        // Past the opening cutscene, when the player has the wheel.
+        Assert.True(play.Host.RunUntil(() => !play.Shown("CutsceneHook") && play.Host.RealTime > 1, 30));
+        Assert.False(play.Shown("ActionHint"));
+        play.Host.Input.SetButton(SirenCity.Foundation.PlayerInput.Action, true);
+        play.Host.Frames(1);
+        play.Host.Input.SetButton(SirenCity.Foundation.PlayerInput.Action, false);
+        play.Host.Frames(1);
+        Assert.True(play.Shown("ActionHint"));
+        play.Host.Advance(3);
+        Assert.False(play.Shown("ActionHint"));
+    }
+}

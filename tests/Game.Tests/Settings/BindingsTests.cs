@@ -1,5 +1,6 @@
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
+using SirenCity.Foundation;
 using SirenCity.Settings;
 
 namespace SirenCity.Game.Tests.Settings;
@@ -138,8 +139,8 @@ public class BindingsTests
         var bindings = new ControlBindings(new MemoryPreferenceStore());
         bindings.Rebind(Key1(Brake), KeyCode.K);
 
-        Assert.True(Frame(bindings, new Devices { Held = { KeyCode.K } }).IsHeld(InputButtons.Brake));
-        Assert.False(Frame(bindings, new Devices { Held = { KeyCode.Space } }).IsHeld(InputButtons.Brake));
+        Assert.True(Frame(bindings, new Devices { Held = { KeyCode.K } }).IsHeld(PlayerInput.Brake));
+        Assert.False(Frame(bindings, new Devices { Held = { KeyCode.Space } }).IsHeld(PlayerInput.Brake));
     }
 
     [Theory]
@@ -163,7 +164,7 @@ public class BindingsTests
         var devices = new Devices { Tapped = { KeyCode.Enter, KeyCode.E } };
         var input = Frame(new ControlBindings(new MemoryPreferenceStore()), devices);
         Assert.True(input.WentDown(InputButtons.Submit));
-        Assert.True(input.WentDown(InputButtons.Action));
+        Assert.True(input.WentDown(PlayerInput.Action));
         Assert.True(input.Keys.WentDown(KeyCode.Enter));
     }
 
@@ -176,6 +177,6 @@ public class BindingsTests
         var input = Frame(bindings, new Devices { Held = { KeyCode.Escape, KeyCode.Up } });
         Assert.True(input.IsHeld(InputButtons.Cancel));
         Assert.True(input.IsHeld(InputButtons.NavigateUp));
-        Assert.False(input.IsHeld(InputButtons.Pause));
+        Assert.False(input.IsHeld(PlayerInput.Pause));
     }
 }

@@ -1,3 +1,4 @@
+using SirenCity.Art;
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Game.Tests.Level;
@@ -28,7 +29,7 @@ public class SettingsApplyTests
         new("mouse invert", s => s.Set(PlayerSettings.InvertMouse, true), h => h.Input.InvertLook),
         new("quality", s => s.Set(PlayerSettings.Quality, (int)QualityLevel.Low), h => h.World.Presentation.Quality.drawDistance),
         new("detected quality", s => s.Set(PlayerSettings.DetectedQuality, (int)QualityLevel.Medium), h => h.World.Presentation.Quality.particleDensity),
-        new("calm lights", s => s.Set(PlayerSettings.CalmLights, true), _ => Art.Flashing.Calm),
+        new("calm lights", s => s.Set(PlayerSettings.CalmLights, true), _ => SirenCity.Art.Flashing.Calm),
     ];
 
     [Theory]
@@ -64,7 +65,7 @@ public class SettingsApplyTests
         PlayerSettings.Current.Set(PlayerSettings.SirenVolume, 40);
         Assert.Equal(0.2f, AudioListener.VolumeOf(SoundIds.Siren), 3);
         var source = new SceneObject("Siren").AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(SoundIds.Siren);
+        source.clip = SoundIds.Clip(SoundIds.Siren);
         source.volume = 0.5f;
         source.Play();
         Assert.Equal(0.1f, source.VolumeOf(source.voices.Single()), 3);

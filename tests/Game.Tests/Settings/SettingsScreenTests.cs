@@ -1,3 +1,4 @@
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Game.Tests.Frontend;

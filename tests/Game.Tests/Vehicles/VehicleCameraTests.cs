@@ -95,9 +95,9 @@ public class VehicleCameraTests
     {
         using var f = new DrivingFixture();
         var cam = AddCamera(f);
-        f.World.Input.SetButton(InputButtons.Camera, true);
+        f.World.Input.SetButton(PlayerInput.Camera, true);
         f.Run(1 / 60.0);
-        f.World.Input.SetButton(InputButtons.Camera, false);
+        f.World.Input.SetButton(PlayerInput.Camera, false);
         Assert.True(cam.orbitMode);
         f.World.Input.MovePointer(new Vector2(100, 0));
         f.Run(1 / 60.0);
@@ -156,9 +156,9 @@ public class VehicleCameraTests
         for (var i = 0; i < VehicleCamera.ViewCount; i++)
         {
             reach.Add(Vector3.Distance(cam.transform.position, f.Position));
-            f.World.Input.SetButton(InputButtons.Camera, true);
+            f.World.Input.SetButton(PlayerInput.Camera, true);
             f.Run(1 / 60.0);
-            f.World.Input.SetButton(InputButtons.Camera, false);
+            f.World.Input.SetButton(PlayerInput.Camera, false);
             f.Run(1);
         }
         Assert.Equal(reach.Count, reach.Select(r => MathF.Round(r, 1)).Distinct().Count());

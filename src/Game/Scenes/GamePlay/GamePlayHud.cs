@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Level;
@@ -61,6 +62,13 @@ internal static class GamePlayHud
             new Vector2(-60, 60), 64);
         action.gameObject.SetActive(false);
         level.ActionButton = action;
+        var hint = UiKit.Box(root, "ActionHint", Palette.NightPanel, Bottom, new Vector2(1100, 90), new Vector2(0, 200), 24);
+        hint.raycastTarget = false;
+        UiKit.Label(hint.transform, "Text", ActionHint.Hint, 36, Center, new Vector2(1080, 80), color: Palette.Sun);
+        hint.gameObject.SetActive(false);
+        var actionHint = hud.AddComponent<ActionHint>();
+        actionHint.hint = hint.gameObject;
+        actionHint.actionButton = action;
 
         level.controls = Legend(driverCanvas);
         level.hitcntr_parent = HitCounter(root, level);

@@ -99,7 +99,7 @@ internal static class GamePlaySceneBuilder
     private static AudioSource Sound(string name, string sound, bool loop, bool playOnAwake)
     {
         var source = new SceneObject(name).AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
+        source.clip = SoundIds.Clip(sound);
         source.loop = loop;
         source.playOnAwake = playOnAwake;
         return source;
@@ -220,7 +220,7 @@ internal static class GamePlaySceneBuilder
         var canvas = UiKit.Canvas("Canvas", sortingOrder: 5);
         level.Canvas = canvas.gameObject;
         var click = canvas.gameObject.AddComponent<AudioSource>();
-        click.clip = AudioClip.Of(SoundIds.Click);
+        click.clip = SoundIds.Clip(SoundIds.Click);
         click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
         level.RB_fade = Fade(canvas.transform, "RB_fade");
@@ -252,6 +252,7 @@ internal static class GamePlaySceneBuilder
             level.Instructions, level.PausePanel, level.SkipPanel, level.winPanel, level.finalWin, level.loosePanel,
             level.AdPanel, level.AdPanelContinue, level.loading, cutscene,
         }.OfType<SceneObject>().ToArray();
+        if (level.Canvas?.GetComponentInChildren<ActionHint>(includeInactive: true) is { } hint) hint.panels = hold.panels;
     }
 
     private static SceneObject Fade(Transform canvas, string name)
@@ -267,8 +268,8 @@ internal static class GamePlaySceneBuilder
     {
         Button ButtonNamed(string name) => canvas.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == name);
         var keys = canvas.AddComponent<KeyShortcuts>();
-        keys.Bind(InputButtons.Pause, ButtonNamed(nameof(GameManager.Resume)), ButtonNamed(nameof(GameManager.Pause)));
-        keys.Bind(InputButtons.Action, ButtonNamed(nameof(GameManager.close_inst)), ButtonNamed(nameof(GameManager.ContinueClose)),
+        keys.Bind(PlayerInput.Pause, ButtonNamed(nameof(GameManager.Resume)), ButtonNamed(nameof(GameManager.Pause)));
+        keys.Bind(PlayerInput.Action, ButtonNamed(nameof(GameManager.close_inst)), ButtonNamed(nameof(GameManager.ContinueClose)),
             ButtonNamed(nameof(GameManager.ActionButton)));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Art;
 using SirenCity.Engine.UI;
 using SirenCity.Scenes.Ui;
 using SirenCity.Settings;
@@ -25,7 +26,7 @@ public static class MainMenuOptions
 
     private static QuitPrompt QuitPromptPanel(Transform canvas)
     {
-        var card = UiKit.DimmedCard(canvas, QuitPromptName, Color.FromHex("#0B1220C8"), new Vector2(900, 440), out var panel).transform;
+        var card = UiKit.DimmedCard(canvas, QuitPromptName, Palette.Shade, new Vector2(900, 440), out var panel).transform;
         var prompt = panel.AddComponent<QuitPrompt>();
         UiKit.Label(card, "Heading", "LEAVE SIREN CITY?", 60, Top, new Vector2(860, 100), new Vector2(0, -50), style: FontStyle.Bold);
         UiKit.Label(card, "Message", "Your progress is saved.", 38, Center, new Vector2(860, 80), new Vector2(0, 20), color: Palette.TextMuted);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Art;
 using SirenCity.Engine.UI;
 using SirenCity.Scenes.Ui;
 using SirenCity.Settings;
@@ -19,9 +20,9 @@ public static class SettingsScreenBuilder
 
     private static readonly string[] TabNames = ["SOUND", "DISPLAY", "CONTROLS", "KEYS"];
     private static readonly Vector2 CardSize = new(1640, 720);
-    private static readonly Color TabColor = Color.FromHex("#2C3F5E");
-    private static readonly Color ControlColor = Color.FromHex("#2C3F5E");
-    private static readonly Color Ink = Color.FromHex("#1A1F2B");
+    private static readonly Color TabColor = Palette.CardLight;
+    private static readonly Color ControlColor = Palette.CardLight;
+    private static readonly Color Ink = Palette.Ink;
 
     public static SettingsScreen Build(Transform canvas)
     {

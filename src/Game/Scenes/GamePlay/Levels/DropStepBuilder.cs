@@ -13,7 +13,7 @@ internal static class DropStepBuilder
     public static BuiltStep Build(DropStep step, int k, LevelContext level)
     {
         var at = level.Point(step.At);
-        var zone = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), at);
+        var zone = Markers.Guide(Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), at), k, "Hospital");
         var stop = step.Stop is { } pose ? level.Point(pose.At) : at;
         Markers.Place(zone.transform, "Stop", stop, LevelContext.Facing(step.Stop?.Heading ?? 0));
         return new BuiltStep(zone, HideWhenDone: false);

@@ -37,9 +37,7 @@ internal static class EndZone
         volume.size = new Vector3(size.Width, Height, size.Depth);
         var trigger = zone.AddComponent<TriggerEnterEvent>();
         trigger.mode = TriggerEnterEvent.Mode.AutoPlay;
-        var guide = zone.AddComponent<GuideTarget>();
-        guide.step = step;
-        guide.label = label;
+        Markers.Guide(zone, step, label);
         zone.AddComponent<ZoneBeacon>();
 
         var marker = Primitives.Create(PrimitiveType.Cylinder, "Marker", zone.transform, look);

@@ -21,6 +21,7 @@ internal static class FiresStepBuilder
             var fire = step.Fires[f];
             var marker = Markers.Place(group.transform, $"Fire{f + 1}", level.Point(fire.At), tag: SlotOf(fire, level));
             marker.transform.localScale = new System.Numerics.Vector3(fire.Size);
+            Markers.Guide(marker, k, "Fire");
         }
         return new BuiltStep(group, HideWhenDone: false);
     }

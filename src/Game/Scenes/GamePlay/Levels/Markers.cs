@@ -1,5 +1,6 @@
 using System.Numerics;
 using SirenCity.Engine;
+using SirenCity.Level;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
@@ -35,6 +36,15 @@ internal static class Markers
         var piece = Place(parent, name, (from + to) / 2, Rotation.Euler(0, heading, 0), tag);
         piece.transform.localScale = new Vector3(1, 1, new Vector2(along.X, along.Z).Length());
         return piece;
+    }
+
+    /// <summary>Makes the guidance point at an object while it is shown, as step <paramref name="step"/> of the level.</summary>
+    public static SceneObject Guide(SceneObject target, int step, string label)
+    {
+        var guide = target.AddComponent<GuideTarget>();
+        guide.step = step;
+        guide.label = label;
+        return target;
     }
 
     /// <summary>A group object to keep a kind of content together.</summary>

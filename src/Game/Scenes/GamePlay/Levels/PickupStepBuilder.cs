@@ -16,7 +16,7 @@ internal static class PickupStepBuilder
     {
         var patient = level.Point(step.At);
         var zone = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), patient);
-        Markers.Place(zone.transform, "Patient", patient);
+        Markers.Guide(Markers.Place(zone.transform, "Patient", patient), k, "Patient");
         var stop = step.Stop is { } pose ? level.Point(pose.At) : patient;
         Markers.Place(zone.transform, "Stop", stop, LevelContext.Facing(step.Stop?.Heading ?? 0));
         Markers.Path(zone.transform, "Walk", step.Walk.Count > 0 ? step.Walk.Select(level.Point) : [patient, stop]);

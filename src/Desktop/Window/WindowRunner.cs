@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SirenCity.Desktop.Audio;
 using SirenCity.Desktop.Input;
@@ -61,8 +62,19 @@ internal static class WindowRunner
         var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);
 
+        // Asked to stop from outside (Ctrl+C, the session ending): leave the loop as closing the window does, so
+        // the window is saved and everything shuts down in order.
+        var stopAsked = 0;
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            Interlocked.Exchange(ref stopAsked, 1);
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
         GameStart.Start(world, options);
-        while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested && Volatile.Read(ref stopAsked) == 0)
         {
             var dt = pacer.BeginFrame();
             window.Update(world, sampler);

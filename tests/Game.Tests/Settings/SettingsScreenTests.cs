@@ -134,4 +134,14 @@ public class SettingsScreenTests
         Assert.Equal("MUTED", Caption(host, "ToggleMute(1)"));
         Assert.Equal(0f, AudioListener.VolumeOf(SoundIds.Music));
     }
+
+    [Fact]
+    public void The_key_help_in_a_level_names_the_players_own_keys()
+    {
+        using var play = new Level.LevelPlay(0, 0, before: _ =>
+            PlayerSettings.Current.Controls.Rebind(new BindingSlot(Brake, BindingSlotKind.Key1), KeyCode.B));
+        Assert.Equal("W/S drive   A/D steer   B brake", play.Host.TextOf("Keys"));
+        PlayerSettings.Current.Controls.Rebind(new BindingSlot(ControlActions.IndexOf("pause"), BindingSlotKind.Key1), KeyCode.Q);
+        Assert.Equal("E action   C camera   Q pause", play.Host.TextOf("Keys2"));
+    }
 }

@@ -1,5 +1,6 @@
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
+using SirenCity.Settings;
 
 namespace SirenCity.Scenes.Options;
 
@@ -7,7 +8,8 @@ namespace SirenCity.Scenes.Options;
 /// Which button Esc (or the pad's B) presses and which one keys start on, on every screen and panel of
 /// the game, found by the operation names the buttons carry. Applied to each scene as it loads, so the
 /// screen builders stay as they are. A button named here but inside another panel than the one given
-/// is left alone (several panels have a "MainMenu" button; only some step back through it).
+/// is left alone (several panels have a "MainMenu" button; only some step back through it). Also makes the
+/// key help on screen name the player's own keys.
 /// </summary>
 public static class ScreenKeys
 {
@@ -36,8 +38,29 @@ public static class ScreenKeys
     /// <summary>Buttons with keys of their own while driving: the pad and keys never move the focus onto them.</summary>
     private static readonly string[] DrivingHud = ["HUD", "SkipButton"];
 
+    /// <summary>Key help written with the default keys, and how to write it with the player's own.</summary>
+    private static readonly (string Text, string Template)[] KeyHelp =
+    [
+        ("W/S drive   A/D steer   SPACE brake", "{accelerate}/{reverse} drive   {steer_left}/{steer_right} steer   {brake} brake"),
+        ("E action   C camera   ESC pause", "{action} action   {camera} camera   {pause} pause"),
+        ("W / S  or  ↑ / ↓   drive and reverse", "{accelerate} / {reverse}   drive and reverse"),
+        ("A / D  or  ← / →   steer", "{steer_left} / {steer_right}   steer"),
+        ("SPACE   brake", "{brake}   brake"),
+        ("ESC   pause", "{pause}   pause"),
+    ];
+
     public static void Apply(Scene scene)
     {
+        // Help that names keys follows the player's bindings; a text that says something else is left alone.
+        foreach (var text in World.Current.FindComponents<Text>(includeInactive: true).ToList())
+        {
+            var help = Array.FindIndex(KeyHelp, h => h.Text == text.text);
+            if (help < 0 || text.GetComponent<BindingLabel>() is not null) continue;
+            var label = text.gameObject.AddComponent<BindingLabel>();
+            label.template = KeyHelp[help].Template;
+            label.label = text;
+            label.Refresh();
+        }
         foreach (var button in World.Current.FindComponents<Button>(includeInactive: true).ToList())
         {
             var o = button.gameObject;

@@ -35,6 +35,30 @@ public class MenuNavigationTests
         Assert.False(host.World.Device.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(SceneNames.TruckSelection)]
+    [InlineData(SceneNames.AmbulanceSelection)]
+    [InlineData(SceneNames.LevelSelection)]
+    [InlineData(SceneNames.AmbulanceLevelSelection)]
+    public void Esc_on_a_showroom_or_level_selection_goes_back_to_the_main_menu(string scene)
+    {
+        using var host = FrontendHost.Open(scene);
+        host.Frames(1);
+        host.PressKey(KeyCode.Escape);
+        Assert.True(host.LoadsWithin(SceneNames.MainMenu, 15));
+    }
+
+    [Fact]
+    public void Esc_on_a_no_video_notice_closes_only_the_notice()
+    {
+        using var host = FrontendHost.Open(SceneNames.TruckSelection);
+        host.Find("AdNotAvailable")!.SetActive(true);
+        host.Frames(1);
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.Shown("AdNotAvailable"));
+        Assert.False(host.LoadsWithin(SceneNames.MainMenu, 12));
+    }
+
     [Fact]
     public void The_quit_prompt_starts_on_stay_and_quits_only_when_quit_is_chosen()
     {
@@ -164,6 +188,37 @@ public class MenuNavigationTests
 
         host.PressKey(KeyCode.Escape);
         Assert.False(play.Shown("PausePanel"));
+    }
+
+    [Fact]
+    public void Esc_says_no_to_skipping_and_leaves_a_lost_level_for_the_menu_enter_retries()
+    {
+        using (var play = new LevelPlay(0, 0))
+        {
+            play.Play();
+            play.Level.SkipLevel();
+            play.Host.Frames(1);
+            play.Host.PressKey(KeyCode.Escape);
+            Assert.False(play.Shown("SkipPanel"));
+            Assert.Equal(1f, play.TimeScale);
+        }
+        using (var play = new LevelPlay(0, 0))
+        {
+            play.Play();
+            play.Level.GameOver();
+            play.Host.Frames(1);
+            play.Host.PressKey(KeyCode.Escape);
+            Assert.True(play.Host.LoadsWithin(SceneNames.MainMenu, 15));
+        }
+        using (var play = new LevelPlay(0, 0))
+        {
+            play.Play();
+            play.Level.GameOver();
+            play.Host.Frames(1);
+            play.Host.PressKey(KeyCode.Enter);
+            Assert.True(play.Shown("loading"));
+            Assert.False(play.Host.LoadsWithin(SceneNames.MainMenu, 12));
+        }
     }
 
     [Fact]

@@ -35,8 +35,13 @@ internal sealed class ScaledView : IDisposable
         Raylib.BeginTextureMode(_target);
         scene.Draw(world, w, h);
         Raylib.EndTextureMode();
-        // Render textures come out upside down; the negative height turns them back.
+        // Render textures come out upside down; the negative height turns them back. The picture covers the
+        // window, so it needs no blending (which would read back every pixel on a software renderer).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Release()

@@ -13,6 +13,8 @@ namespace SirenCity.Desktop.Input;
 /// </summary>
 internal sealed class InputFeeder : IDeviceReader
 {
+    // Made once: a name built every frame would be garbage every frame.
+    private static readonly string[] MouseNames = Enumerable.Range(0, KeyBindings.MouseButtons.Length).Select(InputButtons.Mouse).ToArray();
     private readonly InputSampler _sampler;
     private bool _pressStartedOnUi;
     private bool _leftHeldForFire;
@@ -50,7 +52,7 @@ internal sealed class InputFeeder : IDeviceReader
         for (var i = 0; i < KeyBindings.MouseButtons.Length; i++)
         {
             var held = Raylib.IsMouseButtonDown(KeyBindings.MouseButtons[i]);
-            var name = InputButtons.Mouse(i);
+            var name = MouseNames[i];
             if (!held && _sampler.MouseWentDown(i) && !input.IsHeld(name)) input.SetButton(name, true);
             input.SetButton(name, held);
         }

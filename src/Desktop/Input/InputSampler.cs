@@ -25,7 +25,7 @@ internal sealed class InputSampler
     private readonly List<ClickCatcher.Press> _heard = new();
 
     /// <summary>The left button's presses and releases since the last frame, oldest first (raylib's top-left pixels).</summary>
-    public IReadOnlyList<PointerEdge> LeftEdges => _leftEdges;
+    public List<PointerEdge> LeftEdges => _leftEdges;
     public float Wheel => _wheel;
 
     /// <summary>Polls the window and keeps what it brought; between frames only.</summary>

@@ -24,7 +24,7 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var world = GameStart.CreateWorld(options);
+        using var world = GameStart.CreateWorld(options, window: true);
         BrowserLinks.OpenFor(world);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = WindowState.Open(PlayerSettings.Current, "Siren City");
@@ -61,6 +61,7 @@ internal static class WindowRunner
         var input = new InputFeeder(sampler);
         var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);
+        var scriptedAds = new ScriptedAds(options.ShowAds);
 
         // Asked to stop from outside (Ctrl+C, the session ending): leave the loop as closing the window does, so
         // the window is saved and everything shuts down in order.
@@ -78,11 +79,14 @@ internal static class WindowRunner
         {
             var dt = pacer.BeginFrame();
             window.Update(world, sampler);
+            // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
             // The automatic driver holds the keys itself.
-            if (!options.Autoplay) input.Feed(world);
+            if (presentation.Ads.TakeInput(world, sampler.MouseWentDown(0))) world.Input.ReleaseAll();
+            else if (!options.Autoplay) input.Feed(world);
             var screenshotKey = sampler.KeyWentDown(KeyBindings.Screenshot);
             sampler.Clear();
             stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
+            scriptedAds.Update(world);
             stats.Phase("audio", () => presentation.Audio.Update(world));
 
             Raylib.BeginDrawing();
@@ -120,17 +124,20 @@ internal static class WindowRunner
             _textures = new TextureLibrary(Warn);
             _scene = new SceneRenderer(_textures);
             _ui = new UiPainter(_textures);
+            Ads = new AdPainter(_ui.Fonts);
             if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
             Audio = new AudioPlayer(Warn);
         }
 
         public AudioPlayer Audio { get; }
+        public AdPainter Ads { get; }
 
         public void DrawWorld(World world) => _view.Draw(world, _scene);
 
         public void DrawUi(World world)
         {
             _ui.Draw(world);
+            Ads.Draw(world);
             // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
             Rlgl.DrawRenderBatchActive();
         }

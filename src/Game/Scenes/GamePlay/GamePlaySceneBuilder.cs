@@ -83,6 +83,8 @@ internal static class GamePlaySceneBuilder
         level.inst_text = Enumerable.Range(0, PrefKeys.LevelCount)
             .Select(i => levels[i]?.Mission.Instruction ?? UnavailableInstruction).ToArray();
         BuildCutscenes(director, levels, built, hook);
+        // The in-game ad service would place its ads on what the mission camera sees.
+        new SceneObject("GadsmeInit").AddComponent<SirenCity.Ads.GadsmeInit>().mainCamera = level.PlayerCamera?.GetComponentInChildren<Camera>(includeInactive: true);
     }
 
     /// <summary>What the instructions say for a level whose file has a problem (the log says which).</summary>

@@ -100,7 +100,18 @@ public sealed class World : IDisposable
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
         // Outside services deliver what fell due before the hand-off queue is drained, so their callbacks land this frame.
-        foreach (var service in _frameServices) Guard(null, service.GetType().Name, () => service.BeginFrame(Time.unscaledTime));
+        foreach (var service in _frameServices)
+        {
+            // Guarded here rather than through Guard, which would cost a closure every frame.
+            try
+            {
+                service.BeginFrame(Time.unscaledTime);
+            }
+            catch (Exception ex)
+            {
+                ReportException(null, service.GetType().Name, ex);
+            }
+        }
         HandOff.Drain(a => Guard(null, "a handed-off call", a));
         Objects.RunStarts();
 

@@ -130,6 +130,7 @@ public sealed class World : IDisposable
         }
 
         ForEachOn(b => b.RunUpdate(), "Update");
+        Ui.Navigation.Step(Input, Time.unscaledTime);
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
         ForEachOn(b => b.RunLateUpdate(), "LateUpdate");

@@ -69,11 +69,14 @@ public class LevelBuildingTests
         Assert.Equal(new System.Numerics.Vector3(0, 0, -40), play.Level.Car!.transform.position with { Y = 0 });
         Assert.Equal("Target2", Part(play, "Mission/Fires/Fire1").tag);
         Assert.Equal("Target", Part(play, "Mission/Fires/Fire2").tag);
-        Assert.Equal(2f, Part(play, "Mission/Fires/Fire2").transform.localScale.X);
+        // A fire's size is how far across its flames are: its solid grows with it.
+        Assert.Equal(SirenCity.Scenes.GamePlay.FireSites.FireBox.X * 2f / SirenCity.Scenes.GamePlay.FireSites.StandardSize,
+            Part(play, "Mission/Fires/Fire2").GetComponent<BoxCollider>()!.size.X, 3);
         Assert.Equal(new System.Numerics.Vector3(0, 0, -34), Part(play, "Mission/MissionZone2").transform.position);
         Assert.Equal("Car", Part(play, "Mission/Traffic/TrafficCar1").tag);
         Assert.Equal(2, Part(play, "Mission/Traffic/TrafficCar1Route").transform.childCount);
-        Assert.Equal(["coins", "coins"], Part(play, "Mission/Coins").GetComponentsInChildren<Transform>(true).Skip(1).Select(t => t.gameObject.tag));
+        var coins = Part(play, "Mission/Coins").transform;
+        Assert.Equal(["coins", "coins"], Enumerable.Range(0, coins.childCount).Select(i => coins.GetChild(i).gameObject.tag));
         Assert.Equal("checkPoint", Part(play, "Mission/Checkpoints/Checkpoint1").tag);
         Assert.Equal("NativeAd", Part(play, "Mission/Billboards/Billboard1").tag);
         Assert.Equal(new System.Numerics.Vector3(-30, 0, 30), Part(play, "Mission/Walkers/AnnPath/Waypoint2").transform.position);
@@ -94,11 +97,14 @@ public class LevelBuildingTests
         Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Cone1").tag);
         Assert.Equal(5, Part(play, "Parking_rout/Course/Cones1").transform.childCount);
         Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Cones1/Cone5").tag);
-        Assert.Equal(10f, Part(play, "Parking_rout/Course/Barrier1").transform.localScale.Z, 3);
-        Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Kerb1").tag);
-        Assert.Equal("RB_BambooCol", Part(play, "Parking_rout/Course/Bamboo1").tag);
-        Assert.Equal("RB!ColNotMesh", Part(play, "Parking_rout/Course/Forbidden1").tag);
-        Assert.Equal(new System.Numerics.Vector3(5, 4, 10), Part(play, "Parking_rout/ParkingBay").GetComponent<BoxCollider>()!.size);
+        Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Barrier1").tag);
+        Assert.Equal(10f, Part(play, "Parking_rout/Course/Barrier1").transform.localScale.X, 3);
+        Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Kerb1/KerbEdge").tag);
+        Assert.Equal("RB_BambooCol", Part(play, "Parking_rout/Course/Bamboo1/Cane").tag);
+        Assert.Equal("RB!ColNotMesh", Part(play, "Parking_rout/Course/Forbidden1/NoGo").tag);
+        // The end zone is the middle of the bay.
+        Assert.Equal(SirenCity.Scenes.GamePlay.ParkingPieces.EndZoneFor(new System.Numerics.Vector2(5, 10)),
+            Part(play, "Parking_rout/ParkingBay").GetComponent<BoxCollider>()!.size);
 
         play.Play();
         play.Host.Advance(1);
@@ -113,10 +119,12 @@ public class LevelBuildingTests
             """{ "kind": "pickup", "at": [0, -34], "stop": { "at": [2, -34], "heading": 90 } }, { "kind": "drop" },""");
         using var play = Open(folder, 1);
 
-        Assert.Equal(new System.Numerics.Vector3(0, 0, -34), Part(play, "Mission/PatientPickup/Patient").transform.position);
-        Assert.Equal(2, Part(play, "Mission/PatientPickup/Walk").transform.childCount);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -34), Part(play, "Mission/PatientPickup/pickwaitobj").transform.position);
+        Assert.Equal(new System.Numerics.Vector3(2, 0, -34), Part(play, "Mission/PatientPickup/script_pickup_colliderMP").transform.position);
+        Assert.Equal("Patient", Part(play, "Mission/PatientPickup/script_pickup_colliderMP").GetComponent<GuideTarget>()!.label);
+        Assert.Equal(SirenCity.Foundation.SceneTags.ScriptStart, Part(play, "Mission/script_start").tag);
         Assert.Equal(SirenCity.Art.CityLayout.For().Hospital.Position, Part(play, "Mission/HospitalDrop").transform.position);
-        Assert.Equal("Hospital", Part(play, "Mission/HospitalDrop").GetComponent<GuideTarget>()!.label);
+        Assert.Equal("Hospital", Part(play, "Mission/HospitalDrop/collider_for_drop").GetComponent<GuideTarget>()!.label);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ internal sealed class UiPainter : IDisposable
     }
 
     public bool HasScalableFont => _fonts.IsScalable;
+    public FontSet Fonts => _fonts;
 
     public void Draw(World world)
     {

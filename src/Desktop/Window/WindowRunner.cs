@@ -22,7 +22,7 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var world = GameStart.CreateWorld(options);
+        using var world = GameStart.CreateWorld(options, window: true);
         BrowserLinks.OpenFor(world);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -57,15 +57,19 @@ internal static class WindowRunner
         var window = new WindowState();
         var input = new InputFeeder();
         var dataDirectory = GameStart.DataDirectory(options);
+        var scriptedAds = new ScriptedAds(options.ShowAds);
 
         GameStart.Start(world, options);
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
         {
             var dt = pacer.BeginFrame();
             window.Update(world);
+            // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
             // The automatic driver holds the keys itself.
-            if (!options.Autoplay) input.Feed(world);
+            if (presentation.Ads.TakeInput(world)) world.Input.ReleaseAll();
+            else if (!options.Autoplay) input.Feed(world);
             stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
+            scriptedAds.Update(world);
             stats.Phase("audio", () => presentation.Audio.Update(world));
 
             Raylib.BeginDrawing();
@@ -99,17 +103,20 @@ internal static class WindowRunner
             _textures = new TextureLibrary(Warn);
             _scene = new SceneRenderer(_textures);
             _ui = new UiPainter(_textures);
+            Ads = new AdPainter(_ui.Fonts);
             if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
             Audio = new AudioPlayer(Warn);
         }
 
         public AudioPlayer Audio { get; }
+        public AdPainter Ads { get; }
 
         public void DrawWorld(World world) => _scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         public void DrawUi(World world)
         {
             _ui.Draw(world);
+            Ads.Draw(world);
             // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
             Rlgl.DrawRenderBatchActive();
         }

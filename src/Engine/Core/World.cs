@@ -63,6 +63,7 @@ public sealed class World : IDisposable
     public UiEventSystem Ui { get; } = new();
     public PresentationState Presentation { get; } = new();
     public GameThreadQueue HandOff { get; } = new();
+    public DebugLines DebugLines { get; } = new();
     private readonly List<object> _services = new();
     private readonly List<IFrameService> _frameServices = new();
     public Random Random { get; }
@@ -99,8 +100,20 @@ public sealed class World : IDisposable
         if (unscaledDeltaTime < 0) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime));
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
+        DebugLines.Clear();
         // Outside services deliver what fell due before the hand-off queue is drained, so their callbacks land this frame.
-        foreach (var service in _frameServices) Guard(null, service.GetType().Name, () => service.BeginFrame(Time.unscaledTime));
+        foreach (var service in _frameServices)
+        {
+            // Guarded here rather than through Guard, which would cost a closure every frame.
+            try
+            {
+                service.BeginFrame(Time.unscaledTime);
+            }
+            catch (Exception ex)
+            {
+                ReportException(null, service.GetType().Name, ex);
+            }
+        }
         HandOff.Drain(a => Guard(null, "a handed-off call", a));
         Objects.RunStarts();
 
@@ -117,6 +130,7 @@ public sealed class World : IDisposable
         }
 
         ForEachOn(b => b.RunUpdate(), "Update");
+        Ui.Navigation.Step(Input, Time.unscaledTime);
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
         ForEachOn(b => b.RunLateUpdate(), "LateUpdate");

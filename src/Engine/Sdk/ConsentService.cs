@@ -50,7 +50,7 @@ public sealed class ConsentService
         _world = world;
     }
 
-    private AdNetworkSettings _settings => _settingsNow();
+    private AdNetworkSettings Settings => _settingsNow();
 
     public ConsentStatus ConsentStatus { get; private set; } = ConsentStatus.Unknown;
 
@@ -69,15 +69,15 @@ public sealed class ConsentService
     {
         ArgumentNullException.ThrowIfNull(parameters);
         ArgumentNullException.ThrowIfNull(onUpdated);
-        _sdk.Schedule(_settings.LatencyMin, () =>
+        _sdk.Schedule(Settings.LatencyMin, () =>
         {
             FormError? error = null;
             if (!Online) error = new FormError(2, "Network error: the device is offline.");
-            else if (_settings.Consent == ConsentBehaviour.Failing) error = new FormError(1, "Internal error: the consent server failed to answer.");
+            else if (Settings.Consent == ConsentBehaviour.Failing) error = new FormError(1, "Internal error: the consent server failed to answer.");
             else
             {
                 _updated = true;
-                if (ConsentStatus is not ConsentStatus.Obtained) ConsentStatus = _settings.Consent switch
+                if (ConsentStatus is not ConsentStatus.Obtained) ConsentStatus = Settings.Consent switch
                 {
                     ConsentBehaviour.Required => ConsentStatus.Required,
                     ConsentBehaviour.NotRequired => ConsentStatus.NotRequired,
@@ -95,7 +95,7 @@ public sealed class ConsentService
     public void LoadForm(Action<ConsentForm?, FormError?> onLoaded)
     {
         ArgumentNullException.ThrowIfNull(onLoaded);
-        _sdk.Schedule(_settings.LatencyMin, () =>
+        _sdk.Schedule(Settings.LatencyMin, () =>
         {
             if (!_updated || !Online) _sdk.Emit(() => onLoaded(null, new FormError(3, "No consent form: update the consent information first.")));
             else _sdk.Emit(() => onLoaded(new ConsentForm(this), null));
@@ -112,8 +112,8 @@ public sealed class ConsentService
         ShowingForm = form;
         _onDismissed = onDismissed;
         FormsShown++;
-        if (_settings.Viewer != AdViewer.Player)
-            _sdk.Schedule(_settings.ConsentAnswerSeconds, () => Answer(consent: _settings.Viewer == AdViewer.WatchToEnd));
+        if (Settings.Viewer != AdViewer.Player)
+            _sdk.Schedule(Settings.ConsentAnswerSeconds, () => Answer(consent: Settings.Viewer == AdViewer.WatchToEnd));
     }
 
     /// <summary>The user's answer on the form on screen: either way the choice has been made.</summary>

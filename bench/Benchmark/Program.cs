@@ -1,85 +1,79 @@
 using System.Diagnostics;
 using System.Globalization;
-using SirenCity.Foundation;
-using SirenCity.Frontend;
-using SirenCity.Testing;
+using SirenCity.Benchmark;
 
-// Speed of the game without a window: start-up, simulation against real time, frame cost of the
-// heaviest scenes, memory. Run in Release: dotnet run --project bench/Benchmark -c Release
+// Speed of the game, one row per scene: the window's frame times against a bare replay of the same draws
+// (the yardstick), what a frame allocates, start-up to the first frame, headless speed against real time and
+// peak memory. Run in Release: dotnet run --project bench/Benchmark -c Release [-- --window], the window
+// figures under xvfb-run -a -s "-screen 0 1280x720x24". Each scene is measured in a process of its own.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-var window = args.Contains("--window");
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-Measure.StartUp();
-Measure.Scene("boot to main menu", host => host.Boot(), 12);
-foreach (var (mode, level, scene) in new[] { (0, 0, SceneNames.GamePlayScene), (1, 0, SceneNames.GamePlayScene3), (2, 5, SceneNames.GamePlayScene) })
-    Measure.Scene($"{scene} mode {mode} level {level}", host =>
-    {
-        host.Prefs.SetInt(PrefKeys.GameMode, mode);
-        host.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
-        host.Prefs.SetInt(PrefKeys.Activity, level);
-        host.LoadScene(scene);
-    }, 60);
-Console.WriteLine($"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
-if (window) Measure.Window();
-
-internal static class Measure
+string? Value(string name)
 {
-    private const int Warmup = 120;
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
 
-    public static void StartUp()
+if (Value("--headless-row") is { } headlessRow)
+{
+    var figures = new RowFigures { Scene = headlessRow };
+    HeadlessRun.Measure(BenchScene.Named(headlessRow), figures);
+    Console.WriteLine(figures.ToLine());
+    return 0;
+}
+if (Value("--window-row") is { } windowRow)
+{
+    var figures = new RowFigures { Scene = windowRow };
+    WindowRun.Measure(BenchScene.Named(windowRow), figures);
+    Console.WriteLine(figures.ToLine());
+    return 0;
+}
+
+var window = args.Contains("--window");
+var only = Value("--scenes")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+var scenes = BenchScene.All.Where(s => only is null || only.Contains(s.Label)).ToList();
+var gameDirectory = Path.GetDirectoryName(typeof(SirenCity.Desktop.GameStart).Assembly.Location)!;
+var rows = new List<RowFigures>();
+foreach (var scene in scenes)
+{
+    Console.Error.WriteLine($"bench: {scene.Label} ...");
+    var figures = Child.Run("--headless-row", scene.Label);
+    if (window)
     {
-        var sw = Stopwatch.StartNew();
-        using var host = new GameHost();
-        host.Boot();
-        host.Frames(1);
-        Console.WriteLine($"start-up to first frame: {sw.Elapsed.TotalMilliseconds:0.0} ms (cold, includes JIT)");
+        var shown = Child.Run("--window-row", scene.Label);
+        figures.HasWindow = true;
+        figures.FrameMeanMs = shown.FrameMeanMs;
+        figures.FrameP99Ms = shown.FrameP99Ms;
+        figures.YardstickMeanMs = shown.YardstickMeanMs;
+        figures.YardstickP99Ms = shown.YardstickP99Ms;
+        figures.WindowBytesPerFrame = shown.WindowBytesPerFrame;
+        figures.WindowGcPerMinute = shown.WindowGcPerMinute;
+        figures.WindowPeakMb = shown.WindowPeakMb;
+        figures.DrawCalls = shown.DrawCalls;
+        figures.Instances = shown.Instances;
+        figures.Vertices = shown.Vertices;
+        figures.Breakdown = shown.Breakdown;
+        figures.FirstFrameSeconds = FirstFrame.Measure(scene, gameDirectory);
     }
+    rows.Add(figures);
+}
+Console.Write(ResultTable.Format(rows));
+return 0;
 
-    /// <summary>Runs a scene for a while and reports frame cost percentiles and speed against real time.</summary>
-    public static void Scene(string label, Action<GameHost> open, double gameSeconds)
+/// <summary>Runs this benchmark again as a child process for one measurement, so every scene starts fresh.</summary>
+internal static class Child
+{
+    public static RowFigures Run(string what, string scene)
     {
-        using var host = new GameHost();
-        open(host);
-        host.Frames(Warmup);
-        var frames = (int)(gameSeconds * 60);
-        var times = new double[frames];
-        var total = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            host.Frames(1);
-            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-        }
-        var elapsed = total.Elapsed.TotalSeconds;
-        Array.Sort(times);
-        double P(double q) => times[Math.Min(times.Length - 1, (int)(q * times.Length))];
-        Console.WriteLine($"{label}: {frames} frames, p50 {P(0.5):0.000} ms, p95 {P(0.95):0.000} ms, p99 {P(0.99):0.000} ms, " +
-                          $"{gameSeconds / elapsed:0}x real time");
-    }
-
-    /// <summary>The window's own figures, from the game's --stats, under a virtual display.</summary>
-    public static void Window()
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Desktop", "bin", "Release", "net10.0", "siren-city.dll");
-        if (!File.Exists(dll))
-        {
-            Console.WriteLine("window: build src/Desktop in Release first");
-            return;
-        }
-        foreach (var scene in new[] { "Showcase", SceneNames.GamePlayScene })
-        {
-            var start = new ProcessStartInfo("xvfb-run")
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--scene", scene, "--seconds", "20", "--stats", "--no-ads" })
-                start.ArgumentList.Add(a);
-            using var p = Process.Start(start)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            var stats = output.Split('\n').LastOrDefault(l => l.Contains("p95", StringComparison.Ordinal)) ?? "(no figures)";
-            Console.WriteLine($"window {scene}: {stats.Trim()}");
-        }
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Child).Assembly.Location);
+        start.ArgumentList.Add(what);
+        start.ArgumentList.Add(scene);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("the benchmark could not start itself");
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return RowFigures.FromOutput(output) ?? throw new InvalidOperationException($"{what} {scene} gave no figures (exit code {p.ExitCode}):\n{output}");
     }
 }

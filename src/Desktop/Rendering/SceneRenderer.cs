@@ -39,10 +39,14 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shader.IsValid) throw new InvalidOperationException("the surface shader did not compile (OpenGL 3.3 needed)");
     }
 
+    /// <summary>When set, every frame's mesh draws are written into it (for the benchmark's bare replay).</summary>
+    public DrawList? Recording { get; set; }
+
     /// <summary>Clears and draws the world; with no camera only a plain background.</summary>
     public void Draw(World world, int width, int height)
     {
         var camera = Camera.drawing;
+        Recording?.Clear();
         if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
@@ -55,8 +59,10 @@ internal sealed class SceneRenderer : IDisposable
 
         var aspect = height > 0 ? (float)width / height : 1f;
         var view = new ViewVolume(camera, aspect);
-        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 0.1f, camera.farClipPlane));
-        Raylib.BeginMode3D(new Camera3D
+        var near = Math.Max(0.01f, camera.nearClipPlane);
+        var far = Math.Max(camera.nearClipPlane + 0.1f, camera.farClipPlane);
+        Rlgl.SetClipPlanes(near, far);
+        var view3D = new Camera3D
         {
             // Raylib's camera sits in the mirrored world; the X mirror below maps the engine's world into it.
             Position = RaylibSpace.Mirror(view.Eye),
@@ -64,7 +70,9 @@ internal sealed class SceneRenderer : IDisposable
             Up = RaylibSpace.Mirror(view.Up),
             FovY = camera.fieldOfView,
             Projection = CameraProjection.Perspective,
-        });
+        };
+        Recording?.SetView(view3D, near, far, RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
+        Raylib.BeginMode3D(view3D);
         Rlgl.Scalef(-1, 1, 1);
         _shader.SetFrame(Lighting(view.Eye));
 
@@ -145,13 +153,21 @@ internal sealed class SceneRenderer : IDisposable
                 LitShader.SetMaterial(_shader.Instanced, material, _textures.Get(material.mainTexture));
                 if (_instances.Length < matrices.Count) _instances = new Matrix4x4[Math.Max(matrices.Count, _instances.Length * 2)];
                 matrices.CopyTo(_instances);
-                foreach (var part in parts) DrawInstanced(part, matrices.Count);
+                foreach (var part in parts)
+                {
+                    DrawInstanced(part, matrices.Count);
+                    Recording?.Add(part, _instances.AsSpan(0, matrices.Count), instanced: true, RaylibSpace.ToRaylib(material.color), blended: false);
+                }
             }
             else
             {
                 LitShader.SetMaterial(_shader.Single, material, _textures.Get(material.mainTexture));
                 foreach (var m in matrices)
-                    foreach (var part in parts) Raylib.DrawMesh(part, _shader.Single.Material, m);
+                    foreach (var part in parts)
+                    {
+                        Raylib.DrawMesh(part, _shader.Single.Material, m);
+                        Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in m), instanced: false, RaylibSpace.ToRaylib(material.color), blended: false);
+                    }
             }
             if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         }
@@ -184,7 +200,11 @@ internal sealed class SceneRenderer : IDisposable
             if (m.doubleSided) Rlgl.DisableBackfaceCulling();
             LitShader.SetMaterial(_shader.Single, m, _textures.Get(m.mainTexture));
             var matrix = RaylibSpace.ModelMatrix(r.transform);
-            foreach (var part in _meshes.Get(r.mesh!)) Raylib.DrawMesh(part, _shader.Single.Material, matrix);
+            foreach (var part in _meshes.Get(r.mesh!))
+            {
+                Raylib.DrawMesh(part, _shader.Single.Material, matrix);
+                Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in matrix), instanced: false, RaylibSpace.ToRaylib(m.color), blended: true);
+            }
             if (m.doubleSided) Rlgl.EnableBackfaceCulling();
             Raylib.EndBlendMode();
         }

@@ -1,8 +1,5 @@
 using Raylib_cs;
-using SirenCity.Desktop.Audio;
 using SirenCity.Desktop.Input;
-using SirenCity.Desktop.Rendering;
-using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
 
 namespace SirenCity.Desktop.Window;
@@ -23,55 +20,55 @@ internal static class WindowRunner
         }
 
         using var world = GameStart.CreateWorld(options);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Siren City");
-        if (!Raylib.IsWindowReady())
+        if (!Open(vsync: true))
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
             return 1;
         }
-        Raylib.SetWindowMinSize(640, 360);
-        // Esc is the game's pause key, not a way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
 
-        var presentation = new Presentation(world);
+        var frame = new GameFrame();
         try
         {
-            return Loop(world, options, presentation);
+            return Loop(world, options, frame);
         }
         finally
         {
-            // GPU and sound resources go before the window and device that own them.
-            presentation.Dispose();
+            frame.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(World world, CommandLineOptions options, Presentation presentation)
+    /// <summary>Opens the game's window; false when there is no usable display or OpenGL.</summary>
+    public static bool Open(bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(Width, Height, "Siren City");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(640, 360);
+        // Esc is the game's pause key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    private static int Loop(World world, CommandLineOptions options, GameFrame frame)
     {
         var shots = new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
-        var stats = new FrameStats();
         var pacer = new FramePacer();
-        var window = new WindowState();
-        var input = new InputFeeder();
         var dataDirectory = GameStart.DataDirectory(options);
+        var first = true;
 
         GameStart.Start(world, options);
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
         {
             var dt = pacer.BeginFrame();
-            window.Update(world);
-            input.Feed(world);
-            stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
-            stats.Phase("audio", () => presentation.Audio.Update(world));
+            frame.ReadInput(world);
+            frame.Update(world, Math.Min(dt, 0.1));
+            frame.Draw(world);
+            if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
+            first = false;
 
-            Raylib.BeginDrawing();
-            stats.Phase("3D", () => presentation.DrawWorld(world));
-            stats.Phase("UI", () => presentation.DrawUi(world));
-            stats.Phase("present", Raylib.EndDrawing);
-
-            stats.Add(pacer.EndFrame());
+            frame.Stats.Add(pacer.EndFrame());
             // Saving a PNG takes a while; it comes after the frame's measurement so the figures show play, not files.
             while (shots.Count > 0 && world.Time.timeAsDouble >= shots.Peek().Seconds - 1e-9)
                 Screenshots.Save(shots.Dequeue().File);
@@ -79,44 +76,7 @@ internal static class WindowRunner
             // A game paused at time scale 0 would never reach the end in game time; real time bounds it.
             if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
         }
-        if (options.Stats) Console.WriteLine(stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (options.Stats) Console.WriteLine(frame.Stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return 0;
-    }
-
-    /// <summary>What the window shows and plays: the 3D world, the UI over it, the sound.</summary>
-    private sealed class Presentation : IDisposable
-    {
-        private readonly TextureLibrary _textures;
-        private readonly SceneRenderer _scene;
-        private readonly UiPainter _ui;
-
-        public Presentation(World world)
-        {
-            void Warn(string line) => Console.Error.WriteLine(line);
-            _textures = new TextureLibrary(Warn);
-            _scene = new SceneRenderer(_textures);
-            _ui = new UiPainter(_textures);
-            if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
-            Audio = new AudioPlayer(Warn);
-        }
-
-        public AudioPlayer Audio { get; }
-
-        public void DrawWorld(World world) => _scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-        public void DrawUi(World world)
-        {
-            _ui.Draw(world);
-            // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
-            Rlgl.DrawRenderBatchActive();
-        }
-
-        public void Dispose()
-        {
-            Audio.Dispose();
-            _ui.Dispose();
-            _scene.Dispose();
-            _textures.Dispose();
-        }
     }
 }

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using SirenCity.Engine;
+using SirenCity.Foundation;
+using SirenCity.Testing;
+
+namespace SirenCity.Benchmark;
+
+/// <summary>A minute of game time without a window, as fast as it goes: speed against real time and what it allocates.</summary>
+internal static class HeadlessRun
+{
+    private const int WarmUpFrames = 300;
+    private const int Frames = 3600;
+
+    public static void Measure(BenchScene scene, RowFigures figures)
+    {
+        using var host = new GameHost();
+        Open(host, scene);
+        var play = new ScriptedPlay(scene);
+        for (var i = 0; i < WarmUpFrames; i++) Frame(host.World, play);
+
+        var collections = GC.CollectionCount(0);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++) Frame(host.World, play);
+        var elapsed = clock.Elapsed.TotalSeconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        collections = GC.CollectionCount(0) - collections;
+
+        var gameMinutes = Frames * ScriptedPlay.FrameTime / 60;
+        figures.HeadlessTimesRealTime = Frames * ScriptedPlay.FrameTime / elapsed;
+        // Rounded up: a single allocation anywhere in the minute must not read as zero.
+        figures.HeadlessBytesPerFrame = Math.Ceiling((double)bytes / Frames);
+        figures.HeadlessGcPerMinute = collections / gameMinutes;
+        figures.HeadlessPeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        if (host.ActiveScene != scene.Scene) Console.Error.WriteLine($"bench: {scene.Label} ended in {host.ActiveScene}");
+    }
+
+    private static void Frame(World world, ScriptedPlay play)
+    {
+        play.BeforeFrame(world);
+        world.Tick(ScriptedPlay.FrameTime);
+    }
+
+    private static void Open(GameHost host, BenchScene scene)
+    {
+        if (scene.Boot)
+        {
+            host.Boot();
+            if (!host.RunUntil(() => host.ActiveScene == scene.Scene, 30)) throw new InvalidOperationException($"booting never reached {scene.Scene}");
+            return;
+        }
+        if (scene.Mode is { } mode)
+        {
+            host.Prefs.SetInt(PrefKeys.GameMode, mode);
+            host.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoiceParking(mode));
+            host.Prefs.SetInt(PrefKeys.Activity, 0);
+        }
+        host.LoadScene(scene.Scene);
+    }
+
+    private static int GameModeChoiceParking(int mode) => Frontend.GameModeChoice.All[mode].ParkingMode;
+}

@@ -1,0 +1,50 @@
+using Raylib_cs;
+using SirenCity.Desktop.Input;
+using SirenCity.Engine;
+
+namespace SirenCity.Desktop.Window;
+
+/// <summary>
+/// One frame of the windowed game in its steps: read the window and the player's input, run the world,
+/// draw and present. The window loop runs them in order; the benchmark runs the same steps.
+/// </summary>
+internal sealed class GameFrame : IDisposable
+{
+    private readonly WindowState _window = new();
+    private readonly InputFeeder _input = new();
+
+    public GameFrame() => Presentation = new Presentation();
+
+    public Presentation Presentation { get; }
+    public FrameStats Stats { get; } = new();
+
+    public void ReadInput(World world)
+    {
+        _window.Update(world);
+        _input.Feed(world);
+    }
+
+    public void Update(World world, double dt)
+    {
+        Stats.Begin();
+        world.Tick(dt);
+        Stats.End(FramePhase.Update);
+        Presentation.Audio.Update(world);
+        Stats.End(FramePhase.Audio);
+    }
+
+    public void Draw(World world)
+    {
+        Stats.Begin();
+        Raylib.BeginDrawing();
+        Presentation.DrawWorld(world);
+        Stats.End(FramePhase.World);
+        Presentation.DrawUi(world);
+        Stats.End(FramePhase.Ui);
+        Raylib.EndDrawing();
+        Stats.End(FramePhase.Present);
+    }
+
+    // GPU and sound resources go before the window and device that own them.
+    public void Dispose() => Presentation.Dispose();
+}

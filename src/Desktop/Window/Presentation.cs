@@ -1,0 +1,44 @@
+using Raylib_cs;
+using SirenCity.Desktop.Audio;
+using SirenCity.Desktop.Rendering;
+using SirenCity.Desktop.Ui;
+using SirenCity.Engine;
+
+namespace SirenCity.Desktop.Window;
+
+/// <summary>What the window shows and plays: the 3D world, the UI over it, the sound.</summary>
+internal sealed class Presentation : IDisposable
+{
+    private readonly TextureLibrary _textures;
+    private readonly UiPainter _ui;
+
+    public Presentation()
+    {
+        static void Warn(string line) => Console.Error.WriteLine(line);
+        _textures = new TextureLibrary(Warn);
+        Scene = new SceneRenderer(_textures);
+        _ui = new UiPainter(_textures);
+        if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
+        Audio = new AudioPlayer(Warn);
+    }
+
+    public AudioPlayer Audio { get; }
+    public SceneRenderer Scene { get; }
+
+    public void DrawWorld(World world) => Scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void DrawUi(World world)
+    {
+        _ui.Draw(world);
+        // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        _ui.Dispose();
+        Scene.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -24,6 +24,7 @@ if (Value("--headless-row") is { } headlessRow)
 }
 if (Value("--window-row") is { } windowRow)
 {
+    WindowRun.ScreenshotFolder = Value("--screenshots");
     var figures = new RowFigures { Scene = windowRow };
     WindowRun.Measure(BenchScene.Named(windowRow), figures);
     Console.WriteLine(figures.ToLine());
@@ -41,7 +42,7 @@ foreach (var scene in scenes)
     var figures = Child.Run("--headless-row", scene.Label);
     if (window)
     {
-        var shown = Child.Run("--window-row", scene.Label);
+        var shown = Child.Run("--window-row", scene.Label, Value("--screenshots"));
         figures.HasWindow = true;
         figures.FrameMeanMs = shown.FrameMeanMs;
         figures.FrameP99Ms = shown.FrameP99Ms;
@@ -64,13 +65,18 @@ return 0;
 /// <summary>Runs this benchmark again as a child process for one measurement, so every scene starts fresh.</summary>
 internal static class Child
 {
-    public static RowFigures Run(string what, string scene)
+    public static RowFigures Run(string what, string scene, string? screenshots = null)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Child).Assembly.Location);
         start.ArgumentList.Add(what);
         start.ArgumentList.Add(scene);
+        if (screenshots is not null)
+        {
+            start.ArgumentList.Add("--screenshots");
+            start.ArgumentList.Add(screenshots);
+        }
         using var p = Process.Start(start) ?? throw new InvalidOperationException("the benchmark could not start itself");
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();

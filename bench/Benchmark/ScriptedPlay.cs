@@ -1,3 +1,4 @@
+using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Level;
@@ -5,15 +6,20 @@ using SirenCity.Level;
 namespace SirenCity.Benchmark;
 
 /// <summary>
-/// The same play in every run, headless or in the window: gameplay scenes close the mission card and then
-/// drive in slow curves with the hose on; the other scenes are left to run. Frames use a fixed step, so a
-/// headless run and a window run play the same frames.
+/// The same play in every run, headless or in the window: gameplay scenes close the mission card, then the
+/// vehicle wanders the streets in slow curves with the hose on, backing off whatever it runs into; the other
+/// scenes are left to run. Frames use a fixed step, so a headless run and a window run play the same frames.
 /// </summary>
 internal sealed class ScriptedPlay
 {
     public const double FrameTime = 1.0 / 60.0;
+    private const int StuckFrames = 40;
+    private const int ReverseFrames = 80;
     private readonly bool _drive;
     private int _frame;
+    private int _slowFrames;
+    private int _reverseLeft;
+    private Vector3 _last;
 
     public ScriptedPlay(BenchScene scene) => _drive = scene.IsGameplay;
 
@@ -23,10 +29,30 @@ internal sealed class ScriptedPlay
         _frame++;
         if (!_drive) return;
         if (_frame == 5) Press(world, nameof(GameManager.close_inst));
-        if (_frame < 10) return;
-        var t = _frame * FrameTime;
-        world.Input.SetAxis("Vertical", t % 8 < 5 ? 0.8f : 0.2f);
-        world.Input.SetAxis("Horizontal", 0.6f * MathF.Sin((float)t * 0.7f));
+        if (_frame < 10 || GameManager.instance?.Car is not { } car) return;
+
+        var here = car.transform.position;
+        var speed = Vector3.Distance(here, _last) / (float)FrameTime;
+        _last = here;
+        var t = (float)(_frame * FrameTime);
+        var steer = 0.5f * MathF.Sin(t * 0.6f);
+        if (_reverseLeft > 0)
+        {
+            _reverseLeft--;
+            world.Input.SetAxis("Vertical", -0.8f);
+            world.Input.SetAxis("Horizontal", steer < 0 ? 0.9f : -0.9f);
+        }
+        else
+        {
+            _slowFrames = speed < 0.5f ? _slowFrames + 1 : 0;
+            if (_slowFrames > StuckFrames)
+            {
+                _slowFrames = 0;
+                _reverseLeft = ReverseFrames;
+            }
+            world.Input.SetAxis("Vertical", 0.7f);
+            world.Input.SetAxis("Horizontal", steer);
+        }
         world.Input.SetButton(InputButtons.Fire, true);
     }
 

@@ -15,6 +15,9 @@ internal static class WindowRun
     private const int WarmUpFrames = 240;
     private const int Frames = 900;
 
+    /// <summary>Where to save a picture of the game frame and of its replay at a few points, if anywhere.</summary>
+    public static string? ScreenshotFolder { get; set; }
+
     public static void Measure(BenchScene scene, RowFigures figures)
     {
         var data = Path.Combine(Path.GetTempPath(), "siren-city-bench-" + Guid.NewGuid().ToString("N"));
@@ -56,19 +59,27 @@ internal static class WindowRun
         for (var i = -WarmUpFrames; i < Frames; i++)
         {
             if (i == 0) collections = GC.CollectionCount(0);
-            play.BeforeFrame(world);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             frame.ReadInput(world);
+            // The script's keys go over the window's own input, as if the player held them.
+            var scripted = Stopwatch.GetTimestamp();
+            var scriptBytes = GC.GetAllocatedBytesForCurrentThread();
+            play.BeforeFrame(world);
+            scriptBytes = GC.GetAllocatedBytesForCurrentThread() - scriptBytes;
+            var scriptTicks = Stopwatch.GetTimestamp() - scripted;
             // The game's cap of 60 frames a second sets its step; here frames run back to back.
             frame.Update(world, ScriptedPlay.FrameTime);
             frame.Draw(world);
-            var gameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var gameMs = Stopwatch.GetElapsedTime(start, Stopwatch.GetTimestamp() - scriptTicks).TotalMilliseconds;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated - scriptBytes;
+            var shot = ScreenshotFolder is not null && i >= 0 && i % 300 == 0;
+            if (shot) Screenshots.Save(Path.Combine(ScreenshotFolder!, $"{scene.Label.Replace(' ', '-')}-{i}-game.png"));
 
             start = Stopwatch.GetTimestamp();
             replay.Draw(list);
             var bareMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (shot) Screenshots.Save(Path.Combine(ScreenshotFolder!, $"{scene.Label.Replace(' ', '-')}-{i}-replay.png"));
             if (i < 0) continue;
             game.Add(gameMs);
             bare.Add(bareMs);

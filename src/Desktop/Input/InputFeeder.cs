@@ -6,10 +6,16 @@ namespace SirenCity.Desktop.Input;
 
 /// <summary>
 /// Reads keyboard, mouse and pad once a frame and hands them to the world: axes and buttons to its input,
-/// presses, moves and the wheel to its UI (the same path a test's click takes).
+/// presses, moves and the wheel to its UI (the same path a test's click takes). Buttons go over only when
+/// they change, so a script may hold one as well.
 /// </summary>
 internal sealed class InputFeeder
 {
+    private static readonly string[] MouseButtonNames =
+        Enumerable.Range(0, KeyBindings.MouseButtons.Length).Select(InputButtons.Mouse).ToArray();
+
+    private readonly bool[] _mouseHeld = new bool[KeyBindings.MouseButtons.Length];
+    private readonly bool[] _buttonHeld = new bool[KeyBindings.Buttons.Length];
     private bool _pressStartedOnUi;
 
     public void Feed(World world)
@@ -20,6 +26,12 @@ internal sealed class InputFeeder
         var pointer = new Vector2(m.X, height - m.Y);
         var input = world.Input;
         var left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Losing focus lets go of everything; whatever is still held is handed over again.
+        if (!world.Device.IsFocused)
+        {
+            Array.Clear(_mouseHeld);
+            Array.Clear(_buttonHeld);
+        }
 
         input.MovePointer(pointer);
         world.Ui.PointerMove(pointer, left);
@@ -37,7 +49,7 @@ internal sealed class InputFeeder
         }
 
         for (var i = 0; i < KeyBindings.MouseButtons.Length; i++)
-            input.SetButton(InputButtons.Mouse(i), Raylib.IsMouseButtonDown(KeyBindings.MouseButtons[i]));
+            Hand(input, MouseButtonNames[i], ref _mouseHeld[i], Raylib.IsMouseButtonDown(KeyBindings.MouseButtons[i]));
 
         var pad = Raylib.IsGamepadAvailable(0) ? 0 : -1;
         foreach (var axis in KeyBindings.Axes)
@@ -51,20 +63,42 @@ internal sealed class InputFeeder
             input.SetAxis(axis.Axis, value);
         }
 
-        foreach (var b in KeyBindings.Buttons)
+        for (var i = 0; i < KeyBindings.Buttons.Length; i++)
         {
-            var held = Held(b.Keys) || (pad >= 0 && b.Pad.Any(p => Raylib.IsGamepadButtonDown(pad, p)));
+            var b = KeyBindings.Buttons[i];
+            var held = Held(b.Keys) || (pad >= 0 && PadHeld(pad, b.Pad));
             // A press that lands on the UI is a UI press, not the hose.
-            if (!held && left && !_pressStartedOnUi) held = b.Mouse.Any(mb => Raylib.IsMouseButtonDown(mb));
-            else if (!held) held = b.Mouse.Any(mb => mb != MouseButton.Left && Raylib.IsMouseButtonDown(mb));
-            input.SetButton(b.Button, held);
+            if (!held && left && !_pressStartedOnUi) held = MouseHeld(b.Mouse, includeLeft: true);
+            else if (!held) held = MouseHeld(b.Mouse, includeLeft: false);
+            Hand(input, b.Button, ref _buttonHeld[i], held);
         }
+    }
+
+    private static void Hand(InputState input, string button, ref bool was, bool held)
+    {
+        if (held == was) return;
+        was = held;
+        input.SetButton(button, held);
     }
 
     private static bool Held(KeyboardKey[] keys)
     {
         foreach (var k in keys)
             if (Raylib.IsKeyDown(k)) return true;
+        return false;
+    }
+
+    private static bool PadHeld(int pad, GamepadButton[] buttons)
+    {
+        foreach (var p in buttons)
+            if (Raylib.IsGamepadButtonDown(pad, p)) return true;
+        return false;
+    }
+
+    private static bool MouseHeld(MouseButton[] buttons, bool includeLeft)
+    {
+        foreach (var mb in buttons)
+            if ((includeLeft || mb != MouseButton.Left) && Raylib.IsMouseButtonDown(mb)) return true;
         return false;
     }
 }

@@ -19,11 +19,10 @@ internal static class HeadlessRun
         for (var i = 0; i < WarmUpFrames; i++) Frame(host.World, play);
 
         var collections = GC.CollectionCount(0);
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = 0L;
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) Frame(host.World, play);
+        for (var i = 0; i < Frames; i++) bytes += Frame(host.World, play);
         var elapsed = clock.Elapsed.TotalSeconds;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
 
         var gameMinutes = Frames * ScriptedPlay.FrameTime / 60;
@@ -35,10 +34,13 @@ internal static class HeadlessRun
         if (host.ActiveScene != scene.Scene) Console.Error.WriteLine($"bench: {scene.Label} ended in {host.ActiveScene}");
     }
 
-    private static void Frame(World world, ScriptedPlay play)
+    /// <summary>One frame; returns what the world's frame allocated, the script's input left out.</summary>
+    private static long Frame(World world, ScriptedPlay play)
     {
         play.BeforeFrame(world);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         world.Tick(ScriptedPlay.FrameTime);
+        return GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     private static void Open(GameHost host, BenchScene scene)

@@ -7,6 +7,12 @@ internal sealed class ObjectRegistry
     private readonly List<SceneObject> _objects = new();
     private readonly List<Transform> _roots = new();
     private readonly List<Component> _components = new();
+    // The behaviours whose class fills in each every-frame callback, in creation order like _components.
+    private readonly List<Behaviour> _updates = new();
+    private readonly List<Behaviour> _lateUpdates = new();
+    private readonly List<Behaviour> _fixedUpdates = new();
+    private readonly PassBuffers<Component> _componentCopies = new();
+    private readonly PassBuffers<Behaviour> _behaviourCopies = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<(EngineObject Obj, double At)> _destroyQueue = new();
     // While a scene is built: what it made, and what it changed of objects that were already there.
@@ -21,8 +27,17 @@ internal sealed class ObjectRegistry
     public IEnumerable<SceneObject> AllObjects => _objects.Where(o => !o.isDestroyed);
     public IReadOnlyList<Transform> Roots => _roots;
 
-    /// <summary>Behaviours in creation order, for the per-frame passes.</summary>
-    public List<Component> ComponentsSnapshot() => new(_components);
+    /// <summary>Every component in creation order, copied so the pass may change the list; dispose to hand the copy back.</summary>
+    public PassBuffers<Component>.Snapshot ComponentsSnapshot() => _componentCopies.Take(_components);
+
+    /// <summary>The behaviours that fill in one every-frame callback, in creation order, copied for one pass.</summary>
+    public PassBuffers<Behaviour>.Snapshot BehavioursWith(FrameCallbacks callback) => _behaviourCopies.Take(callback switch
+    {
+        FrameCallbacks.Update => _updates,
+        FrameCallbacks.LateUpdate => _lateUpdates,
+        FrameCallbacks.FixedUpdate => _fixedUpdates,
+        _ => throw new ArgumentOutOfRangeException(nameof(callback)),
+    });
 
     public bool IsBuilding => _buildDepth > 0;
 
@@ -62,6 +77,13 @@ internal sealed class ObjectRegistry
     {
         component.order = _nextOrder++;
         _components.Add(component);
+        if (component is Behaviour b)
+        {
+            var callbacks = FrameCallbackTable.Of(b.GetType());
+            if ((callbacks & FrameCallbacks.Update) != 0) _updates.Add(b);
+            if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdates.Add(b);
+            if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(b);
+        }
         RefreshComponent(component);
     }
 
@@ -161,9 +183,22 @@ internal sealed class ObjectRegistry
     {
         if (_destroyQueue.Count == 0) return;
         var now = _world.Time.timeAsDouble;
+        // Things destroyed after a delay wait here for many frames; a frame with nothing due makes nothing.
+        if (AnyDue(now)) DestroyDue(now);
+    }
+
+    private void DestroyDue(double now)
+    {
         var due = _destroyQueue.Where(d => d.At <= now + 1e-9).ToList();
         foreach (var d in due) _destroyQueue.Remove(d);
         foreach (var d in due) DestroyNow(d.Obj);
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var d in _destroyQueue)
+            if (d.At <= now + 1e-9) return true;
+        return false;
     }
 
     public void DestroyNow(EngineObject obj)
@@ -210,19 +245,17 @@ internal sealed class ObjectRegistry
         if (c.awoken) _world.Guard(c, "OnDestroy", c.RunOnDestroy);
         c.isDestroyed = true;
         _components.Remove(c);
-        if (c is Behaviour behaviour) _startQueue.Remove(behaviour);
+        if (c is Behaviour behaviour)
+        {
+            _startQueue.Remove(behaviour);
+            _updates.Remove(behaviour);
+            _lateUpdates.Remove(behaviour);
+            _fixedUpdates.Remove(behaviour);
+        }
         _world.Physics.Forget(c);
     }
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c.isDestroyed) continue;
-            if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
-            if (c is T t) yield return t;
-        }
-    }
+    public ComponentQuery<T> FindComponents<T>(bool includeInactive) where T : class => new(_components, includeInactive);
 
     /// <summary>Destroys every object whose root satisfies the filter (used for scene unloads and host teardown).</summary>
     public void DestroyAll(Func<SceneObject, bool> filter)

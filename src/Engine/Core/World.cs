@@ -88,7 +88,7 @@ public sealed class World : IDisposable
         if (unscaledDeltaTime < 0) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime));
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
-        HandOff.Drain(a => Guard(null, "a handed-off call", a));
+        HandOff.Drain(this);
         Objects.RunStarts();
 
         while (Time.fixedAccumulator >= Time.fixedDeltaTime - TimeEpsilon)
@@ -97,16 +97,16 @@ public sealed class World : IDisposable
             Time.fixedTime += Time.fixedDeltaTime;
             var frameDelta = Time.deltaTime;
             Time.deltaTime = Time.fixedDeltaTime;
-            ForEachOn(b => b.RunFixedUpdate(), "FixedUpdate");
+            ForEachOn(FrameCallbacks.FixedUpdate);
             Physics.Step(Time.fixedDeltaTime);
             FixedSteps++;
             Time.deltaTime = frameDelta;
         }
 
-        ForEachOn(b => b.RunUpdate(), "Update");
+        ForEachOn(FrameCallbacks.Update);
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
-        ForEachOn(b => b.RunLateUpdate(), "LateUpdate");
+        ForEachOn(FrameCallbacks.LateUpdate);
         Physics.SettleTriggerExits();
 
         InEndOfFrame = true;
@@ -116,19 +116,29 @@ public sealed class World : IDisposable
         Scenes.EndOfFrame();
     }
 
-    private void ForEachOn(Action<Behaviour> call, string what)
+    /// <summary>
+    /// Calls one every-frame callback on each behaviour that is on and started, in creation order. Only
+    /// behaviours whose class fills the callback in are walked; one made during the pass waits for the next.
+    /// </summary>
+    private void ForEachOn(FrameCallbacks callback)
     {
-        foreach (var c in Objects.ComponentsSnapshot())
+        using var pass = Objects.BehavioursWith(callback);
+        foreach (var b in pass.Items)
         {
-            if (c is not Behaviour b || !b.started || !b.IsOn) continue;
+            if (!b.started || !b.IsOn) continue;
             // Guarded here rather than through Guard, which would cost a closure per behaviour on every pass.
             try
             {
-                call(b);
+                switch (callback)
+                {
+                    case FrameCallbacks.Update: b.RunUpdate(); break;
+                    case FrameCallbacks.LateUpdate: b.RunLateUpdate(); break;
+                    default: b.RunFixedUpdate(); break;
+                }
             }
             catch (Exception ex)
             {
-                ReportException(b, what, ex);
+                ReportException(b, callback.ToString(), ex);
             }
         }
     }
@@ -137,13 +147,15 @@ public sealed class World : IDisposable
     public void SetFocus(bool focused)
     {
         Device.IsFocused = focused;
-        foreach (var c in Objects.ComponentsSnapshot())
+        using var all = Objects.ComponentsSnapshot();
+        foreach (var c in all.Items)
             if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationFocus", () => b.RunApplicationFocus(focused));
     }
 
     public void SetPaused(bool paused)
     {
-        foreach (var c in Objects.ComponentsSnapshot())
+        using var all = Objects.ComponentsSnapshot();
+        foreach (var c in all.Items)
             if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationPause", () => b.RunApplicationPause(paused));
     }
 
@@ -170,7 +182,7 @@ public sealed class World : IDisposable
     /// <summary>Every live object of the loaded scenes, active or not.</summary>
     public IEnumerable<SceneObject> AllObjects => Objects.AllObjects;
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = true) where T : class => Objects.FindComponents<T>(includeInactive);
+    public ComponentQuery<T> FindComponents<T>(bool includeInactive = true) where T : class => Objects.FindComponents<T>(includeInactive);
 
     public void Dispose()
     {

@@ -31,7 +31,9 @@ public static class InputButtons
     public const string Camera = "Camera";
     public const string Pause = "Pause";
     public const string Fire = "Fire";
-    public static string Mouse(int button) => $"Mouse{button}";
+    private static readonly string[] MouseNames = ["Mouse0", "Mouse1", "Mouse2", "Mouse3", "Mouse4", "Mouse5", "Mouse6"];
+
+    public static string Mouse(int button) => (uint)button < (uint)MouseNames.Length ? MouseNames[button] : $"Mouse{button}";
 }
 
 /// <summary>Input of one world: the host sets raw state, the world turns it into per-frame edges.</summary>

@@ -29,7 +29,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _keys;
+    // Rows as last read or written, and keys known to be absent: the game reads the same few keys every
+    // second, and this process is the store's only writer. Filled only after the file has answered.
+    private readonly Dictionary<string, Row?> _rows = new();
     private bool _disposed;
+
+    private readonly record struct Row(long Kind, long? Int, string? Text);
 
     /// <param name="filePath">The store file; its folder is created if missing.</param>
     /// <param name="log">Receives one line when a damaged store is set aside.</param>
@@ -86,9 +91,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             ThrowIfDisposed();
-            _select.Parameters[0].Value = key;
-            using var reader = _select.ExecuteReader();
-            return reader.Read();
+            return Read(key) is not null;
         }
     }
 
@@ -98,11 +101,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             ThrowIfDisposed();
-            _select.Parameters[0].Value = key;
-            using var reader = _select.ExecuteReader();
-            if (!reader.Read() || reader.GetInt64(0) != KindInt || reader.IsDBNull(1))
+            if (Read(key) is not { Kind: KindInt, Int: { } value })
                 return defaultValue;
-            var value = reader.GetInt64(1);
             return value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
         }
     }
@@ -113,11 +113,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             ThrowIfDisposed();
-            _select.Parameters[0].Value = key;
-            using var reader = _select.ExecuteReader();
-            if (!reader.Read() || reader.GetInt64(0) != KindText || reader.IsDBNull(2))
-                return defaultValue;
-            return reader.GetString(2);
+            return Read(key) is { Kind: KindText, Text: { } text } ? text : defaultValue;
         }
     }
 
@@ -130,6 +126,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             _upsertInt.Parameters[0].Value = key;
             _upsertInt.Parameters[1].Value = value;
             _upsertInt.ExecuteNonQuery();
+            _rows[key] = new Row(KindInt, value, null);
         }
     }
 
@@ -143,6 +140,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             _upsertText.Parameters[0].Value = key;
             _upsertText.Parameters[1].Value = value;
             _upsertText.ExecuteNonQuery();
+            _rows[key] = new Row(KindText, null, value);
         }
     }
 
@@ -154,6 +152,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             ThrowIfDisposed();
             _delete.Parameters[0].Value = key;
             _delete.ExecuteNonQuery();
+            _rows[key] = null;
         }
     }
 
@@ -163,6 +162,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             ThrowIfDisposed();
             _deleteAll.ExecuteNonQuery();
+            _rows.Clear();
         }
     }
 
@@ -200,6 +200,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    /// <summary>The key's row, from the file the first time and from memory after; null when there is none.</summary>
+    private Row? Read(string key)
+    {
+        if (_rows.TryGetValue(key, out var known)) return known;
+        _select.Parameters[0].Value = key;
+        Row? row;
+        using (var reader = _select.ExecuteReader())
+            row = reader.Read()
+                ? new Row(reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetString(2))
+                : null;
+        _rows[key] = row;
+        return row;
+    }
 
     private SqliteCommand Prepare(string sql, params string[] parameterNames)
     {

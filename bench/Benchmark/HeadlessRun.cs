@@ -54,11 +54,9 @@ internal static class HeadlessRun
         if (scene.Mode is { } mode)
         {
             host.Prefs.SetInt(PrefKeys.GameMode, mode);
-            host.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoiceParking(mode));
+            host.Prefs.SetInt(PrefKeys.ParkingMode, GameModes.Of(mode).ParkingMode);
             host.Prefs.SetInt(PrefKeys.Activity, 0);
         }
         host.LoadScene(scene.Scene);
     }
-
-    private static int GameModeChoiceParking(int mode) => Frontend.GameModeChoice.All[mode].ParkingMode;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
+using SirenCity.Foundation;
 using SirenCity.Level;
 
 namespace SirenCity.Benchmark;
@@ -39,8 +40,8 @@ internal sealed class ScriptedPlay
         if (_reverseLeft > 0)
         {
             _reverseLeft--;
-            world.Input.SetAxis("Vertical", -0.8f);
-            world.Input.SetAxis("Horizontal", steer < 0 ? 0.9f : -0.9f);
+            world.Input.SetAxis(PlayerInput.Vertical, -0.8f);
+            world.Input.SetAxis(PlayerInput.Horizontal, steer < 0 ? 0.9f : -0.9f);
         }
         else
         {
@@ -50,10 +51,10 @@ internal sealed class ScriptedPlay
                 _slowFrames = 0;
                 _reverseLeft = ReverseFrames;
             }
-            world.Input.SetAxis("Vertical", 0.7f);
-            world.Input.SetAxis("Horizontal", steer);
+            world.Input.SetAxis(PlayerInput.Vertical, 0.7f);
+            world.Input.SetAxis(PlayerInput.Horizontal, steer);
         }
-        world.Input.SetButton(InputButtons.Fire, true);
+        world.Input.SetButton(PlayerInput.Fire, true);
     }
 
     /// <summary>A press through the UI path, as a mouse click would make it.</summary>

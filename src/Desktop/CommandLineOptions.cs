@@ -17,6 +17,11 @@ public sealed class CommandLineOptions
     public bool Stats { get; private set; }
     public bool Offline { get; private set; }
     public bool NoAds { get; private set; }
+    public bool CheckLevels { get; private set; }
+    /// <summary>The content folder --check-levels checks; the shipped one when null.</summary>
+    public string? CheckLevelsDirectory { get; private set; }
+    /// <summary>The automatic driver plays the level of --mode and --level and the run ends with how it went.</summary>
+    public bool Autoplay { get; private set; }
     public List<(double Seconds, string File)> Screenshots { get; } = new();
 
     public const string Usage = """
@@ -33,6 +38,9 @@ public sealed class CommandLineOptions
           --stats               print frame-time percentiles and peak memory at exit
           --offline             start as if the device had no network
           --no-ads              start without the ad manager
+          --check-levels [DIR]  check every level file (of content folder DIR) and exit: 0 all good, 1 problems
+          --autoplay            with --mode and --level: the automatic driver plays that level, prints how it
+                                ended and exits 0 on a win, 1 otherwise (with --headless as fast as it can)
           --help                show this help
 
         Without a display, run it under a virtual one: xvfb-run siren-city
@@ -58,10 +66,15 @@ public sealed class CommandLineOptions
                 case "--stats": o.Stats = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--check-levels":
+                    o.CheckLevels = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CheckLevelsDirectory = args[++i];
+                    break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Next("a number of seconds")); break;
                 case "--data-dir": o.DataDirectory = Next("a folder"); break;
                 case "--scene": o.Scene = Next("a scene name"); break;
-                case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModeChoice.All.Count - 1); break;
+                case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModes.All.Count - 1); break;
                 case "--level": o.Level = WholeNumber(arg, Next("a level"), 0, PrefKeys.LastLevel); break;
                 case "--screenshot-at":
                     var at = PositiveNumber(arg, Next("a time in seconds and a file"), allowZero: true);
@@ -71,8 +84,9 @@ public sealed class CommandLineOptions
                     throw new CommandLineException($"unknown option '{arg}'");
             }
         }
-        if (o.Headless && o.Seconds is null) throw new CommandLineException("--headless needs --seconds N, or it would never stop");
-        if ((o.Mode is not null || o.Level is not null) && o.Scene is null)
+        if (o.Autoplay && (o.Mode is null || o.Level is null)) throw new CommandLineException("--autoplay needs --mode M and --level L");
+        if (o.Headless && o.Seconds is null && !o.Autoplay) throw new CommandLineException("--headless needs --seconds N, or it would never stop");
+        if ((o.Mode is not null || o.Level is not null) && o.Scene is null && !o.Autoplay)
             throw new CommandLineException("--mode and --level choose what a directly opened scene plays: add --scene");
         return o;
     }

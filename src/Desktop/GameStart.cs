@@ -36,20 +36,30 @@ internal static class GameStart
     /// <summary>Boots as a player would, or opens the asked-for scene with the asked-for mode and level.</summary>
     public static void Start(World world, CommandLineOptions options)
     {
+        if (options.Autoplay)
+        {
+            AutoplayRun.Start(world, options);
+            return;
+        }
         if (options.Scene is null)
         {
             world.StartAt(0);
             return;
         }
-        if (!world.Catalogue.Contains(options.Scene))
-            throw new CommandLineException($"there is no scene '{options.Scene}'; the scenes are {string.Join(", ", world.Catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+        StartScene(world, options.Scene, options);
+    }
+
+    public static void StartScene(World world, string scene, CommandLineOptions options)
+    {
+        if (!world.Catalogue.Contains(scene))
+            throw new CommandLineException($"there is no scene '{scene}'; the scenes are {string.Join(", ", world.Catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
         if (options.Mode is { } mode)
         {
             world.Prefs.SetInt(PrefKeys.GameMode, mode);
-            world.Prefs.SetInt(PrefKeys.ParkingMode, GameModeChoice.All[mode].ParkingMode);
+            world.Prefs.SetInt(PrefKeys.ParkingMode, GameModes.Of(mode).ParkingMode);
         }
         if (options.Level is { } level) world.Prefs.SetInt(PrefKeys.Activity, level);
-        world.StartAt(options.Scene);
+        world.StartAt(scene);
     }
 
     private static string SceneLine(Scene scene, World world) =>

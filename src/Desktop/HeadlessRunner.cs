@@ -9,6 +9,11 @@ internal static class HeadlessRunner
     {
         using var world = GameStart.CreateWorld(options);
         GameStart.Start(world, options);
+        if (options.Autoplay)
+        {
+            while (!AutoplayRun.Finished(world)) world.Tick(FrameTime);
+            return AutoplayRun.Report(world, options);
+        }
         var seconds = options.Seconds ?? 0;
         while (world.Time.timeAsDouble < seconds - 1e-9 && !world.Device.QuitRequested)
         {

@@ -9,6 +9,7 @@ try
         Console.WriteLine(CommandLineOptions.Usage);
         return 0;
     }
+    if (options.CheckLevels) return SirenCity.Content.LevelCheck.Run(options.CheckLevelsDirectory, Console.Out);
     return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
 }
 catch (CommandLineException ex)

@@ -1,6 +1,8 @@
+using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
+using SirenCity.Foundation;
 using SirenCity.Scenes;
 
 namespace SirenCity;
@@ -15,14 +17,18 @@ public static class GameApp
         Directory.CreateDirectory(settings.DataDirectory);
         var startupLines = new List<string>();
         var prefs = OpenStore(settings.DataDirectory, startupLines);
+        var levels = LevelLibrary.Load(settings.ContentDirectory);
         var world = new World(new WorldOptions
         {
             Prefs = prefs,
             Clock = settings.Clock is null ? null : TimeProviderClock.From(settings.Clock),
-            Catalogue = GameScenes.Create(settings),
+            Catalogue = GameScenes.Create(settings, levels),
+            Layers = GameLayers.Names,
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);
+        // A broken level file only takes its own level out of play; the log says which and why.
+        foreach (var problem in levels.Problems) world.Log.Write(LogLevel.Error, $"Level file problem: {problem}");
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));
         Analytics.Service = analytics;
         return world;

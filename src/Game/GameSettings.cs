@@ -11,4 +11,6 @@ public sealed class GameSettings
     public TimeProvider? Clock { get; init; }
     /// <summary>Whether the first scene makes the ad manager (players have one; single-scene tests usually not).</summary>
     public bool WithAdManager { get; init; }
+    /// <summary>Folder of the level files and other content; the one shipped beside the game when null.</summary>
+    public string? ContentDirectory { get; init; }
 }

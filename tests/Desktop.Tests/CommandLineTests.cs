@@ -26,6 +26,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless")]
     [InlineData("--level", "20", "--scene", "GamePlayScene")]
     [InlineData("--data-dir")]
+    [InlineData("--headless", "--autoplay", "--mode", "0")]
     public void Bad_options_get_a_clear_message_and_exit_code_2(params string[] args)
     {
         var r = GameProcess.Run(args);
@@ -72,5 +73,38 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, r.ExitCode);
         foreach (var option in new[] { "--headless", "--seconds", "--data-dir", "--scene" })
             Assert.Contains(option, r.Output);
+    }
+
+    [Fact]
+    public void Check_levels_passes_the_shipped_files_and_fails_a_damaged_copy_with_its_message()
+    {
+        var shipped = GameProcess.Run(new[] { "--check-levels" });
+        Assert.Equal(0, shipped.ExitCode);
+        Assert.Contains("40 level files", shipped.Output);
+        Assert.Contains("all good", shipped.Output);
+
+        var copy = Path.Combine(_data, "content");
+        var levels = Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "content", "levels");
+        foreach (var file in Directory.GetFiles(levels, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, "levels", Path.GetRelativePath(levels, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var damaged = Path.Combine(copy, "levels", "ambulance", "level-03.json");
+        File.WriteAllText(damaged, File.ReadAllText(damaged).Replace("\"timeLimit\": 150,", "\"timeLimit\": 150, \"colour\": \"red\","));
+
+        var r = GameProcess.Run(new[] { "--check-levels", copy });
+        Assert.Equal(1, r.ExitCode);
+        Assert.StartsWith("levels/ambulance/level-03.json:5: $.mission.colour: unknown field 'colour'", r.Output);
+        Assert.Contains("1 problem(s)", r.Output);
+    }
+
+    [Fact]
+    public void Autoplay_plays_the_level_and_says_how_it_ended()
+    {
+        var r = GameProcess.Run(new[] { "--headless", "--autoplay", "--mode", "0", "--level", "0", "--data-dir", _data });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"^won mode 0 level 0 in \d+\.\d s$", r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using SirenCity.Art;
 using SirenCity.Engine;
 
 namespace SirenCity.Desktop.Audio;

@@ -1,3 +1,4 @@
+using SirenCity.Art;
 using SirenCity.Engine;
 
 namespace SirenCity.Desktop.Audio;

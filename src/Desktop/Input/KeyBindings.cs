@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 
 namespace SirenCity.Desktop.Input;
 
@@ -12,18 +13,18 @@ internal static class KeyBindings
 
     public static readonly AxisKeys[] Axes =
     [
-        new("Horizontal", [KeyboardKey.A, KeyboardKey.Left], [KeyboardKey.D, KeyboardKey.Right], GamepadAxis.LeftX, false),
+        new(PlayerInput.Horizontal, [KeyboardKey.A, KeyboardKey.Left], [KeyboardKey.D, KeyboardKey.Right], GamepadAxis.LeftX, false),
         // Pads report up as negative.
-        new("Vertical", [KeyboardKey.S, KeyboardKey.Down], [KeyboardKey.W, KeyboardKey.Up], GamepadAxis.LeftY, true),
+        new(PlayerInput.Vertical, [KeyboardKey.S, KeyboardKey.Down], [KeyboardKey.W, KeyboardKey.Up], GamepadAxis.LeftY, true),
     ];
 
     public static readonly ButtonKeys[] Buttons =
     [
-        new(InputButtons.Brake, [KeyboardKey.Space], [], [GamepadButton.RightFaceDown, GamepadButton.LeftTrigger2]),
-        new(InputButtons.Action, [KeyboardKey.E, KeyboardKey.Enter], [], [GamepadButton.RightFaceLeft]),
-        new(InputButtons.Camera, [KeyboardKey.C], [], [GamepadButton.RightFaceUp]),
-        new(InputButtons.Pause, [KeyboardKey.Escape, KeyboardKey.P], [], [GamepadButton.MiddleRight]),
-        new(InputButtons.Fire, [KeyboardKey.F], [MouseButton.Left], [GamepadButton.RightTrigger2, GamepadButton.RightFaceRight]),
+        new(PlayerInput.Brake, [KeyboardKey.Space], [], [GamepadButton.RightFaceDown, GamepadButton.LeftTrigger2]),
+        new(PlayerInput.Action, [KeyboardKey.E, KeyboardKey.Enter], [], [GamepadButton.RightFaceLeft]),
+        new(PlayerInput.Camera, [KeyboardKey.C], [], [GamepadButton.RightFaceUp]),
+        new(PlayerInput.Pause, [KeyboardKey.Escape, KeyboardKey.P], [], [GamepadButton.MiddleRight]),
+        new(PlayerInput.Fire, [KeyboardKey.F], [MouseButton.Left], [GamepadButton.RightTrigger2, GamepadButton.RightFaceRight]),
     ];
 
     /// <summary>Raw mouse buttons, as "Mouse0" (left), "Mouse1" (right), "Mouse2" (middle).</summary>

@@ -18,10 +18,10 @@ internal sealed class GameFrame : IDisposable
     public Presentation Presentation { get; }
     public FrameStats Stats { get; } = new();
 
-    public void ReadInput(World world)
+    public void ReadInput(World world, bool feedPlayerInput = true)
     {
         _window.Update(world);
-        _input.Feed(world);
+        if (feedPlayerInput) _input.Feed(world);
     }
 
     public void Update(World world, double dt)

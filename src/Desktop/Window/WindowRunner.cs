@@ -62,7 +62,8 @@ internal static class WindowRunner
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
         {
             var dt = pacer.BeginFrame();
-            frame.ReadInput(world);
+            // The automatic driver holds the keys itself.
+            frame.ReadInput(world, feedPlayerInput: !options.Autoplay);
             frame.Update(world, Math.Min(dt, 0.1));
             frame.Draw(world);
             if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
@@ -75,6 +76,7 @@ internal static class WindowRunner
             if (Raylib.IsKeyPressed(KeyBindings.Screenshot)) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
             // A game paused at time scale 0 would never reach the end in game time; real time bounds it.
             if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
+            if (options.Autoplay && AutoplayRun.Finished(world)) return AutoplayRun.Report(world, options);
         }
         if (options.Stats) Console.WriteLine(frame.Stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return 0;

@@ -13,13 +13,10 @@ public sealed class AudioClip
     }
 
     public string name { get; }
-    /// <summary>Which synthesized sound plays (see SoundIds).</summary>
+    /// <summary>Which of the host's sounds plays; the game names them.</summary>
     public string sound { get; }
     /// <summary>Length in seconds.</summary>
     public float length { get; }
-
-    /// <summary>A clip of one of the standard sounds at its usual length.</summary>
-    public static AudioClip Of(string sound, string? name = null) => new(name ?? sound, sound, SoundIds.LengthOf(sound));
 
     public override string ToString() => name;
 }

@@ -14,6 +14,8 @@ public sealed class WorldOptions
     public IDeviceClock? Clock { get; init; }
     public SceneCatalogue? Catalogue { get; init; }
     public int RandomSeed { get; init; } = 12345;
+    /// <summary>The layers the game names, by index, besides the engine's own.</summary>
+    public IReadOnlyDictionary<int, string>? Layers { get; init; }
 }
 
 /// <summary>
@@ -42,6 +44,7 @@ public sealed class World : IDisposable
         Scheduler = new Scheduler(this);
         Scenes = new SceneRunner(this);
         Physics = new PhysicsWorld(this);
+        foreach (var (index, name) in options.Layers ?? new Dictionary<int, string>()) Physics.Layers.Define(index, name);
         _current = this;
     }
 

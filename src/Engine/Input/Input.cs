@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace SirenCity.Engine;
 
-/// <summary>What the player is doing with keyboard, mouse, pad or touch, as named axes and buttons.</summary>
+/// <summary>What the player is doing with keyboard, mouse, pad or touch, as axes and buttons named by the game.</summary>
 public static class Input
 {
     private static InputState S => World.Current.Input;
 
-    /// <summary>"Horizontal" and "Vertical" run from -1 to 1.</summary>
+    /// <summary>An axis by the game's name for it, from -1 to 1; 0 while nothing feeds it.</summary>
     public static float GetAxis(string axisName) => S.GetAxis(axisName);
     public static bool GetButton(string buttonName) => S.IsHeld(buttonName);
     public static bool GetButtonDown(string buttonName) => S.WentDown(buttonName);
@@ -23,14 +23,12 @@ public static class Input
     public static float mouseScrollDelta => S.ScrollDelta;
 }
 
-/// <summary>The logical buttons the game asks for; the window binds keys and pad buttons to them.</summary>
+/// <summary>
+/// Names of the buttons the engine itself knows: the mouse's. Every other axis and button is named by the
+/// game, and the window feeds them under those names.
+/// </summary>
 public static class InputButtons
 {
-    public const string Brake = "Brake";
-    public const string Action = "Action";
-    public const string Camera = "Camera";
-    public const string Pause = "Pause";
-    public const string Fire = "Fire";
     private static readonly string[] MouseNames = ["Mouse0", "Mouse1", "Mouse2", "Mouse3", "Mouse4", "Mouse5", "Mouse6"];
 
     public static string Mouse(int button) => (uint)button < (uint)MouseNames.Length ? MouseNames[button] : $"Mouse{button}";

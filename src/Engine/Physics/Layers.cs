@@ -5,7 +5,6 @@ public static class Layers
 {
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
-    public const int Water = 4;
     public const int UI = 5;
     public const int Count = 32;
 

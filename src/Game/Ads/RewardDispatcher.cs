@@ -49,6 +49,6 @@ internal static class RewardDispatcher
         else if (EngineObject.Live(TruckSelection.instance)) TruckSelection.instance.rewardCoin();
         else if (EngineObject.Live(LevelSelection.Instance)) LevelSelection.Instance.rewardCoin();
         else if (EngineObject.Live(LevelSelection_Amb.Instance)) LevelSelection_Amb.Instance.addCoins();
-        else PlayerPrefsManager.CashPref += CoinsWithoutScreen;
+        else CoinPurse.Pay(CoinsWithoutScreen);
     }
 }

@@ -28,6 +28,7 @@ public static class CityBuilder
         var solids = new SceneObject("Solids", root).transform;
 
         CityProps.Solids(city, solids);
+        root.gameObject.AddComponent<CitySurface>().city = city;
         lock (Scenery)
         {
             if (!Scenery.TryGetValue(city.Options, out var batches))
@@ -57,7 +58,7 @@ public static class CityBuilder
 
     private static void Water(Footprint river, Transform parent)
     {
-        var water = new SceneObject(RiverName, parent) { tag = SceneTags.Water, layer = Layers.Water };
+        var water = new SceneObject(RiverName, parent) { tag = SceneTags.Water, layer = GameLayers.Water };
         water.transform.position = river.Center;
         var volume = water.AddComponent<BoxCollider>();
         volume.size = river.Size;

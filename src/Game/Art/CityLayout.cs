@@ -143,6 +143,38 @@ public sealed class CityLayout
         return MathF.Abs(m) <= half;
     }
 
+    /// <summary>True when the point lies on a raised block (sidewalks, lots, aprons), kerb to kerb.</summary>
+    public bool OnBlock(Vector3 p)
+    {
+        var half = Options.BlockSize / 2;
+        var bx = (int)MathF.Floor((p.X - Origin.X) / Pitch);
+        var bz = (int)MathF.Floor((p.Z - Origin.Z) / Pitch);
+        if (bx < 0 || bz < 0 || bx >= Options.BlocksX || bz >= Options.BlocksZ) return false;
+        var c = BlockCenter(bx, bz);
+        return MathF.Abs(p.X - c.X) <= half && MathF.Abs(p.Z - c.Z) <= half;
+    }
+
+    /// <summary>On the fire station's or the hospital's apron or its driveway across the sidewalk: paved for vehicles.</summary>
+    public bool OnApron(Vector3 p) => OnApronOf(FireStationFootprint, p) || OnApronOf(HospitalFootprint, p);
+
+    private bool OnApronOf(Footprint building, Vector3 p)
+    {
+        var front = building.Base.Z + building.Size.Z / 2;
+        var kerb = front + ApronDepth + Options.SidewalkWidth;
+        return MathF.Abs(p.X - building.Base.X) <= building.Size.X / 2 && p.Z >= front && p.Z <= kerb + 0.01f;
+    }
+
+    /// <summary>Inside the fence that rings the city (the river counts: it is a loss, not a way out).</summary>
+    public bool InPlayArea(Vector3 p) => Ground.Contains(p);
+
+    /// <summary>The lawn in the middle of the park.</summary>
+    public bool OnParkLawn(Vector3 p)
+    {
+        var c = BlockCenter(ParkBlock.X, ParkBlock.Z);
+        var half = Options.BlockSize / 2 - Options.SidewalkWidth;
+        return MathF.Abs(p.X - c.X) <= half && MathF.Abs(p.Z - c.Z) <= half;
+    }
+
     /// <summary>Inner edge of the block's northern sidewalk (the side the special buildings face).</summary>
     private float BlockNorthEdge(int bz) => StreetZ(bz + 1) - Options.RoadWidth / 2 - Options.SidewalkWidth;
 

@@ -11,8 +11,7 @@ internal static class CityProps
 {
     private const float KerbTop = 0.15f;
     private const float FloorHeight = 3.5f;
-    private static readonly Color WindowBand = Color.FromHex("#5E86A8");
-    private static readonly Color ConeWhite = ArtPalette.White;
+    private static readonly Color ConeWhite = Palette.White;
 
     public static void Paint(CityLayout city, CityBatches batches)
     {
@@ -20,6 +19,7 @@ internal static class CityProps
         Trees(city, batches);
         Lamps(city, batches);
         Cones(city, batches);
+        CityFence.Paint(city, batches);
     }
 
     /// <summary>A static box for every building, tree and lamp; cones are loose props a truck rolls through.</summary>
@@ -34,6 +34,8 @@ internal static class CityProps
             Solid(parent, "Tree " + (i + 1), Lift(city, city.Trees[i]) + new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f));
         for (var i = 0; i < city.Lamps.Count; i++)
             Solid(parent, "Lamp " + (i + 1), Lift(city, city.Lamps[i]) + new Vector3(0, 3f, 0), new Vector3(0.35f, 6f, 0.35f));
+        var sides = CityFence.Sides(city);
+        for (var i = 0; i < sides.Count; i++) Solid(parent, "Fence " + (i + 1), sides[i].Center, sides[i].Size);
     }
 
     private static void Buildings(CityLayout city, CityBatches batches)
@@ -42,10 +44,10 @@ internal static class CityProps
         {
             var f = plan.Footprint;
             var lifted = f.Base + new Vector3(0, KerbTop, 0);
-            batches[ArtPalette.Facade(plan.ColorIndex)].AddBox(lifted + new Vector3(0, f.Size.Y / 2, 0), f.Size);
-            batches[ArtPalette.Roof].AddBox(lifted + new Vector3(0, f.Size.Y + 0.2f, 0), new Vector3(f.Size.X + 0.5f, 0.4f, f.Size.Z + 0.5f));
+            batches[Palette.Facade(plan.ColorIndex)].AddBox(lifted + new Vector3(0, f.Size.Y / 2, 0), f.Size);
+            batches[Palette.Roof].AddBox(lifted + new Vector3(0, f.Size.Y + 0.2f, 0), new Vector3(f.Size.X + 0.5f, 0.4f, f.Size.Z + 0.5f));
             for (var floor = 1; floor * FloorHeight < f.Size.Y - 1.5f; floor++)
-                batches[WindowBand].AddBox(lifted + new Vector3(0, floor * FloorHeight - 1.4f, 0), new Vector3(f.Size.X + 0.06f, 1.3f, f.Size.Z + 0.06f));
+                batches[Palette.WindowBand].AddBox(lifted + new Vector3(0, floor * FloorHeight - 1.4f, 0), new Vector3(f.Size.X + 0.06f, 1.3f, f.Size.Z + 0.06f));
         }
     }
 
@@ -54,8 +56,8 @@ internal static class CityProps
         foreach (var tree in city.Trees)
         {
             var p = Lift(city, tree);
-            batches[ArtPalette.Trunk].AddCylinder(p, 0.45f, 2.4f);
-            batches[ArtPalette.Leaves].Add(PrimitiveType.Sphere, p + new Vector3(0, 3.6f, 0), new Vector3(3.2f, 3.4f, 3.2f), Quaternion.Identity);
+            batches[Palette.Trunk].AddCylinder(p, 0.45f, 2.4f);
+            batches[Palette.Leaves].Add(PrimitiveType.Sphere, p + new Vector3(0, 3.6f, 0), new Vector3(3.2f, 3.4f, 3.2f), Quaternion.Identity);
         }
     }
 
@@ -64,11 +66,11 @@ internal static class CityProps
         foreach (var lamp in city.Lamps)
         {
             var p = Lift(city, lamp);
-            batches[ArtPalette.LampPost].AddCylinder(p, 0.2f, 5.6f);
+            batches[Palette.LampPost].AddCylinder(p, 0.2f, 5.6f);
             // The arm reaches out over the crossing, diagonally.
             var arm = Rotation.Euler(0, 225, 0);
-            batches[ArtPalette.LampPost].Add(PrimitiveType.Cube, p + new Vector3(-0.5f, 5.5f, -0.5f), new Vector3(0.12f, 0.12f, 1.5f), arm);
-            batches[ArtPalette.Headlight, true].Add(PrimitiveType.Cube, p + new Vector3(-1f, 5.4f, -1f), new Vector3(0.5f, 0.2f, 0.5f), arm);
+            batches[Palette.LampPost].Add(PrimitiveType.Cube, p + new Vector3(-0.5f, 5.5f, -0.5f), new Vector3(0.12f, 0.12f, 1.5f), arm);
+            batches[Palette.Headlight, true].Add(PrimitiveType.Cube, p + new Vector3(-1f, 5.4f, -1f), new Vector3(0.5f, 0.2f, 0.5f), arm);
         }
     }
 
@@ -77,13 +79,13 @@ internal static class CityProps
         foreach (var c in city.Cones)
         {
             var p = Lift(city, c);
-            batches[ArtPalette.Chassis].AddBox(p + new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.06f, 0.5f));
-            batches[ArtPalette.ConeOrange].AddCylinder(p + new Vector3(0, 0.06f, 0), 0.3f, 0.7f);
+            batches[Palette.Chassis].AddBox(p + new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.06f, 0.5f));
+            batches[Palette.ConeOrange].AddCylinder(p + new Vector3(0, 0.06f, 0), 0.3f, 0.7f);
             batches[ConeWhite].AddCylinder(p + new Vector3(0, 0.4f, 0), 0.32f, 0.14f);
         }
     }
 
-    private static SceneObject Solid(Transform parent, string name, Vector3 center, Vector3 size)
+    internal static SceneObject Solid(Transform parent, string name, Vector3 center, Vector3 size)
     {
         var o = new SceneObject(name, parent);
         o.transform.position = center;
@@ -94,15 +96,5 @@ internal static class CityProps
     /// <summary>Things off the carriageway stand on the kerb height.</summary>
     private static Vector3 Lift(CityLayout city, Vector3 p) => city.OnRoad(p) ? p : p with { Y = OnBlock(city, p) ? KerbTop : 0 };
 
-    private static bool OnBlock(CityLayout city, Vector3 p)
-    {
-        var o = city.Options;
-        for (var bx = 0; bx < o.BlocksX; bx++)
-            for (var bz = 0; bz < o.BlocksZ; bz++)
-            {
-                var c = city.BlockCenter(bx, bz);
-                if (MathF.Abs(p.X - c.X) <= o.BlockSize / 2 && MathF.Abs(p.Z - c.Z) <= o.BlockSize / 2) return true;
-            }
-        return false;
-    }
+    private static bool OnBlock(CityLayout city, Vector3 p) => city.OnBlock(p);
 }

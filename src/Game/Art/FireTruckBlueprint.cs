@@ -11,18 +11,18 @@ internal static class FireTruckBlueprint
     {
         var tower = look.Equipment == FireTruckEquipment.Tower;
         var root = new ModelNode(look.Name);
-        root.Add(ModelNode.Box("Chassis", new(0, 0.85f, -0.2f), new(2.1f, 0.45f, tower ? 8.8f : 8f), ArtPalette.Chassis));
+        root.Add(ModelNode.Box("Chassis", new(0, 0.85f, -0.2f), new(2.1f, 0.45f, tower ? 8.8f : 8f), Palette.Chassis));
 
         var body = ModelNode.Box(VehicleModels.BodyName, new(0, 1.85f, -1.05f), new(2.5f, 1.8f, 5.3f), look.Body);
         root.Add(body);
-        body.Add(ModelNode.Box("Lockers", new(0, -0.1f, -0.05f), new(2.54f, 1.2f, 4.6f), ArtPalette.Chrome));
+        body.Add(ModelNode.Box("Lockers", new(0, -0.1f, -0.05f), new(2.54f, 1.2f, 4.6f), Palette.Chrome));
         body.Add(ModelNode.Box("Trim", new(0, -0.65f, 1.25f), new(2.56f, 0.18f, 7.7f), look.Trim));
 
         var cab = ModelNode.Box("Cab", new(0, 1.95f, 2.9f), new(2.5f, 2f, 2.3f), look.Body);
         root.Add(cab);
-        cab.Add(ModelNode.Box("Windshield", new(0, 0.4f, 1.16f), new(2.2f, 0.85f, 0.06f), ArtPalette.Glass));
-        cab.Add(ModelNode.Box("Side Windows", new(0, 0.4f, 0.35f), new(2.54f, 0.7f, 1f), ArtPalette.Glass));
-        cab.Add(ModelNode.Box("Bumper", new(0, -1.2f, 1.25f), new(2.5f, 0.3f, 0.25f), ArtPalette.Chrome));
+        cab.Add(ModelNode.Box("Windshield", new(0, 0.4f, 1.16f), new(2.2f, 0.85f, 0.06f), Palette.Glass));
+        cab.Add(ModelNode.Box("Side Windows", new(0, 0.4f, 0.35f), new(2.54f, 0.7f, 1f), Palette.Glass));
+        cab.Add(ModelNode.Box("Bumper", new(0, -1.2f, 1.25f), new(2.5f, 0.3f, 0.25f), Palette.Chrome));
         cab.Add(VehicleParts.LightBarAt(new(0, 1.06f, 0.1f), 1.7f, look.LightA, look.LightB));
 
         root.AddRange(VehicleParts.Lamps(0.85f, 1.2f, 4.08f, -3.73f));
@@ -47,12 +47,12 @@ internal static class FireTruckBlueprint
         var ladder = new ModelNode("Ladder", new(0, 2.95f, -0.6f)) { Euler = new(raise, 0, 0) };
         ladder.Add(ModelNode.Box("Turntable", new(0, -0.1f, -length / 2 + 0.5f), new(0.8f, 0.2f, 0.8f), look.Trim));
         foreach (var x in new[] { -0.45f, 0.45f })
-            ladder.Add(ModelNode.Box(x < 0 ? "Rail L" : "Rail R", new(x, 0.1f, 0), new(0.08f, 0.12f, length), ArtPalette.Chrome));
+            ladder.Add(ModelNode.Box(x < 0 ? "Rail L" : "Rail R", new(x, 0.1f, 0), new(0.08f, 0.12f, length), Palette.Chrome));
         var rungs = (int)(length / 0.9f);
         for (var i = 0; i < rungs; i++)
         {
             var z = -length / 2 + (i + 0.5f) * length / rungs;
-            ladder.Add(ModelNode.Box("Rung " + i, new(0, 0.1f, z), new(0.9f, 0.05f, 0.08f), ArtPalette.Chrome));
+            ladder.Add(ModelNode.Box("Rung " + i, new(0, 0.1f, z), new(0.9f, 0.05f, 0.08f), Palette.Chrome));
         }
         if (basket) ladder.Add(ModelNode.Box("Basket", new(0, 0.35f, length / 2 + 0.3f), new(1.3f, 0.7f, 0.8f), look.Trim));
         return ladder;

@@ -20,9 +20,9 @@ public static class PersonModels
     private static readonly Color[] Trousers = { Color.FromHex("#2C3E50"), Color.FromHex("#34495E"), Color.FromHex("#6D4C41"), Color.FromHex("#37474F") };
 
     /// <summary>The player on foot: navy turnout gear, yellow band, red helmet.</summary>
-    public static readonly PersonLook Firefighter = new("Firefighter", Color.FromHex("#22314F"), Color.FromHex("#22314F"), Skins[0], Hairs[0], ArtPalette.FireRed, ArtPalette.SafetyYellow);
+    public static readonly PersonLook Firefighter = new("Firefighter", Color.FromHex("#22314F"), Color.FromHex("#22314F"), Skins[0], Hairs[0], Palette.FireRed, Palette.SafetyYellow);
 
-    public static readonly PersonLook Paramedic = new("Paramedic", ArtPalette.MedicGreen, Color.FromHex("#1F5130"), Skins[1], Hairs[1], null, ArtPalette.White);
+    public static readonly PersonLook Paramedic = new("Paramedic", Palette.MedicGreen, Color.FromHex("#1F5130"), Skins[1], Hairs[1], null, Palette.White);
 
     /// <summary>Someone waiting for the ambulance: pale blue gown.</summary>
     public static readonly PersonLook Patient = new("Patient", Color.FromHex("#A9D3F0"), Color.FromHex("#A9D3F0"), Skins[2], Hairs[3]);

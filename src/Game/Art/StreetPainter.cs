@@ -17,11 +17,11 @@ internal static class StreetPainter
         Roads(city, batches);
         Markings(city, batches);
         Sidewalks(city, batches);
-        if (city.QuayFootprint is { } quay) batches.Textured(ArtPalette.Quay, ArtMaterials.Concrete, 3f).AddBox(quay.Center, quay.Size);
+        if (city.QuayFootprint is { } quay) batches.Textured(Palette.Quay, ArtMaterials.Concrete, 3f).AddBox(quay.Center, quay.Size);
         if (city.River is { } river)
         {
             // The surface sits below the quay, so the edge reads as a drop.
-            batches.Textured(ArtPalette.Water, ArtMaterials.WaterTexture, 10f).AddBox(new Vector3(river.Base.X, -0.45f, river.Base.Z), new Vector3(river.Size.X, 0.1f, river.Size.Z));
+            batches.Textured(Palette.Water, ArtMaterials.WaterTexture, 10f).AddBox(new Vector3(river.Base.X, -0.45f, river.Base.Z), new Vector3(river.Size.X, 0.1f, river.Size.Z));
         }
     }
 
@@ -32,14 +32,14 @@ internal static class StreetPainter
         var north = g.Base.Z + g.Size.Z / 2;
         if (city.River is not { } river)
         {
-            batches.Textured(ArtPalette.Grass, ArtMaterials.Grass, 8f).AddBox(g.Center, g.Size);
+            batches.Textured(Palette.Lawn, ArtMaterials.Grass, 8f).AddBox(g.Center, g.Size);
             return;
         }
         // Grass on both banks, none over the water.
         var near = river.Base.Z - river.Size.Z / 2;
         var far = river.Base.Z + river.Size.Z / 2;
-        batches.Textured(ArtPalette.Grass, ArtMaterials.Grass, 8f).AddBox(new Vector3(g.Base.X, g.Center.Y, (south + near) / 2), new Vector3(g.Size.X, g.Size.Y, near - south));
-        batches.Textured(ArtPalette.Grass, ArtMaterials.Grass, 8f).AddBox(new Vector3(g.Base.X, g.Center.Y, (far + north) / 2), new Vector3(g.Size.X, g.Size.Y, north - far));
+        batches.Textured(Palette.Lawn, ArtMaterials.Grass, 8f).AddBox(new Vector3(g.Base.X, g.Center.Y, (south + near) / 2), new Vector3(g.Size.X, g.Size.Y, near - south));
+        batches.Textured(Palette.Lawn, ArtMaterials.Grass, 8f).AddBox(new Vector3(g.Base.X, g.Center.Y, (far + north) / 2), new Vector3(g.Size.X, g.Size.Y, north - far));
     }
 
     private static void Roads(CityLayout city, CityBatches batches)
@@ -47,7 +47,7 @@ internal static class StreetPainter
         var o = city.Options;
         var lengthZ = o.BlocksZ * city.Pitch + o.RoadWidth;
         var lengthX = o.BlocksX * city.Pitch + o.RoadWidth;
-        var asphalt = batches.Textured(ArtPalette.Asphalt, ArtMaterials.Asphalt, 6f);
+        var asphalt = batches.Textured(Palette.Asphalt, ArtMaterials.Asphalt, 6f);
         for (var i = 0; i <= o.BlocksX; i++)
             asphalt.AddBox(new Vector3(city.StreetX(i), RoadTop / 2, 0), new Vector3(o.RoadWidth, RoadTop, lengthZ));
         for (var j = 0; j <= o.BlocksZ; j++)
@@ -57,7 +57,7 @@ internal static class StreetPainter
     private static void Markings(CityLayout city, CityBatches batches)
     {
         var o = city.Options;
-        var lane = batches[ArtPalette.LaneWhite];
+        var lane = batches[Palette.LaneWhite];
         var clear = o.RoadWidth / 2 + 3f;
         var run = city.Pitch - 2 * clear;
         var dashes = (int)((run + DashGap) / (Dash + DashGap));
@@ -99,11 +99,11 @@ internal static class StreetPainter
             for (var bz = 0; bz < o.BlocksZ; bz++)
             {
                 var c = city.BlockCenter(bx, bz);
-                batches.Textured(ArtPalette.Sidewalk, ArtMaterials.Concrete, 3f).AddBox(c + new Vector3(0, KerbTop / 2, 0), new Vector3(o.BlockSize, KerbTop, o.BlockSize));
+                batches.Textured(Palette.Sidewalk, ArtMaterials.Concrete, 3f).AddBox(c + new Vector3(0, KerbTop / 2, 0), new Vector3(o.BlockSize, KerbTop, o.BlockSize));
                 if ((bx, bz) == city.ParkBlock)
                 {
                     var inner = o.BlockSize - 2 * o.SidewalkWidth;
-                    batches.Textured(ArtPalette.Grass, ArtMaterials.Grass, 8f).AddBox(c + new Vector3(0, KerbTop + 0.01f, 0), new Vector3(inner, 0.02f, inner));
+                    batches.Textured(Palette.Lawn, ArtMaterials.Grass, 8f).AddBox(c + new Vector3(0, KerbTop + 0.01f, 0), new Vector3(inner, 0.02f, inner));
                 }
             }
     }

@@ -11,17 +11,17 @@ public static class VehicleModels
 
     public static readonly IReadOnlyList<FireTruckLook> FireTrucks = new[]
     {
-        new FireTruckLook("FireTruck_Classic", ArtPalette.FireRed, ArtPalette.White, ArtPalette.SirenRed, ArtPalette.SirenBlue, FireTruckEquipment.Ladder),
-        new FireTruckLook("FireTruck_Tanker", ArtPalette.FireRed, ArtPalette.SafetyYellow, ArtPalette.SirenRed, ArtPalette.SirenRed, FireTruckEquipment.Tank),
-        new FireTruckLook("FireTruck_Rescue", ArtPalette.LimeYellow, ArtPalette.FireRed, ArtPalette.SirenAmber, ArtPalette.SirenRed, FireTruckEquipment.Rescue),
-        new FireTruckLook("FireTruck_Tower", ArtPalette.DeepRed, ArtPalette.Chrome, ArtPalette.SirenRed, ArtPalette.White, FireTruckEquipment.Tower),
+        new FireTruckLook("FireTruck_Classic", Palette.FireRed, Palette.White, Palette.SirenRed, Palette.SirenBlue, FireTruckEquipment.Ladder),
+        new FireTruckLook("FireTruck_Tanker", Palette.FireRed, Palette.SafetyYellow, Palette.SirenRed, Palette.SirenRed, FireTruckEquipment.Tank),
+        new FireTruckLook("FireTruck_Rescue", Palette.LimeYellow, Palette.FireRed, Palette.SirenAmber, Palette.SirenRed, FireTruckEquipment.Rescue),
+        new FireTruckLook("FireTruck_Tower", Palette.DeepRed, Palette.Chrome, Palette.SirenRed, Palette.White, FireTruckEquipment.Tower),
     };
 
     public static readonly IReadOnlyList<AmbulanceLook> Ambulances = new[]
     {
-        new AmbulanceLook("Ambulance_City", ArtPalette.White, ArtPalette.SirenRed, ArtPalette.SirenRed, ArtPalette.SirenRed, ArtPalette.SirenBlue),
-        new AmbulanceLook("Ambulance_Rapid", ArtPalette.White, ArtPalette.MedicBlue, ArtPalette.MedicBlue, ArtPalette.SirenBlue, ArtPalette.SirenBlue),
-        new AmbulanceLook("Ambulance_Paramedic", ArtPalette.White, ArtPalette.SirenRed, ArtPalette.MedicBlue, ArtPalette.SirenRed, ArtPalette.SirenBlue),
+        new AmbulanceLook("Ambulance_City", Palette.White, Palette.SirenRed, Palette.SirenRed, Palette.SirenRed, Palette.SirenBlue),
+        new AmbulanceLook("Ambulance_Rapid", Palette.White, Palette.MedicBlue, Palette.MedicBlue, Palette.SirenBlue, Palette.SirenBlue),
+        new AmbulanceLook("Ambulance_Paramedic", Palette.White, Palette.SirenRed, Palette.MedicBlue, Palette.SirenRed, Palette.SirenBlue),
     };
 
     public static int VariantCount(VehicleKind kind) => kind == VehicleKind.Ambulance ? Ambulances.Count : FireTrucks.Count;
@@ -48,6 +48,7 @@ public static class VehicleModels
         var model = ModelBuilder.Build(Blueprint(kind, variant), parent);
         var bar = FindChild(model.transform, VehicleParts.LightBar);
         if (bar is not null) SirenLights.AddTo(bar.gameObject);
+        model.AddComponent<KerbRide>();
         model.AddComponent<WheelSpinner>().radius = kind == VehicleKind.Ambulance ? AmbulanceBlueprint.WheelRadius : FireTruckBlueprint.WheelRadius;
         return model;
     }

@@ -14,8 +14,8 @@ internal static class VehicleParts
     /// <summary>A wheel group (spun by the wheel spinner) with tyre and hub lying along X.</summary>
     public static ModelNode Wheel(string corner, Vector3 at, float radius, float width) =>
         new ModelNode(WheelPrefix + corner, at)
-            .Add(new ModelNode("Tyre") { Shape = PartShape.Cylinder, Euler = new(0, 0, 90), Size = new(2 * radius, width, 2 * radius), Color = ArtPalette.Tyre })
-            .Add(new ModelNode("Hub") { Shape = PartShape.Cylinder, Euler = new(0, 0, 90), Size = new(radius, width + 0.04f, radius), Color = ArtPalette.Chrome });
+            .Add(new ModelNode("Tyre") { Shape = PartShape.Cylinder, Euler = new(0, 0, 90), Size = new(2 * radius, width, 2 * radius), Color = Palette.Tyre })
+            .Add(new ModelNode("Hub") { Shape = PartShape.Cylinder, Euler = new(0, 0, 90), Size = new(radius, width + 0.04f, radius), Color = Palette.Chrome });
 
     /// <summary>Four wheels, front pair at frontZ; more rear axles at each of rearZ.</summary>
     public static IEnumerable<ModelNode> Wheels(float track, float radius, float width, float frontZ, params float[] rearZ)
@@ -34,7 +34,7 @@ internal static class VehicleParts
     /// <summary>Roof bar with the two siren lamps that flash in turn.</summary>
     public static ModelNode LightBarAt(Vector3 at, float width, Color a, Color b) =>
         new ModelNode(LightBar, at)
-            .Add(ModelNode.Box("Base", Vector3.Zero, new(width, 0.12f, 0.36f), ArtPalette.Chassis))
+            .Add(ModelNode.Box("Base", Vector3.Zero, new(width, 0.12f, 0.36f), Palette.Chassis))
             .Add(new ModelNode(SirenA, new(-width / 4, 0.14f, 0)) { Shape = PartShape.Box, Size = new(width / 2 - 0.08f, 0.18f, 0.3f), Color = a, Glows = true })
             .Add(new ModelNode(SirenB, new(width / 4, 0.14f, 0)) { Shape = PartShape.Box, Size = new(width / 2 - 0.08f, 0.18f, 0.3f), Color = b, Glows = true });
 
@@ -44,8 +44,8 @@ internal static class VehicleParts
         foreach (var side in new[] { -1f, 1f })
         {
             var name = side < 0 ? "L" : "R";
-            yield return new ModelNode("Headlight " + name, new(side * halfWidth, y, frontZ)) { Shape = PartShape.Box, Size = new(0.4f, 0.24f, 0.06f), Color = ArtPalette.Headlight, Glows = true };
-            yield return new ModelNode("Tail Light " + name, new(side * halfWidth, y + 0.1f, rearZ)) { Shape = PartShape.Box, Size = new(0.3f, 0.3f, 0.06f), Color = ArtPalette.SirenRed };
+            yield return new ModelNode("Headlight " + name, new(side * halfWidth, y, frontZ)) { Shape = PartShape.Box, Size = new(0.4f, 0.24f, 0.06f), Color = Palette.Headlight, Glows = true };
+            yield return new ModelNode("Tail Light " + name, new(side * halfWidth, y + 0.1f, rearZ)) { Shape = PartShape.Box, Size = new(0.3f, 0.3f, 0.06f), Color = Palette.SirenRed };
         }
     }
 }

@@ -7,19 +7,19 @@ public sealed class PlayerPrefsManager : Behaviour
 {
     public static int ActivityPref
     {
-        get => PlayerPrefs.GetInt(PrefKeys.Activity, 0);
+        get => StoredLevel.Read(PrefKeys.Activity);
         set => PlayerPrefs.SetInt(PrefKeys.Activity, value);
     }
 
     public static int UnlockedActivityPref
     {
-        get => PlayerPrefs.GetInt(PrefKeys.UnlockedLevel, 0);
+        get => StoredLevel.Read(PrefKeys.UnlockedLevel);
         set => PlayerPrefs.SetInt(PrefKeys.UnlockedLevel, value);
     }
 
     public static int UnlockedActivityPref_Amb
     {
-        get => PlayerPrefs.GetInt(PrefKeys.UnlockedLevelAmb, 0);
+        get => StoredLevel.Read(PrefKeys.UnlockedLevelAmb);
         set => PlayerPrefs.SetInt(PrefKeys.UnlockedLevelAmb, value);
     }
 

@@ -35,24 +35,11 @@ public static class PrefKeys
     /// <summary>Ownership key of an ambulance by its showroom index.</summary>
     public static string AmbulanceOwned(int showroomIndex) => "car" + showroomIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Frontier (highest unlocked level) key of a game mode.</summary>
-    public static string FrontierKey(int gameMode) => gameMode switch
-    {
-        0 => UnlockedLevel,
-        1 => UnlockedLevelAmb,
-        2 => FireTruckParkingLevel,
-        3 => AmbulanceParkingLevel,
-        _ => throw new ArgumentOutOfRangeException(nameof(gameMode), gameMode, "Game modes are 0 to 3"),
-    };
+    /// <summary>Frontier (highest unlocked level) key of a game mode (from <see cref="GameModes"/>).</summary>
+    public static string FrontierKey(int gameMode) => GameModes.Of(gameMode).FrontierKey;
 
     /// <summary>The key that opens the next mode, copied from this mode's frontier when it rises (mode 3 opens nothing).</summary>
-    public static string? NextModeLockKey(int gameMode) => gameMode switch
-    {
-        0 => UnlockAmb,
-        1 => UnlockTruckParking,
-        2 => UnlockAmbParking,
-        _ => null,
-    };
+    public static string? NextModeLockKey(int gameMode) => GameModes.Get(gameMode)?.NextModeLockKey;
 
     public const int LastLevel = 19;
     public const int LevelCount = 20;

@@ -17,7 +17,7 @@ public sealed class SaveManager : Behaviour
 
     public int Activity
     {
-        get => PlayerPrefs.GetInt(PrefKeys.Activity, 0);
+        get => StoredLevel.Read(PrefKeys.Activity);
         set => PlayerPrefs.SetInt(PrefKeys.Activity, value);
     }
 

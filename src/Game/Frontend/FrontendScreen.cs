@@ -58,8 +58,7 @@ public abstract class FrontendScreen : Behaviour
     /// <summary>Adds the reward to the balance and plays the coin animation; returns the new balance.</summary>
     protected int PayRewardCoins()
     {
-        var balance = PlayerPrefsManager.CashPref + RewardCoins;
-        PlayerPrefsManager.CashPref = balance;
+        var balance = CoinPurse.Pay(RewardCoins);
         StartCoroutine(ShowCoinsAnim());
         return balance;
     }

@@ -3,6 +3,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Frontend;
 
@@ -23,18 +24,16 @@ public abstract class LevelPicker : FrontendScreen
     public SceneObject? loading;
     public Text? coins;
 
-    /// <summary>The game mode of this vehicle's missions; its parking mode is two more.</summary>
-    protected abstract int MissionMode { get; }
-    protected abstract string MissionStartEvent { get; }
-    protected abstract string ParkingStartEvent { get; }
+    /// <summary>The vehicle whose missions and parking levels this selection offers.</summary>
+    protected abstract VehicleKind Vehicle { get; }
     protected abstract string BackEvent { get; }
 
     /// <summary>Opens the panel of the stored game mode; a mode of the other vehicle opens none.</summary>
     protected void OpenModePanel()
     {
-        var gameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
-        if (gameMode == MissionMode) OpenPanel(0, levels, PrefKeys.FrontierKey(gameMode), MissionStartEvent);
-        else if (gameMode == MissionMode + 2) OpenPanel(1, parking_levels, PrefKeys.FrontierKey(gameMode), ParkingStartEvent);
+        if (GameModes.Stored is not { } mode || mode.Vehicle != Vehicle) return;
+        if (mode.Parking) OpenPanel(1, parking_levels, mode.FrontierKey, mode.Events.LevelSelectionStart);
+        else OpenPanel(0, levels, mode.FrontierKey, mode.Events.LevelSelectionStart);
     }
 
     private void OpenPanel(int panel, Transform? buttons, string frontierKey, string startEvent)
@@ -43,13 +42,18 @@ public abstract class LevelPicker : FrontendScreen
         if (buttons is not null)
         {
             // The frontier is read afresh at each step; levels beyond the last button simply stop the loop.
-            for (var i = 0; i <= PlayerPrefs.GetInt(frontierKey, 0) && i < buttons.childCount; i++)
-                if (buttons.GetChild(i).GetComponent<Button>() is { } button) button.interactable = true;
+            // A level whose file is broken stays shut.
+            for (var i = 0; i <= StoredLevel.Read(frontierKey) && i < buttons.childCount; i++)
+                if (buttons.GetChild(i).GetComponent<Button>() is { } button && button.GetComponent<UnavailableLevel>() is null)
+                    button.interactable = true;
         }
         Analytics.LogEvent(startEvent);
     }
 
     protected void ShowBalance() => SetText(coins, CoinText.Plain(PlayerPrefsManager.CashPref));
+
+    /// <summary>Starts a level of the mode, reporting it with the mode's level event.</summary>
+    protected void PlayLevel(int lvl, GameModeInfo mode) => PlayLevel(lvl, mode.GamePlayScene, mode.Events.LevelChosen);
 
     /// <summary>Stores the level, shows the loading panel and loads the gameplay scene after the wait.</summary>
     protected void PlayLevel(int lvl, string gameplayScene, string? levelEvent)

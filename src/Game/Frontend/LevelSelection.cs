@@ -1,5 +1,6 @@
 using SirenCity.Engine.Sdk;
 using SirenCity.Foundation;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Frontend;
 
@@ -8,9 +9,7 @@ public sealed class LevelSelection : LevelPicker
 {
     public static LevelSelection? Instance;
 
-    protected override int MissionMode => 0;
-    protected override string MissionStartEvent => "fire_truck_level_selection_start";
-    protected override string ParkingStartEvent => "fire_truck_parking_level_selection_start";
+    protected override VehicleKind Vehicle => VehicleKind.FireTruck;
     protected override string BackEvent => "Firetruck_level_selection_back";
 
     protected override void Awake() => OpenModePanel();
@@ -24,10 +23,10 @@ public sealed class LevelSelection : LevelPicker
         Analytics.LogEvent("firetruck_level_selection");
     }
 
-    public void PlayLvl(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene, "firetruck_level");
-    public void Play_parking_level(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene, "firetruck_parking_level");
+    public void PlayLvl(int lvl) => PlayLevel(lvl, GameModes.FireTruckMissions);
+    public void Play_parking_level(int lvl) => PlayLevel(lvl, GameModes.FireTruckParking);
     /// <summary>Starts an ambulance level from here; it reports no level event.</summary>
-    public void PlayLvl_Amb(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene3, null);
+    public void PlayLvl_Amb(int lvl) => PlayLevel(lvl, GameModes.AmbulanceMissions.GamePlayScene, null);
 
     public void rewardCoin()
     {

@@ -1,6 +1,7 @@
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Frontend;
 
@@ -12,9 +13,7 @@ public sealed class LevelSelection_Amb : LevelPicker
     /// <summary>The balance the coin reward refreshes, with "$".</summary>
     public Text? Cash;
 
-    protected override int MissionMode => 1;
-    protected override string MissionStartEvent => "ambulance_level_selection_start";
-    protected override string ParkingStartEvent => "ambulance_parking_level_selection_start";
+    protected override VehicleKind Vehicle => VehicleKind.Ambulance;
     protected override string BackEvent => "ambulance_level_selection_back";
 
     protected override void Awake()
@@ -31,8 +30,8 @@ public sealed class LevelSelection_Amb : LevelPicker
         BannerRequest();
     }
 
-    public void PlayLvl_Amb(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene3, "ambulance_level");
-    public void parking_Lvl_Amb(int lvl) => PlayLevel(lvl, SceneNames.GamePlayScene3, "ambulance_parking_level");
+    public void PlayLvl_Amb(int lvl) => PlayLevel(lvl, GameModes.AmbulanceMissions);
+    public void parking_Lvl_Amb(int lvl) => PlayLevel(lvl, GameModes.AmbulanceParking);
 
     public void addCoins() => SetText(Cash, CoinText.Dollars(PayRewardCoins()));
 }

@@ -14,7 +14,8 @@ public sealed class LockBadge : Behaviour
     protected override void LateUpdate()
     {
         if (button is null) return;
-        var open = button.interactable;
+        // A level that can't be played shows its number and its notice, not a padlock.
+        var open = button.interactable || GetComponent<UnavailableLevel>() is not null;
         badge?.SetActive(!open);
         face?.SetActive(open);
     }

@@ -78,28 +78,28 @@ public sealed class MenuManager : FrontendScreen
     {
         Debug.Log("unlockAmb = " + PlayerPrefs.GetInt(PrefKeys.UnlockAmb, 0));
         Debug.Log("unlockTruck_Parking = " + PlayerPrefs.GetInt(PrefKeys.UnlockTruckParking, 0));
-        foreach (var choice in GameModeChoice.All)
+        foreach (var mode in GameModes.All)
         {
-            if (choice.LockKey is null) continue;
-            ModeLock.Set(ButtonOf(choice.GameMode), PlayerPrefs.GetInt(choice.LockKey, 0) >= 1);
+            if (mode.LockKey is null) continue;
+            ModeLock.Set(ButtonOf(mode.Number), PlayerPrefs.GetInt(mode.LockKey, 0) >= 1);
         }
     }
 
     internal Button? ButtonOf(int gameMode) => gameMode >= 0 && gameMode < modeButton.Length ? modeButton[gameMode] : null;
 
-    public void Truck_mode() => ChooseMode(GameModeChoice.FireTruckMissions);
-    public void Ambulance_mode() => ChooseMode(GameModeChoice.AmbulanceMissions);
-    public void firetruck_PrkMode() => ChooseMode(GameModeChoice.FireTruckParking);
-    public void ambulance_PrkMode() => ChooseMode(GameModeChoice.AmbulanceParking);
+    public void Truck_mode() => ChooseMode(GameModes.FireTruckMissions);
+    public void Ambulance_mode() => ChooseMode(GameModes.AmbulanceMissions);
+    public void firetruck_PrkMode() => ChooseMode(GameModes.FireTruckParking);
+    public void ambulance_PrkMode() => ChooseMode(GameModes.AmbulanceParking);
 
-    private void ChooseMode(GameModeChoice choice)
+    private void ChooseMode(GameModeInfo mode)
     {
-        PlayerPrefs.SetInt(PrefKeys.GameMode, choice.GameMode);
-        PlayerPrefs.SetInt(PrefKeys.ParkingMode, choice.ParkingMode);
-        GameManager.GameMode = choice.GameMode;
-        StartCoroutine(loadScene(choice.Showroom));
+        PlayerPrefs.SetInt(PrefKeys.GameMode, mode.Number);
+        PlayerPrefs.SetInt(PrefKeys.ParkingMode, mode.ParkingMode);
+        GameManager.GameMode = mode.Number;
+        StartCoroutine(loadScene(mode.Showroom));
         InterstitialRequest();
-        Analytics.LogEvent(choice.EventName);
+        Analytics.LogEvent(mode.Events.ModeSelected);
     }
 
     /// <summary>
@@ -109,8 +109,7 @@ public sealed class MenuManager : FrontendScreen
     private IEnumerator loadScene(string sceneName)
     {
         yield return new WaitForSeconds(SceneLoading.ScreenChangeWait);
-        var stored = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
-        SceneManager.LoadScene(stored >= 0 && stored < GameModeChoice.All.Count ? GameModeChoice.All[stored].Showroom : sceneName);
+        SceneManager.LoadScene(GameModes.Stored?.Showroom ?? sceneName);
     }
 
     /// <summary>Back from mode selection; the button itself closes the panel.</summary>

@@ -37,23 +37,14 @@ public sealed class TimerScript : Behaviour
         var remainOpen = PlayerPrefs.GetInt(PrefKeys.RemainOpen, 0);
         Debug.Log("Reamin Open " + remainOpen);
         Debug.Log("Mode no Reamin Open " + (Live(menu) ? menu.modeIndex : 0));
-        switch (remainOpen)
-        {
-            case 1:
-                OpenFor(ambulanceMissions: true);
-                if (Live(menu)) menu.modeIndex = 0;
-                break;
-            case 2:
-                Debug.Log("Check 2 Condition");
-                OpenFor(fireTruckParking: true);
-                if (Live(menu)) menu.modeIndex = 1;
-                break;
-            case 3:
-                OpenFor(ambulanceParking: true);
-                if (Live(menu)) menu.modeIndex = 2;
-                break;
-        }
+        if (LockedMode(remainOpen - 1) is not { } mode) return;
+        if (mode == GameModes.FireTruckParking) Debug.Log("Check 2 Condition");
+        OpenFor(mode);
+        if (Live(menu)) menu.modeIndex = mode.Number - 1;
     }
+
+    /// <summary>The menu's <see cref="MenuManager.modeIndex"/> 0, 1, 2 stands for the modes that can be locked, 1, 2, 3.</summary>
+    private static GameModeInfo? LockedMode(int modeIndex) => GameModes.Get(modeIndex + 1) is { LockKey: not null } mode ? mode : null;
 
     protected override void Start()
     {
@@ -69,9 +60,9 @@ public sealed class TimerScript : Behaviour
         if (Ready())
         {
             OpenFor();
-            if (menu.modeIndex is >= 0 and <= 2)
+            if (LockedMode(menu.modeIndex) is { } shown)
             {
-                ModeLock.Set(menu.ButtonOf(menu.modeIndex + 1), open: false);
+                ModeLock.Set(menu.ButtonOf(shown.Number), open: false);
                 menu.checkModes();
             }
             ClickButton.interactable = true;
@@ -80,17 +71,12 @@ public sealed class TimerScript : Behaviour
             return;
         }
         ShowTimer?.SetActive(true);
-        if (menu.modeIndex == 0 && AmbMode)
+        if (LockedMode(menu.modeIndex) is { } passMode && HasPass(passMode))
         {
-            Debug.Log("Check Amb remains Active");
-            ModeLock.Set(menu.ButtonOf(1), open: true);
+            if (passMode == GameModes.AmbulanceMissions) Debug.Log("Check Amb remains Active");
+            else if (passMode == GameModes.FireTruckParking) Debug.Log("Check Truck remains Active");
+            ModeLock.Set(menu.ButtonOf(passMode.Number), open: true);
         }
-        else if (menu.modeIndex == 1 && TruckPark)
-        {
-            Debug.Log("Check Truck remains Active");
-            ModeLock.Set(menu.ButtonOf(2), open: true);
-        }
-        else if (menu.modeIndex == 2 && AmbPark) ModeLock.Set(menu.ButtonOf(3), open: true);
         if (Time is not null) Time.text = Format(TimeLeft());
     }
 
@@ -104,24 +90,24 @@ public sealed class TimerScript : Behaviour
         var menu = MenuManager.Instance;
         var modeIndex = Live(menu) ? menu.modeIndex : -1;
         Debug.Log("Mode Index = " + modeIndex);
-        switch (modeIndex)
-        {
-            case 0: OpenFor(ambulanceMissions: true); PlayerPrefs.SetInt(PrefKeys.RemainOpen, 1); break;
-            case 1: OpenFor(fireTruckParking: true); PlayerPrefs.SetInt(PrefKeys.RemainOpen, 2); break;
-            case 2: OpenFor(ambulanceParking: true); PlayerPrefs.SetInt(PrefKeys.RemainOpen, 3); break;
-            default: return;
-        }
+        if (LockedMode(modeIndex) is not { } mode) return;
+        OpenFor(mode);
+        // "RemainOpen" holds the number of the mode the pass opened.
+        PlayerPrefs.SetInt(PrefKeys.RemainOpen, mode.Number);
         Debug.Log("AMB Status: " + Flag(AmbMode));
         Debug.Log("TruckPark Status: " + Flag(TruckPark));
         Debug.Log("AMBPark Status: " + Flag(AmbPark));
     }
 
-    private void OpenFor(bool ambulanceMissions = false, bool fireTruckParking = false, bool ambulanceParking = false)
+    /// <summary>Marks the one mode the pass holds open; none clears all three.</summary>
+    private void OpenFor(GameModeInfo? mode = null)
     {
-        AmbMode = ambulanceMissions;
-        TruckPark = fireTruckParking;
-        AmbPark = ambulanceParking;
+        AmbMode = mode == GameModes.AmbulanceMissions;
+        TruckPark = mode == GameModes.FireTruckParking;
+        AmbPark = mode == GameModes.AmbulanceParking;
     }
+
+    private bool HasPass(GameModeInfo mode) => mode == GameModes.AmbulanceMissions ? AmbMode : mode == GameModes.FireTruckParking ? TruckPark : AmbPark;
 
     private bool Ready() => TimeLeft() < 0;
 

@@ -53,7 +53,7 @@ public sealed class ActivityManager : Behaviour
         var index = saveManager?.Activity ?? PlayerPrefsManager.ActivityPref;
         if (index >= 0 && index < Activity.Length) Activity[index].SetActive(true);
         else Debug.LogError($"Level index {index} has no level object (the scene has {Activity.Length})");
-        if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) != 1) return;
+        if (GameModes.Stored != GameModes.AmbulanceMissions) return;
         // Ambulance missions arm the patient pickup of the level.
         scripton_obj = SceneObject.FindWithTag(SceneTags.ScriptStart);
         if (scripton_obj?.GetComponent<on_scriptanim>() is { } pickup) pickup.enabled = true;

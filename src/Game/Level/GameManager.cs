@@ -14,13 +14,19 @@ namespace SirenCity.Level;
 /// The level controller of both gameplay scenes: shows the instructions, starts the level for the stored
 /// mode and level, turns the level content's result into the win or loss panel, and carries every button
 /// that pauses, skips or leaves the level. The rules it applies live in small helpers (rewards, progress,
-/// ads); this class wires them to the scene.
+/// ads); this class wires them to the scene. This file holds its data and the level start; the outcome
+/// (GameManager.Outcome.cs), the ways out (GameManager.Leaving.cs) and the ad requests
+/// (GameManager.Ads.cs) have files of their own.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     public static GameManager? instance;
     public static GameManager? Instance;
-    /// <summary>The game mode chosen in the main menu.</summary>
+    /// <summary>
+    /// The game mode chosen in the main menu. The menu stores it under "gamemode" as well; the stored key
+    /// is what survives a restart, so the level start takes the mode from it (<see cref="Awake"/>) and the
+    /// level reads the mode only from here afterwards.
+    /// </summary>
     public static int GameMode;
     /// <summary>Asks for the gameplay-ad sequence; tested every frame.</summary>
     public static bool GamePlayAds;
@@ -96,9 +102,6 @@ public sealed class GameManager : Behaviour
     /// <summary>The scene this vehicle's levels are played in; restart, next and skip come back to it.</summary>
     public string vehicleScene = SceneNames.GamePlayScene;
 
-    private Coroutine? _slowDown;
-    private Coroutine? _gamePlayAd;
-
     /// <summary>Behind the loss and skip panels the level almost stands still, but the panel still works.</summary>
     public const float SlowTimeScale = 0.001f;
     public const float SlowDownDelay = 0.01f;
@@ -110,67 +113,44 @@ public sealed class GameManager : Behaviour
 
     private static int Level => PlayerPrefsManager.ActivityPref;
 
+    /// <summary>The facts of the mode being played; null when the mode is no mode (nothing starts).</summary>
+    private static GameModeInfo? Mode => GameModes.Get(GameMode);
+
     protected override void Awake()
     {
         instance = this;
         Instance = this;
-        // The menu sets the mode together with its key. A level opened straight from stored progress, with no
-        // mode chosen in this run, plays the stored mode; a mode chosen in this run is kept as it is.
-        if (GameMode == 0 && PlayerPrefs.HasKey(PrefKeys.GameMode)) GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+        // The menu sets the mode together with its key, so normally both agree. A level opened straight from
+        // stored progress plays the stored mode; only with nothing stored does a mode set in this run count.
+        if (PlayerPrefs.HasKey(PrefKeys.GameMode)) GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
     }
 
     protected override void Start()
     {
         GamePlayAds = false;
         show_inst();
-        AdRequests.RequestBanner(this, a => a.IsSmallBannerReady(), a => a.LoadSmallBanner(), NewBanner, nameof(NewBanner));
-        AdRequests.RequestBanner(this, a => a.IsSmallBannerTwoReady(), a => a.LoadSmallBannerTwo(), NewBannerTwo, nameof(NewBannerTwo));
-        StartCoroutine(PreloadAds());
+        RequestStartAds();
     }
 
-    protected override void Update()
-    {
-        if (!GamePlayAds) return;
-        GamePlayAds = false;
-        _gamePlayAd = StartCoroutine(GamePlayAdSequence.Run(this));
-    }
-
-    /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
-    private static IEnumerator PreloadAds()
-    {
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial());
-    }
+    protected override void Update() => StartGamePlayAdWhenAsked();
 
     // Level start -------------------------------------------------------------------------------------
 
     /// <summary>Opens the instructions for the stored mode; missions show the text of the mode's newest level.</summary>
     public void show_inst()
     {
-        var mode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
-        Debug.Log("Game MOde Selected" + mode.ToString(CultureInfo.InvariantCulture));
-        if (!LevelProgress.IsGameMode(mode)) return;
+        Debug.Log("Game MOde Selected" + GameMode.ToString(CultureInfo.InvariantCulture));
+        if (Mode is not { } mode) return;
         Instructions?.SetActive(true);
-        var mission = mode is 0 or 1;
-        if (mission && InstructionLine(0) is { } line)
+        if (!mode.Parking && InstructionLine(0) is { } line)
         {
-            var frontier = LevelProgress.Frontier(mode);
+            var frontier = StoredLevel.Read(mode.FrontierKey);
             if (frontier < inst_text.Length) line.text = inst_text[frontier];
         }
-        InstructionLine(mission ? 0 : 1)?.gameObject.SetActive(true);
-        if (mode == 0) GamePlayAds = false;
+        InstructionLine(mode.Parking ? 1 : 0)?.gameObject.SetActive(true);
+        if (mode.GamePlayAds) GamePlayAds = false;
         Debug.Log("Instructions ON");
-        Analytics.LogEvent(mode switch
-        {
-            0 => "fire_truck_gameplay_start",
-            1 => "ambulance_gameplay_start",
-            2 => "fire_truck_parking_gameplay_start",
-            _ => "ambulance_parking_gameplay_start",
-        });
+        Analytics.LogEvent(mode.Events.GamePlayStart);
     }
 
     private Text? InstructionLine(int entry) => entry < Instrutions.Length ? Instrutions[entry] : null;
@@ -178,7 +158,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The play step: the instructions close and the level's step, vehicle and view are put in place.</summary>
     public void close_inst()
     {
-        if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) == 0) GamePlayAds = true;
+        if (Mode is { GamePlayAds: true }) GamePlayAds = true;
         Instructions?.SetActive(false);
         Debug.Log("Instructions off Loading GamepLay");
         CurrentLevelPlayer();
@@ -187,7 +167,7 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 1;
         parkingmode = PlayerPrefs.GetInt(PrefKeys.ParkingMode, 0);
         Init();
-        if (GameMode == 1) DressAmbulance();
+        if (Mode == GameModes.AmbulanceMissions) DressAmbulance();
         drownText?.SetActive(false);
         if (rccCamera is not null)
             rccCamera.farClipPlane = SystemInfo.systemMemorySize <= SmallDeviceMemoryMb ? ShortFarClip : LongFarClip;
@@ -230,7 +210,7 @@ public sealed class GameManager : Behaviour
         PlayerCamera?.SetActive(false);
         player_driver_canvas?.SetActive(false);
         spawn?.gameObject.SetActive(true);
-        if (PlayerPrefs.GetInt(PrefKeys.GameMode, 0) == 3)
+        if (Mode == GameModes.AmbulanceParking)
         {
             if (Car?.GetComponent<VehicleController>() is { } controller) controller.enabled = true;
             prk_amb_person_trigger_points?.SetActive(false);
@@ -263,257 +243,6 @@ public sealed class GameManager : Behaviour
     public void sirenPlay(bool runstate) => lights?.SetActive(runstate);
     public void ControlsOff() => controls?.SetActive(false);
     public void ControlsOn() => controls?.SetActive(true);
-
-    /// <summary>Banner one sits top-right and banner two top-left, clear of the coins and the timer.</summary>
-    public void NewBanner() => AdRequests.Service?.ShowSmallBanner();
-    public void NewBannerTwo() => AdRequests.Service?.ShowSmallBannerTwo();
-    public void NewInter() => AdRequests.Service?.ShowInterstitial();
-
-    // Win ---------------------------------------------------------------------------------------------
-
-    /// <summary>The level is won: its coins are paid once per level play, the win panel follows after <paramref name="time"/>.</summary>
-    public void ActivityCompleted(float time)
-    {
-        if (!AdCash)
-        {
-            AdCash = true;
-            var amount = LevelReward.CoinsFor(Level);
-            Pay(amount, TotalScore);
-            if (LevelScore is not null) LevelScore.text = Number(amount);
-        }
-        lights?.SetActive(false);
-        StartCoroutine(WinSequence(time));
-    }
-
-    private IEnumerator WinSequence(float time)
-    {
-        yield return new WaitForSeconds(time);
-        Time.timeScale = 1;
-        var level = Level;
-        if (level >= PrefKeys.LastLevel) finalWin?.SetActive(true);
-        else
-        {
-            gpSound?.Stop();
-            winPanel?.SetActive(true);
-        }
-        LevelProgress.AdvanceAfterWin(GameMode, level);
-    }
-
-    /// <summary>A win without coins: the win panel after five seconds.</summary>
-    public void showWinPanel() => StartCoroutine(PlainWin());
-
-    private IEnumerator PlainWin()
-    {
-        yield return new WaitForSeconds(PlainWinDelay);
-        Time.timeScale = 1;
-        winPanel?.SetActive(true);
-        LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
-    }
-
-    // Loss --------------------------------------------------------------------------------------------
-
-    public void ActivityFailed(float t)
-    {
-        if (Canvas?.GetComponent<AudioSource>() is { } canvasSound) canvasSound.enabled = false;
-        StartCoroutine(FailAfter(t));
-    }
-
-    private IEnumerator FailAfter(float t)
-    {
-        yield return new WaitForSeconds(t);
-        ActivityFailed();
-    }
-
-    public void ActivityFailed()
-    {
-        loosePanel?.SetActive(true);
-        StartSlowDown();
-    }
-
-    /// <summary>The level is lost at once and the game runs on at normal speed (the vehicle drowned).</summary>
-    public void GameOver()
-    {
-        loosePanel?.SetActive(true);
-        if (gpSound is not null) gpSound.enabled = false;
-        Time.timeScale = 1;
-    }
-
-    private void StartSlowDown() => _slowDown = StartCoroutine(SlowDown());
-
-    private void StopSlowDown()
-    {
-        StopCoroutine(_slowDown);
-        _slowDown = null;
-    }
-
-    private static IEnumerator SlowDown()
-    {
-        yield return new WaitForSeconds(SlowDownDelay);
-        Time.timeScale = SlowTimeScale;
-    }
-
-    // Leaving the level -------------------------------------------------------------------------------
-
-    public void Restart() => RestartIn(SceneNames.GamePlayScene);
-    public void Restart_amb() => RestartIn(SceneNames.GamePlayScene3);
-
-    private void RestartIn(string scene)
-    {
-        StopSlowDown();
-        LeaveWithInterstitial(scene);
-    }
-
-    public void Next_truck() => NextIn(SceneNames.GamePlayScene);
-    public void Next_Amb() => NextIn(SceneNames.GamePlayScene3);
-
-    private void NextIn(string scene)
-    {
-        var level = Level;
-        if (level < PrefKeys.LastLevel)
-        {
-            PlayerPrefsManager.ActivityPref = level + 1;
-            LeaveWithInterstitial(scene);
-        }
-        else LeaveWithInterstitial(SceneNames.MainMenu);
-    }
-
-    public void MainMenu() => LeaveWithInterstitial(SceneNames.MainMenu);
-
-    public void GO_TO_MODES_SELECTION()
-    {
-        PlayerPrefs.SetInt(PrefKeys.AllCompleted, 1);
-        LeaveWithInterstitial(SceneNames.MainMenu);
-    }
-
-    /// <summary>
-    /// Every way out but the skip: normal speed, the loading sequence (which shows the loading panel at
-    /// once), and an interstitial on the way.
-    /// </summary>
-    private void LeaveWithInterstitial(string sceneName)
-    {
-        Time.timeScale = 1;
-        LeaveTo(sceneName);
-        AdRequests.RequestInterstitial(this, nameof(NewInter));
-    }
-
-    /// <summary>
-    /// Starts the loading sequence. A gameplay ad still counting down would stop game time behind the
-    /// loading panel, where its continue button cannot be reached, and the load would never come: leaving
-    /// ends it.
-    /// </summary>
-    private void LeaveTo(string sceneName)
-    {
-        StopCoroutine(_gamePlayAd);
-        _gamePlayAd = null;
-        StartCoroutine(loadScene(sceneName));
-    }
-
-    /// <summary>The loading panel, ten seconds of game time, then the asynchronous load.</summary>
-    private IEnumerator loadScene(string sceneName) =>
-        SceneLoading.Run(sceneName, () => loading?.SetActive(true), SceneLoading.ScreenChangeWait, LoadMode.Asynchronous);
-
-    // Skip --------------------------------------------------------------------------------------------
-
-    public void SkipLevel()
-    {
-        StartSlowDown();
-        SkipPanel?.SetActive(true);
-        controls?.SetActive(false);
-    }
-
-    public void DontSkipLevel()
-    {
-        Time.timeScale = 1;
-        StopSlowDown();
-        SkipPanel?.SetActive(false);
-        controls?.SetActive(true);
-    }
-
-    public void LevelSkip()
-    {
-        Time.timeScale = 1;
-        LeaveTo(LevelProgress.Skip(GameMode, Level, vehicleScene));
-    }
-
-    // Pause -------------------------------------------------------------------------------------------
-
-    /// <summary>The pause panel covers and silences the level; game time runs on.</summary>
-    public void Pause()
-    {
-        PausePanel?.SetActive(true);
-        gpSound?.Pause();
-        if (firstTime)
-        {
-            carAllAudio = SceneObject.Find(SceneTags.AllAudioSources);
-            firstTime = false;
-        }
-        carAllAudio?.SetActive(false);
-        Time.timeScale = 1;
-    }
-
-    public void Resume()
-    {
-        Time.timeScale = 1;
-        PausePanel?.SetActive(false);
-        gpSound?.Play();
-        carAllAudio?.SetActive(true);
-    }
-
-    // Level-end video and the gameplay interstitial ---------------------------------------------------
-
-    public void WatchVideoOnActive()
-    {
-        if (AdRequests.Service is not null)
-        {
-            // Without a ready video the offer goes.
-            var shown = AdRequests.TryShowRewardedVideo(RewardMarker.LevelBonus);
-            watchVideo?.SetActive(shown);
-        }
-        Analytics.LogEvent("level_complete_watch_ad");
-    }
-
-    public void WatchVideoOnDeactive() => AdRequests.TryShowRewardedVideo(RewardMarker.LevelBonus);
-
-    /// <summary>The level-end video was watched to the end.</summary>
-    public void giveReward()
-    {
-        Debug.Log("Before :" + Number(PlayerPrefsManager.CashPref));
-        Pay(LevelReward.VideoBonusCoins, afterReward);
-        Debug.Log("After Added :" + Number(PlayerPrefsManager.CashPref));
-    }
-
-    /// <summary>The gameplay interstitial closed (or was not available): the level stands still until the player continues.</summary>
-    public void Continue()
-    {
-        AdInitText?.gameObject.SetActive(false);
-        AdPanelContinue?.SetActive(true);
-        Time.timeScale = 0;
-    }
-
-    public void ContinueClose()
-    {
-        GamePlayAds = true;
-        AdPanel?.SetActive(false);
-        AdInitText?.gameObject.SetActive(false);
-        AdPanelContinue?.SetActive(false);
-        Time.timeScale = 1;
-    }
-
-    /// <summary>Switches the medium rectangle among a panel's children on or off with the panel.</summary>
-    public void MREC_BNR(SceneObject panel) => SwitchMrec(panel, true);
-    public void MREC_BNR_Disable(SceneObject panel) => SwitchMrec(panel, false);
-
-    private static void SwitchMrec(SceneObject panel, bool on)
-    {
-        if (panel.GetComponentInChildren<SingleMrec>(includeInactive: true) is { } mrec) mrec.enabled = on;
-    }
-
-    /// <summary>Adds coins to the balance and writes the new balance into the given text.</summary>
-    private static void Pay(int coins, Text? balanceText)
-    {
-        PlayerPrefsManager.CashPref += coins;
-        if (balanceText is not null) balanceText.text = Number(PlayerPrefsManager.CashPref);
-    }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

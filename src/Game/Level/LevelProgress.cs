@@ -1,3 +1,4 @@
+using System.Globalization;
 using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Foundation;
@@ -6,43 +7,39 @@ namespace SirenCity.Level;
 
 /// <summary>
 /// How a won or skipped level moves the stored progress of its mode: the frontier (highest open level)
-/// only grows, only by winning the frontier level itself, and never past the last level.
+/// only grows, only by winning the frontier level itself, and never past the last level. Which keys and
+/// events a mode uses is its row in <see cref="GameModes"/>.
 /// </summary>
 public static class LevelProgress
 {
-    public static bool IsGameMode(int mode) => mode is >= 0 and <= 3;
+    public static bool IsGameMode(int mode) => GameModes.Get(mode) is not null;
 
-    public static int Frontier(int mode) => PlayerPrefs.GetInt(PrefKeys.FrontierKey(mode), 0);
+    public static int Frontier(int mode) => StoredLevel.Read(PrefKeys.FrontierKey(mode));
 
     /// <summary>Analytics event of a raised frontier, followed by the frontier before the win; mode 0 reports none.</summary>
-    public static string? LevelCompleteEvent(int mode) => mode switch
-    {
-        1 => "ambulance_level_complete",
-        2 => "fire_truck_parking_level_complete",
-        3 => "ambulance_parking_level_complete",
-        _ => null,
-    };
+    public static string? LevelCompleteEvent(int mode) => GameModes.Get(mode)?.Events.LevelComplete;
 
     /// <summary>The full win: the frontier rises, the raise is reported and the next mode's lock key follows it.</summary>
     public static void AdvanceAfterWin(int mode, int levelIndex)
     {
-        if (!TryRaiseFrontier(mode, levelIndex, out var before)) return;
-        if (LevelCompleteEvent(mode) is { } name)
-            Analytics.LogEvent(name + before.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (PrefKeys.NextModeLockKey(mode) is { } lockKey) PlayerPrefs.SetInt(lockKey, before + 1);
+        if (GameModes.Get(mode) is not { } row || !TryRaiseFrontier(row, levelIndex, out var before)) return;
+        if (row.Events.LevelComplete is { } name) Analytics.LogEvent(name + before.ToString(CultureInfo.InvariantCulture));
+        // A lock key only opens: one that already stands higher (a mode opened further before) keeps its value.
+        if (row.NextModeLockKey is { } lockKey) PlayerPrefs.SetInt(lockKey, Math.Max(PlayerPrefs.GetInt(lockKey, 0), before + 1));
     }
 
     /// <summary>The win without coins: the frontier rises, but no mode opens and no event is sent.</summary>
-    public static void AdvanceAfterPlainWin(int mode, int levelIndex) => TryRaiseFrontier(mode, levelIndex, out _);
+    public static void AdvanceAfterPlainWin(int mode, int levelIndex)
+    {
+        if (GameModes.Get(mode) is { } row) TryRaiseFrontier(row, levelIndex, out _);
+    }
 
     /// <summary>Raises the mode's frontier by one when the won level is the frontier itself and not the last.</summary>
-    private static bool TryRaiseFrontier(int mode, int levelIndex, out int before)
+    private static bool TryRaiseFrontier(GameModeInfo mode, int levelIndex, out int before)
     {
-        before = 0;
-        if (!IsGameMode(mode)) return false;
-        before = Frontier(mode);
+        before = StoredLevel.Read(mode.FrontierKey);
         if (levelIndex != before || levelIndex >= PrefKeys.LastLevel) return false;
-        PlayerPrefs.SetInt(PrefKeys.FrontierKey(mode), before + 1);
+        PlayerPrefs.SetInt(mode.FrontierKey, before + 1);
         return true;
     }
 
@@ -52,12 +49,13 @@ public static class LevelProgress
     /// </summary>
     public static string Skip(int mode, int levelIndex, string vehicleScene)
     {
-        var frontier = IsGameMode(mode) ? Frontier(mode) : PrefKeys.LastLevel;
+        var row = GameModes.Get(mode);
+        var frontier = row is null ? PrefKeys.LastLevel : StoredLevel.Read(row.FrontierKey);
         if (levelIndex < PrefKeys.LastLevel)
         {
             if (frontier < PrefKeys.LastLevel)
             {
-                PlayerPrefs.SetInt(PrefKeys.FrontierKey(mode), frontier + 1);
+                PlayerPrefs.SetInt(row!.FrontierKey, frontier + 1);
                 PlayerPrefsManager.ActivityPref = levelIndex + 1;
             }
             return vehicleScene;

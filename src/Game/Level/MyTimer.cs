@@ -10,6 +10,8 @@ public sealed class MyTimer : Behaviour
     public float levelTime;
     public float textCount;
     public Text? timerText;
+    /// <summary>Shown when the time runs out, so the player knows why the level was lost.</summary>
+    public SceneObject? timeUpText;
     /// <summary>The countdown runs while true.</summary>
     public bool setval = true;
 
@@ -37,6 +39,7 @@ public sealed class MyTimer : Behaviour
         }
         if (textCount > 0) return;
         setval = false;
+        if (timeUpText is not null && Live(timeUpText)) timeUpText.SetActive(true);
         if (Live(GameManager.instance)) GameManager.instance.ActivityFailed();
     }
 

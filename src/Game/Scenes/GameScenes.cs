@@ -1,3 +1,4 @@
+using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Scenes.GamePlay;
@@ -11,17 +12,17 @@ namespace SirenCity.Scenes;
 /// <summary>The scenes of the build in build order; position 0 is the privacy screen, position 1 the boot scene.</summary>
 public static class GameScenes
 {
-    public static SceneCatalogue Create(GameSettings settings) =>
+    public static SceneCatalogue Create(GameSettings settings, LevelLibrary levels) =>
         new SceneCatalogue()
             .Add(SceneNames.Privacy, () => PrivacyScene.Build(settings))
             .Add(SceneNames.Boot, BootScene.Build)
             .Add(SceneNames.MainMenu, MainMenuScene.Build)
             .Add(SceneNames.TruckSelection, ShowroomScenes.BuildTruckSelection)
             .Add(SceneNames.AmbulanceSelection, ShowroomScenes.BuildAmbulanceSelection)
-            .Add(SceneNames.LevelSelection, LevelSelectionScenes.BuildFireTruck)
-            .Add(SceneNames.AmbulanceLevelSelection, LevelSelectionScenes.BuildAmbulance)
-            .Add(SceneNames.GamePlayScene, GamePlayScenes.BuildFireTruck)
-            .Add(SceneNames.GamePlayScene3, GamePlayScenes.BuildAmbulance)
+            .Add(SceneNames.LevelSelection, () => LevelSelectionScenes.BuildFireTruck(levels))
+            .Add(SceneNames.AmbulanceLevelSelection, () => LevelSelectionScenes.BuildAmbulance(levels))
+            .Add(SceneNames.GamePlayScene, () => GamePlayScenes.BuildFireTruck(levels))
+            .Add(SceneNames.GamePlayScene3, () => GamePlayScenes.BuildAmbulance(levels))
             // Development scenes (renderer test beds) go after the build scenes so build positions stay put.
             .Add(ShowcaseScene.Name, ShowcaseScene.Build);
 }

@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
             Online = _options.Online,
             Clock = _options.Clock,
             WithAdManager = _options.WithAdManager,
+            ContentDirectory = _options.ContentDirectory,
         }, out _analytics);
         // The engine's guard against stalls cuts long frames short; a host frame is exactly as long as it says.
         _world.Time.maximumDeltaTime = Math.Max(_world.Time.maximumDeltaTime, _options.FrameTime);

@@ -14,6 +14,8 @@ public sealed class GameHostOptions
     public TimeProvider? Clock { get; init; }
     /// <summary>Whether the first scene makes the ad manager; scenes opened directly get one only when asked.</summary>
     public bool WithAdManager { get; init; }
+    /// <summary>Folder of the level files; the one shipped beside the game when null.</summary>
+    public string? ContentDirectory { get; init; }
     /// <summary>Ad network stand-in: share of requests that return an ad.</summary>
     public double AdFillRate { get; init; } = 1.0;
     /// <summary>Ad network stand-in: seconds a load takes.</summary>

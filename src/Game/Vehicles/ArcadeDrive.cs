@@ -22,6 +22,9 @@ public sealed class ArcadeDrive
     /// <summary>Current front-wheel angle in degrees, positive to the right.</summary>
     public float WheelAngle { get; private set; }
 
+    /// <summary>Extra slowing from what the wheels roll on (pavement, grass), m/s².</summary>
+    public float SurfaceDrag { get; set; }
+
     public void Stop()
     {
         ForwardSpeed = 0;
@@ -43,9 +46,13 @@ public sealed class ArcadeDrive
         WheelAngle = Approach(WheelAngle, input.Steering * SteerLimit(ForwardSpeed), Tuning.SteerResponse * Tuning.MaxSteerAngle * dt);
 
         var average = 0.5f * (before + ForwardSpeed);
-        var yawRate = average / Tuning.WheelBase * MathF.Tan(WheelAngle * Deg);
+        var yawRate = TurnSpeed(average) / Tuning.WheelBase * MathF.Tan(WheelAngle * Deg);
         return new DriveStep(average * dt, yawRate * dt / Deg);
     }
+
+    /// <summary>Rolling speed used for the turn: at a crawl the nose still answers the stick.</summary>
+    private float TurnSpeed(float v) =>
+        MathF.Abs(v) < Standstill ? 0f : MathF.Sign(v) * MathF.Max(MathF.Abs(v), MathF.Min(Tuning.CrawlSteerSpeed, MathF.Abs(v) * 8f));
 
     /// <summary>The wheel lock narrows with speed so the truck stays steady at top speed.</summary>
     public float SteerLimit(float forwardSpeed)
@@ -77,6 +84,7 @@ public sealed class ArcadeDrive
         }
 
         v -= v * MathF.Min(1f, t.Drag * dt);
+        if (SurfaceDrag > 0) v = Approach(v, 0, SurfaceDrag * dt);
         if (input.Brake > 0) v = Approach(v, 0, t.HandbrakeDeceleration * input.Brake * dt);
         return MathF.Abs(v) < 1e-4f ? 0f : v;
     }

@@ -17,7 +17,21 @@ public abstract class DrivenVehicle : Behaviour
 
     private ArcadeDrive? _drive;
     private Rigidbody? _body;
+    private BoxCollider? _hull;
     private VehicleKind _kind = VehicleKind.FireTruck;
+    private DriveSurfaceKind _surfaceKind = DriveSurfaceKind.Road;
+
+    /// <summary>What the wheels roll on; the city's surface when left unset, plain road without a city.</summary>
+    public IDriveSurface? surface;
+
+    /// <summary>What the wheels roll on now.</summary>
+    public DriveSurfaceKind surfaceKind => _surfaceKind;
+
+    /// <summary>How high the body rides above the road: up on the kerb on pavement.</summary>
+    public float rideHeight => _surfaceKind == DriveSurfaceKind.Road ? 0f : Drive.Tuning.KerbHeight;
+
+    /// <summary>Raised when the wheels hit a kerb at speed.</summary>
+    public event Action? KerbBumped;
 
     /// <summary>Which vehicle this is; setting it brings that kind's default tuning.</summary>
     public VehicleKind kind
@@ -84,8 +98,30 @@ public abstract class DrivenVehicle : Behaviour
             Stop();
             return;
         }
+        FeelSurface();
         var step = Drive.Step(ReadInput(), Time.fixedDeltaTime);
         Roll(step);
+    }
+
+    protected override void Start() => surface ??= FindObjectOfType<IDriveSurface>();
+
+    /// <summary>Kerbs cost speed as the wheels climb them; pavement and grass drag.</summary>
+    private void FeelSurface()
+    {
+        var now = surface?.At(transform.position) ?? DriveSurfaceKind.Road;
+        var t = Drive.Tuning;
+        if (_surfaceKind == DriveSurfaceKind.Road && now == DriveSurfaceKind.Pavement && MathF.Abs(Drive.ForwardSpeed) > t.KerbBumpSpeed)
+        {
+            Drive.ScaleSpeed(1f - t.KerbBumpLoss);
+            KerbBumped?.Invoke();
+        }
+        _surfaceKind = now;
+        Drive.SurfaceDrag = now switch
+        {
+            DriveSurfaceKind.Pavement => t.PavementDrag,
+            DriveSurfaceKind.Grass => t.GrassDrag,
+            _ => 0f,
+        };
     }
 
     private void Roll(DriveStep step)
@@ -101,7 +137,7 @@ public abstract class DrivenVehicle : Behaviour
             return;
         }
         // The body carries the move through the physics step, which also keeps it out of anything it brushes.
-        var cleared = VehicleMover.Clear(rb, wanted);
+        var cleared = VehicleMover.Clear(rb, wanted, _hull ??= GetComponent<BoxCollider>());
         var move = cleared.Move;
         if (step.Distance != 0) Drive.ScaleSpeed(move.Length() / MathF.Abs(step.Distance));
         if (cleared.ScrapeDirection is { } along) ScrapeAlong(along, move.Length(), dt);

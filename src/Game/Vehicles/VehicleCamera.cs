@@ -23,6 +23,17 @@ public sealed class VehicleCamera : Behaviour
     private const float OrbitResetSpeed = 25f;
     private const float OrbitResetIdleSeconds = 2f;
     private const float DirectionChangeSpeed = 1f;
+    /// <summary>Mission play turns the view round only after this long in reverse, so backing out of a
+    /// corner or a short shunt keeps the view behind the vehicle.</summary>
+    private const float ReverseViewDelay = 1.5f;
+    /// <summary>Room kept between the camera and a wall it would otherwise sit in.</summary>
+    private const float WallGap = 0.4f;
+    /// <summary>The camera never comes closer to the pivot than this, even pressed against a wall.</summary>
+    private const float MinDistance = 3f;
+    /// <summary>How fast the camera eases back out after a wall stopped crowding it, per second.</summary>
+    private const float ReleaseSharpness = 3f;
+    /// <summary>Lowest the camera goes above the road.</summary>
+    private const float MinHeight = 0.6f;
 
     /// <summary>The vehicle followed; the object tagged "Player" when left unset.</summary>
     public Transform? target;
@@ -54,9 +65,15 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>True while the view looks along reverse driving (mission play, vehicle rolling back).</summary>
     public bool facingReverse { get; private set; }
 
+    /// <summary>The views the camera button steps through: chase, free look (mouse-turned, higher), close chase.</summary>
+    public int view { get; private set; }
+    public const int ViewCount = 3;
+
     private float _yaw;
     private bool _placed;
     private float _lastOrbitInput = float.NegativeInfinity;
+    private float _reversingSince = float.NaN;
+    private float _reach = float.NaN;
 
     protected override void Start()
     {
@@ -104,7 +121,11 @@ public sealed class VehicleCamera : Behaviour
 
     private void ReadOrbit()
     {
-        if (Input.GetButtonDown(InputButtons.Camera)) orbitMode = !orbitMode;
+        if (Input.GetButtonDown(PlayerInput.Camera))
+        {
+            view = (view + 1) % ViewCount;
+            orbitMode = view == 1;
+        }
         if (!orbitMode && !Input.GetMouseButton(1)) return;
         var delta = Input.mouseDelta;
         if (delta == Vector2.Zero) return;
@@ -118,7 +139,11 @@ public sealed class VehicleCamera : Behaviour
     {
         if (keepOrbit) return;
         var v = vehicle.forwardSpeed;
-        var reverse = v < -DirectionChangeSpeed || (facingReverse && v <= DirectionChangeSpeed);
+        if (v < -DirectionChangeSpeed) { if (float.IsNaN(_reversingSince)) _reversingSince = Time.time; }
+        else if (!facingReverse || v > DirectionChangeSpeed) _reversingSince = float.NaN;
+        var reverse = facingReverse
+            ? v <= DirectionChangeSpeed
+            : !float.IsNaN(_reversingSince) && Time.time - _reversingSince >= ReverseViewDelay;
         if (reverse != facingReverse)
         {
             facingReverse = reverse;
@@ -137,10 +162,34 @@ public sealed class VehicleCamera : Behaviour
     private void Place()
     {
         var pivot = target!.position + Vector3.UnitY * lookHeight;
-        var tilt = Math.Clamp(pitch + orbitY, -80f, 80f);
-        var offset = Vector3.Transform(new Vector3(0, 0, -distance), Rotation.Euler(tilt, _yaw, 0));
-        transform.position = pivot + offset;
+        var (far, raise) = view switch { 1 => (1.35f, 10f), 2 => (0.65f, -4f), _ => (1f, 0f) };
+        var tilt = Math.Clamp(pitch + raise + orbitY, -80f, 80f);
+        var wanted = distance * far;
+        var direction = Vector3.Transform(-Vector3.UnitZ, Rotation.Euler(tilt, _yaw, 0));
+        var reach = MathF.Min(wanted, ClearReach(pivot, direction, wanted));
+        // Walls pull the camera in at once; it eases back out when they are gone.
+        _reach = float.IsNaN(_reach) || reach < _reach ? reach : _reach + (reach - _reach) * (1f - MathF.Exp(-ReleaseSharpness * Time.deltaTime));
+        var position = pivot + direction * _reach;
+        if (position.Y < target.position.Y + MinHeight) position.Y = target.position.Y + MinHeight;
+        transform.position = position;
         transform.LookAt(pivot);
+    }
+
+    /// <summary>How far the camera can sit from the pivot before a building or another still solid is in the way.</summary>
+    private float ClearReach(Vector3 pivot, Vector3 direction, float wanted)
+    {
+        if (!World.HasCurrent) return wanted;
+        if (!Physics.Raycast(pivot, direction, out var hit, wanted + WallGap, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            return wanted;
+        if (hit.rigidbody is not null || Within(hit.transform, target!)) return wanted;
+        return MathF.Max(MinDistance, hit.distance - WallGap);
+    }
+
+    private static bool Within(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.parent)
+            if (p == root) return true;
+        return false;
     }
 
     private static float HeadingOf(Transform t)

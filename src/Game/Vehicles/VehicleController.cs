@@ -18,9 +18,9 @@ public sealed class VehicleController : DrivenVehicle
     public bool inWater => _waterInside.Count > 0;
 
     protected override DriveInput ReadInput() => new(
-        Input.GetAxis("Vertical"),
-        Input.GetAxis("Horizontal"),
-        Input.GetButton(InputButtons.Brake) ? 1f : 0f);
+        Input.GetAxis(PlayerInput.Vertical),
+        Input.GetAxis(PlayerInput.Horizontal),
+        Input.GetButton(PlayerInput.Brake) ? 1f : 0f);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -56,7 +56,7 @@ public static class VehicleFactory
         rig.allAudio = holder;
 
         var engine = new SceneObject("Engine Sound", holder.transform).AddComponent<AudioSource>();
-        engine.clip = AudioClip.Of(SoundIds.Engine);
+        engine.clip = SoundIds.Clip(SoundIds.Engine);
         engine.loop = true;
         engine.volume = 0.5f;
         // Outside a scene build the source is already on, so it missed its play-on-awake.
@@ -67,7 +67,7 @@ public static class VehicleFactory
         rig.engineSound = engine;
 
         var siren = new SceneObject("Siren Sound", holder.transform).AddComponent<AudioSource>();
-        siren.clip = AudioClip.Of(SoundIds.Siren);
+        siren.clip = SoundIds.Clip(SoundIds.Siren);
         siren.loop = true;
         siren.playOnAwake = false;
         siren.volume = 0.6f;

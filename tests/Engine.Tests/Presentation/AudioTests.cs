@@ -11,7 +11,7 @@ public sealed class AudioTests : IDisposable
     {
         var s = _w.Add<AudioSource>("Speaker");
         s.playOnAwake = false;
-        s.clip = new AudioClip("beep", SoundIds.Click, length);
+        s.clip = new AudioClip("beep", "beep", length);
         s.loop = loop;
         return s;
     }
@@ -73,9 +73,9 @@ public sealed class AudioTests : IDisposable
     {
         var s = Source(length: 5, loop: true);
         s.Play();
-        s.PlayOneShot(AudioClip.Of(SoundIds.Coin), 0.5f);
+        s.PlayOneShot(new AudioClip("coin", "coin", 0.45f), 0.5f);
         Assert.Equal(2, s.voices.Count());
-        _w.Seconds(SoundIds.LengthOf(SoundIds.Coin) + 0.05);
+        _w.Seconds(0.5);
         Assert.Single(s.voices);
         Assert.True(s.isPlaying);
     }
@@ -99,7 +99,7 @@ public sealed class AudioTests : IDisposable
         var o = new SceneObject("Siren");
         o.SetActive(false);
         var s = o.AddComponent<AudioSource>();
-        s.clip = AudioClip.Of(SoundIds.Siren);
+        s.clip = new AudioClip("siren", "siren", 2f);
         s.loop = true;
         Assert.False(s.isPlaying);
         o.SetActive(true);
@@ -122,8 +122,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Clip_NeedsALengthAndASound()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", SoundIds.Click, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", "click", 0));
         Assert.Throws<ArgumentException>(() => new AudioClip("x", "", 1));
-        Assert.Throws<ArgumentException>(() => AudioClip.Of("kazoo"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Scenes.Ui;

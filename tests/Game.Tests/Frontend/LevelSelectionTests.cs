@@ -19,7 +19,8 @@ public class LevelSelectionTests
         { SceneNames.LevelSelection, 2, PrefKeys.FireTruckParkingLevel, 19, "ParkingPanel", "Play_parking_level", 19 },
         { SceneNames.AmbulanceLevelSelection, 1, PrefKeys.UnlockedLevelAmb, 3, "MissionPanel", "PlayLvl_Amb", 3 },
         { SceneNames.AmbulanceLevelSelection, 3, PrefKeys.AmbulanceParkingLevel, 40, "ParkingPanel", "parking_Lvl_Amb", 19 },
-        { SceneNames.AmbulanceLevelSelection, 1, PrefKeys.UnlockedLevelAmb, -1, "MissionPanel", "PlayLvl_Amb", -1 },
+        // A frontier below the levels counts as 0: the first level stays playable.
+        { SceneNames.AmbulanceLevelSelection, 1, PrefKeys.UnlockedLevelAmb, -1, "MissionPanel", "PlayLvl_Amb", 0 },
     };
 
     [Theory]

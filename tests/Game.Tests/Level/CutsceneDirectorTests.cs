@@ -1,3 +1,4 @@
+using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Level;
@@ -17,7 +18,7 @@ public class CutsceneDirectorTests
         public CutscenePlay(int count = PrefKeys.LevelCount, bool withAds = false)
         {
             Play = new LevelPlay(0, 0, withAds ? _ => Ads = RecordingAds.Install() : null);
-            Play.Play();
+            Play.Play().AfterOpeningCutscene();
             Director = TimelineManager.Instance!;
             Notice = Director.notAvailable!;
 
@@ -75,8 +76,9 @@ public class CutsceneDirectorTests
     public void Without_cutscenes_playing_logs_an_error_and_the_level_goes_on()
     {
         using var cut = new CutscenePlay(count: 0);
+        var before = cut.Player.playableAsset;
         cut.Director.PlayFromTimelines(3);
-        Assert.Null(cut.Player.playableAsset);
+        Assert.Same(before, cut.Player.playableAsset);
         Assert.Contains(cut.Play.Host.ErrorLog, l => l.Contains("no cutscenes", StringComparison.Ordinal));
         Assert.True(cut.Play.Shown("player"));
     }
@@ -193,23 +195,41 @@ public class CutsceneDirectorTests
         Assert.Contains(cut.Play.Host.ErrorLog, l => l.Contains("NoSkipButtton", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_mission_scene_has_a_cutscene_per_level_that_flies_in_and_hands_back_the_driving_view()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 5)]
+    public void A_mission_level_opens_with_its_cutscene_that_flies_in_and_hands_back_the_driving_view(int mode, int level)
     {
-        using var play = new LevelPlay(0, 0);
+        using var play = new LevelPlay(mode, level);
         play.Play();
         var director = TimelineManager.Instance!;
         Assert.Equal(Enum.GetNames<SirenCity.Level.Cutscene>(), director.Custscens.Select(c => c.name));
-
-        director.PlayFromTimelines(SirenCity.Level.Cutscene.Level5StartTimeLine);
-        play.Host.Frames(2);
+        play.Host.Advance(0.6);
+        var start = play.Level.Car!.transform.position;
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
+        Assert.Equal(director.Custscens[level], director.playableDirector!.playableAsset);
         Assert.True(director.CutsceneCamera!.gameObject.activeSelf);
         Assert.False(play.Level.player!.activeSelf);
         Assert.True(play.Shown("SkipButton"));
 
-        play.Host.Advance(4.5);
+        play.Host.Advance(2);
+        Assert.True(Vector3.Distance(start, play.Level.Car.transform.position) < 0.5f, "the vehicle drove during the cutscene");
+
+        play.Host.Advance(2);
         Assert.False(director.CutsceneCamera.gameObject.activeSelf);
         Assert.True(play.Level.player.activeSelf);
+        Assert.False(play.Shown("SkipButton"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Parking_levels_play_no_cutscene(int mode)
+    {
+        using var play = new LevelPlay(mode, 0);
+        play.Play();
+        play.Host.Advance(1);
+        Assert.False(play.Shown("CutsceneHook"));
         Assert.False(play.Shown("SkipButton"));
     }
 }

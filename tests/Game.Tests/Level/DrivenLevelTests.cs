@@ -3,51 +3,14 @@ using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Level;
-using SirenCity.Scenes.GamePlay;
+using SirenCity.Content;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
 
-/// <summary>Whole level plays with the vehicle driven by its input axes.</summary>
+/// <summary>Level plays with the vehicle driven by its input axes (every level is played through by the automatic driver in <see cref="AutoplayTests"/>).</summary>
 public class DrivenLevelTests
 {
-    private static StandInLevelPlan PlanFor(int mode) =>
-        GamePlaySceneBuilder.PlanFor(mode is 1 or 3 ? GamePlayVehicle.Ambulance : GamePlayVehicle.FireTruck, CityLayout.For());
-
-    private static IReadOnlyList<Vector3> RouteOf(int mode, int level)
-    {
-        var stage = PlanFor(mode).Levels[level];
-        return mode >= 2 ? [stage.ParkingBay] : stage.MissionRoute;
-    }
-
-    public static TheoryData<int, int> EveryLevel()
-    {
-        var data = new TheoryData<int, int>();
-        for (var mode = 0; mode < 4; mode++)
-            for (var level = 0; level < PrefKeys.LevelCount; level++)
-                data.Add(mode, level);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(EveryLevel))]
-    public void Driving_into_the_zone_wins_the_level_pays_and_opens_the_next(int mode, int level)
-    {
-        var coins = LevelReward.CoinsFor(level);
-        var frontierKey = PrefKeys.FrontierKey(mode);
-        using var play = new LevelPlay(mode, level, host => host.Prefs.SetInt(frontierKey, level));
-        play.Play();
-        var car = play.Level.Car!.transform;
-
-        var won = RouteDriver.Drive(play.Host, car, RouteOf(mode, level), Won, budget: 120);
-        bool Won() => play.Shown(level == PrefKeys.LastLevel ? "finalWin" : "winPanel");
-
-        Assert.True(won, $"the vehicle ended at {car.position}");
-        Assert.Equal(100 + coins, play.Coins);
-        Assert.Equal(coins.ToString(), play.Level.LevelScore!.text);
-        Assert.Equal(Math.Min(level + 1, PrefKeys.LastLevel), play.Pref(frontierKey));
-        Assert.False(play.Shown("loosePanel"));
-    }
-
     [Fact]
     public void Driving_into_the_river_shows_the_water_message_and_loses_at_normal_speed()
     {

@@ -39,6 +39,82 @@ public class LeavingTheLevelTests
         Assert.Equal(scene, play.Host.ActiveScene);
     }
 
+    /// <summary>What the level still has coming when the player leaves it.</summary>
+    private static void Prepare(LevelPlay play, string coming)
+    {
+        var countdown = play.Host.FindComponents<MyTimer>().Single(t => t.gameObject.activeInHierarchy);
+        switch (coming)
+        {
+            case "pause, 3 s on the countdown":
+                countdown.textCount = 3;
+                play.Host.Click("Pause");
+                break;
+            case "water loss, 3 s on the countdown":
+                countdown.textCount = 3;
+                play.Level.GameOver();
+                break;
+            case "skip question, 3 s on the countdown":
+                countdown.textCount = 3;
+                play.Host.Click("SkipLevel");
+                play.Host.Advance(0.1);
+                break;
+            case "skip question, its slow-down still pending":
+                play.Host.Click("SkipLevel");
+                break;
+            case "a loss due in 3 s":
+                play.Level.ActivityFailed(3f);
+                break;
+            default: throw new ArgumentOutOfRangeException(nameof(coming), coming, null);
+        }
+    }
+
+    public static TheoryData<string, string, string> LeavingALevelThatIsStillRunning => new()
+    {
+        { "pause, 3 s on the countdown", "MainMenu", SceneNames.MainMenu },
+        { "pause, 3 s on the countdown", "Restart", SceneNames.GamePlayScene },
+        { "pause, 3 s on the countdown", "GO_TO_MODES_SELECTION", SceneNames.MainMenu },
+        { "water loss, 3 s on the countdown", "Restart", SceneNames.GamePlayScene },
+        { "skip question, 3 s on the countdown", "LevelSkip", SceneNames.GamePlayScene },
+        { "skip question, its slow-down still pending", "LevelSkip", SceneNames.GamePlayScene },
+        { "a loss due in 3 s", "MainMenu", SceneNames.MainMenu },
+        { "a loss due in 3 s", "Next_truck", SceneNames.GamePlayScene },
+    };
+
+    /// <summary>Nothing the level had coming may end or slow it behind the loading panel: the wait stays ten real seconds.</summary>
+    [Theory]
+    [MemberData(nameof(LeavingALevelThatIsStillRunning))]
+    public void Leaving_stops_what_the_level_had_coming_so_the_load_comes_ten_seconds_later(string coming, string operation, string scene)
+    {
+        using var play = new LevelPlay(0, 3);
+        play.Play();
+        Prepare(play, coming);
+        var lostBefore = play.Shown("loosePanel");
+
+        typeof(GameManager).GetMethod(operation, Type.EmptyTypes)!.Invoke(play.Level, null);
+        play.Host.Advance(9.9);
+        Assert.Equal(1f, play.TimeScale);
+        Assert.Equal(lostBefore, play.Shown("loosePanel"));
+        Assert.All(play.Host.FindComponents<MyTimer>(), t => Assert.False(t.setval));
+        Assert.Equal(1, play.Loads);
+        play.Host.Advance(0.3);
+        Assert.Equal(2, play.Loads);
+        Assert.Equal(scene, play.Host.ActiveScene);
+    }
+
+    [Fact]
+    public void A_win_still_to_show_when_the_player_leaves_keeps_its_progress_but_shows_no_panel()
+    {
+        using var play = new LevelPlay(0, 3, host => host.Prefs.SetInt(PrefKeys.UnlockedLevel, 3));
+        play.Play();
+        play.Level.ActivityCompleted(3f);
+        play.Level.MainMenu();
+        Assert.Equal(4, play.Pref(PrefKeys.UnlockedLevel));
+        Assert.Equal(4, play.Pref(PrefKeys.UnlockAmb));
+        play.Host.Advance(5);
+        Assert.False(play.Shown("winPanel"));
+        Assert.Equal(4, play.Pref(PrefKeys.UnlockedLevel));
+    }
+
     [Fact]
     public void Mode_selection_tells_the_menu_to_open_on_the_modes()
     {

@@ -88,6 +88,27 @@ public class LevelOutcomeTests
         Assert.Equal(analytics is null ? [] : [analytics], completions);
     }
 
+    /// <summary>A lock key that stands higher already (a mode opened further before) is never lowered by a win.</summary>
+    [Theory]
+    [InlineData(0, 1, 3, 3)]
+    [InlineData(0, 4, 2, 5)]
+    [InlineData(1, 0, 7, 7)]
+    [InlineData(2, 5, 6, 6)]
+    public void Winning_never_lowers_the_next_modes_lock(int mode, int level, int lockBefore, int lockAfter)
+    {
+        var lockKey = PrefKeys.NextModeLockKey(mode)!;
+        using var play = new LevelPlay(mode, level, host =>
+        {
+            host.Prefs.SetInt(PrefKeys.FrontierKey(mode), level);
+            host.Prefs.SetInt(lockKey, lockBefore);
+        });
+        play.Play();
+        play.Level.ActivityCompleted(0);
+        play.Host.Frames(1);
+        Assert.Equal(level + 1, play.Pref(PrefKeys.FrontierKey(mode)));
+        Assert.Equal(lockAfter, play.Pref(lockKey));
+    }
+
     [Fact]
     public void Winning_the_last_level_shows_the_final_panel_keeps_the_music_and_leads_to_the_menu()
     {

@@ -12,14 +12,25 @@ internal sealed class LevelPlay : IDisposable
     {
         Host = new GameHost(options);
         Host.Prefs.SetInt(PrefKeys.GameMode, mode);
-        Host.Prefs.SetInt(PrefKeys.ParkingMode, mode >= 2 ? 1 : 0);
+        Host.Prefs.SetInt(PrefKeys.ParkingMode, GameModes.Get(mode)?.ParkingMode ?? 0);
         Host.Prefs.SetInt(PrefKeys.Activity, level);
         before?.Invoke(Host);
         Host.LoadScene(SceneFor(mode));
         Host.Frames(1);
     }
 
-    public static string SceneFor(int mode) => mode is 1 or 3 ? SceneNames.GamePlayScene3 : SceneNames.GamePlayScene;
+    /// <summary>The mode's gameplay scene; a number that is no mode opens the fire truck's.</summary>
+    public static string SceneFor(int mode) => GameModes.Get(mode)?.GamePlayScene ?? SceneNames.GamePlayScene;
+
+    /// <summary>Every level of every mode, as (mode, level) rows.</summary>
+    public static TheoryData<int, int> EveryLevel()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var mode in GameModes.All)
+            for (var level = 0; level < PrefKeys.LevelCount; level++)
+                data.Add(mode.Number, level);
+        return data;
+    }
 
     public GameHost Host { get; }
     public GameManager Level => Host.FindComponent<GameManager>()!;
@@ -28,6 +39,15 @@ internal sealed class LevelPlay : IDisposable
     public LevelPlay Play()
     {
         Host.Click(nameof(GameManager.close_inst));
+        Host.Frames(1);
+        return this;
+    }
+
+    /// <summary>Runs until the mission's opening cutscene has played and handed back the driving view.</summary>
+    public LevelPlay AfterOpeningCutscene()
+    {
+        Assert.True(Host.RunUntil(() => Shown("CutsceneHook"), 2), "the opening cutscene did not start");
+        Assert.True(Host.RunUntil(() => !Shown("CutsceneHook"), 30), "the opening cutscene did not end");
         Host.Frames(1);
         return this;
     }

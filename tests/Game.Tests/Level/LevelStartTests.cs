@@ -193,7 +193,7 @@ public class LevelStartTests
     {
         using var play = new LevelPlay(mode, level);
         play.Play();
-        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        var view = play.Host.Find(GameModes.Of(mode).Parking ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
         play.Host.Frames(1);
         Assert.Equal(reversed, view.lvlchose_viewreverse);
         if (reversed) Assert.Equal(-180f, view.orbitX);
@@ -209,7 +209,7 @@ public class LevelStartTests
         using var play = new LevelPlay(mode, 0);
         play.Play();
         play.Host.Frames(1);
-        var view = play.Host.Find(mode >= 2 ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
+        var view = play.Host.Find(GameModes.Of(mode).Parking ? "rcccamera" : "PlayerCamera")!.GetComponent<VehicleCamera>()!;
         Assert.Equal(keep, view.keepOrbit);
     }
 
@@ -252,9 +252,9 @@ public class LevelStartTests
     public void The_vehicle_stands_still_behind_a_panel_and_drives_on_after_it(string button)
     {
         using var play = new LevelPlay(0, 0);
-        play.Play();
+        play.Play().AfterOpeningCutscene();
         var car = play.Level.Car!.transform;
-        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
         play.Host.Advance(0.5);
         play.Host.Click(button);
         play.Host.Frames(2);
@@ -274,7 +274,7 @@ public class LevelStartTests
         using var play = new LevelPlay(mode, 0);
         var car = play.Level.Car!.transform;
         var start = car.position;
-        play.Host.Input.SetAxis("Vertical", 1);
+        play.Host.Input.SetAxis(PlayerInput.Vertical, 1);
         play.Host.Advance(1);
         Assert.True(Vector3.Distance(start, car.position) < 0.01f);
         play.Play();

@@ -65,7 +65,7 @@ public class CityTests
         Assert.InRange(renderers, 10, 200);
         var river = world.AllObjects.Single(o => o.name == CityBuilder.RiverName);
         Assert.Equal(SceneTags.Water, river.tag);
-        Assert.Equal(Layers.Water, river.layer);
+        Assert.Equal(GameLayers.Water, river.layer);
         Assert.True(river.GetComponent<BoxCollider>()!.isTrigger);
 
         // A ray along the first street's kerb hits nothing; one into a building stops at its wall.
@@ -85,7 +85,7 @@ public class CityTests
         var controller = car.GetComponent<VehicleController>()!;
         var splashes = 0;
         controller.EnteredWater += () => splashes++;
-        world.Input.SetAxis("Vertical", 1);
+        world.Input.SetAxis(PlayerInput.Vertical, 1);
         for (var i = 0; i < 5 * 60 && splashes == 0; i++) world.Tick(1.0 / 60);
         Assert.Equal(1, splashes);
     }
@@ -97,8 +97,22 @@ public class CityTests
         CityBuilder.Build(null);
         var station = City.FireStation;
         var car = VehicleFactory.CreatePlayerVehicle(VehicleKind.FireTruck, 0, station.Position, station.Rotation);
-        world.Input.SetAxis("Vertical", 0.5f);
+        world.Input.SetAxis(PlayerInput.Vertical, 0.5f);
         for (var i = 0; i < 2 * 60; i++) world.Tick(1.0 / 60);
         Assert.True(City.OnRoad(car.transform.position), $"stuck at {car.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(180f)] // south, over the grass
+    [InlineData(90f)]  // east
+    public void DrivingOffTheEdgeOfTheCity_StopsAtTheFence(float heading)
+    {
+        using var world = new World();
+        CityBuilder.Build(null);
+        var start = City.Centre.Position;
+        var car = VehicleFactory.CreatePlayerVehicle(VehicleKind.FireTruck, 0, start, Rotation.Euler(0, heading, 0));
+        world.Input.SetAxis(PlayerInput.Vertical, 1f);
+        for (var i = 0; i < 25 * 60; i++) world.Tick(1.0 / 60);
+        Assert.True(City.InPlayArea(car.transform.position), $"left the city at {car.transform.position}");
     }
 }

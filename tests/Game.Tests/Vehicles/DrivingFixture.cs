@@ -35,7 +35,7 @@ internal sealed class DrivingFixture : IDisposable
     /// <summary>A trigger volume tagged "Water".</summary>
     public SceneObject Water(Vector3 center, Vector3 size)
     {
-        var water = new SceneObject("Water") { tag = SceneTags.Water, layer = Layers.Water };
+        var water = new SceneObject("Water") { tag = SceneTags.Water, layer = GameLayers.Water };
         water.transform.position = center;
         var box = water.AddComponent<BoxCollider>();
         box.size = size;
@@ -48,9 +48,9 @@ internal sealed class DrivingFixture : IDisposable
 
     public void Hold(float vertical, float horizontal = 0, bool brake = false)
     {
-        World.Input.SetAxis("Vertical", vertical);
-        World.Input.SetAxis("Horizontal", horizontal);
-        World.Input.SetButton(InputButtons.Brake, brake);
+        World.Input.SetAxis(PlayerInput.Vertical, vertical);
+        World.Input.SetAxis(PlayerInput.Horizontal, horizontal);
+        World.Input.SetButton(PlayerInput.Brake, brake);
     }
 
     public void Run(double seconds)

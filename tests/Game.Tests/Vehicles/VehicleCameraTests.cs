@@ -95,9 +95,9 @@ public class VehicleCameraTests
     {
         using var f = new DrivingFixture();
         var cam = AddCamera(f);
-        f.World.Input.SetButton(InputButtons.Camera, true);
+        f.World.Input.SetButton(PlayerInput.Camera, true);
         f.Run(1 / 60.0);
-        f.World.Input.SetButton(InputButtons.Camera, false);
+        f.World.Input.SetButton(PlayerInput.Camera, false);
         Assert.True(cam.orbitMode);
         f.World.Input.MovePointer(new Vector2(100, 0));
         f.Run(1 / 60.0);
@@ -120,5 +120,48 @@ public class VehicleCameraTests
         Assert.NotEqual(0f, cam.orbitX);
         f.Run(1.5);
         Assert.Equal(resets, cam.orbitX == 0f);
+    }
+
+    [Fact]
+    public void AWallBehindTheVehicle_PullsTheCameraInFrontOfIt()
+    {
+        using var f = new DrivingFixture();
+        // A building just behind the truck: the chase view would sit inside it.
+        f.Solid(new Vector3(0, 10, -10), new Vector3(40, 20, 8));
+        var cam = AddCamera(f);
+        f.Run(1);
+        Assert.True(cam.transform.position.Z > -6f, $"camera at {cam.transform.position}, inside the building");
+        Assert.True(Behind(f, cam) > 0, "still behind the vehicle");
+    }
+
+    [Fact]
+    public void AShortShuntInReverse_KeepsTheViewBehindInMissionPlay()
+    {
+        using var f = new DrivingFixture();
+        PlayerPrefs.SetInt(PrefKeys.ParkingMode, 0);
+        var cam = AddCamera(f);
+        f.Hold(-1);
+        f.Run(1);
+        Assert.False(cam.facingReverse);
+        Assert.True(Behind(f, cam) > 0);
+    }
+
+    [Fact]
+    public void TheCameraButton_StepsThroughViewsThePlayerCanSee()
+    {
+        using var f = new DrivingFixture();
+        var cam = AddCamera(f);
+        f.Run(0.5);
+        var reach = new List<float>();
+        for (var i = 0; i < VehicleCamera.ViewCount; i++)
+        {
+            reach.Add(Vector3.Distance(cam.transform.position, f.Position));
+            f.World.Input.SetButton(PlayerInput.Camera, true);
+            f.Run(1 / 60.0);
+            f.World.Input.SetButton(PlayerInput.Camera, false);
+            f.Run(1);
+        }
+        Assert.Equal(reach.Count, reach.Select(r => MathF.Round(r, 1)).Distinct().Count());
+        Assert.Equal(0, cam.view);
     }
 }

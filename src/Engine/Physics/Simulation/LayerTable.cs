@@ -9,7 +9,6 @@ internal sealed class LayerTable
     {
         _names[Layers.Default] = "Default";
         _names[Layers.IgnoreRaycast] = "Ignore Raycast";
-        _names[Layers.Water] = "Water";
         _names[Layers.UI] = "UI";
     }
 

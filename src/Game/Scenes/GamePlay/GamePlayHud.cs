@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Level;
@@ -9,7 +10,11 @@ using static SirenCity.Scenes.Ui.Anchors;
 namespace SirenCity.Scenes.GamePlay;
 
 /// <summary>What the HUD builder hands back for the level objects and the cutscene director to use.</summary>
-internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton);
+internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton)
+{
+    /// <summary>Says why a timed level was lost when its countdown runs out.</summary>
+    public SceneObject? TimeUpBanner { get; init; }
+}
 
 /// <summary>The driving HUD: coins, timer, pause and skip, the dialogue box, the action button and the tutorial hints.</summary>
 internal static class GamePlayHud
@@ -57,6 +62,13 @@ internal static class GamePlayHud
             new Vector2(-60, 60), 64);
         action.gameObject.SetActive(false);
         level.ActionButton = action;
+        var hint = UiKit.Box(root, "ActionHint", Palette.NightPanel, Bottom, new Vector2(1100, 90), new Vector2(0, 200), 24);
+        hint.raycastTarget = false;
+        UiKit.Label(hint.transform, "Text", ActionHint.Hint, 36, Center, new Vector2(1080, 80), color: Palette.Sun);
+        hint.gameObject.SetActive(false);
+        var actionHint = hud.AddComponent<ActionHint>();
+        actionHint.hint = hint.gameObject;
+        actionHint.actionButton = action;
 
         level.controls = Legend(driverCanvas);
         level.hitcntr_parent = HitCounter(root, level);

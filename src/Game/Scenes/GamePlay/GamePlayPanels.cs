@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Level;
@@ -14,7 +15,8 @@ internal static class GamePlayPanels
     public const string ParkingInstruction =
         "Follow the parking route and stop in the marked bay. Drive with W/S, steer with A/D, brake with Space.";
 
-    public static void Build(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    /// <returns>The banner that says the time ran out, for the level timers to show.</returns>
+    public static SceneObject Build(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
         Instructions(canvas, level);
         WinPanel(canvas, level, vehicle);
@@ -22,9 +24,11 @@ internal static class GamePlayPanels
         LossPanel(canvas, level, vehicle);
         PausePanel(canvas, level, vehicle);
         SkipPanel(canvas, level);
-        DrownText(canvas, level, vehicle);
+        level.drownText = LossBanner(canvas, "drownText", $"The {vehicle.VehicleLabel} went into the water!");
+        var timeUp = LossBanner(canvas, "timeUpText", "Time is up! The call was not answered in time.");
         GamePlayAdPanels(canvas, level);
         Loading(canvas, level);
+        return timeUp;
     }
 
     private static void Instructions(Transform canvas, GameManager level)
@@ -105,15 +109,15 @@ internal static class GamePlayPanels
             (nameof(GameManager.LevelSkip), "SKIP", Palette.FireRed));
     }
 
-    private static void DrownText(Transform canvas, GameManager level, GamePlayVehicle vehicle)
+    /// <summary>The red banner over the loss panel that says why the level was lost.</summary>
+    private static SceneObject LossBanner(Transform canvas, string name, string reason)
     {
-        var banner = UiKit.Box(canvas, "drownText", Palette.FireRed, Top, new Vector2(1100, 110), new Vector2(0, -110), 24);
+        var banner = UiKit.Box(canvas, name, Palette.FireRed, Top, new Vector2(1100, 110), new Vector2(0, -110), 24);
         banner.raycastTarget = false;
-        var label = UiKit.Label(banner.transform, "Text", $"The {vehicle.VehicleLabel} went into the water!", 46, Center, new Vector2(1060, 100),
-            style: FontStyle.Bold);
+        var label = UiKit.Label(banner.transform, "Text", reason, 46, Center, new Vector2(1060, 100), style: FontStyle.Bold);
         ((RectTransform)label.transform).Stretch();
-        level.drownText = banner.gameObject;
         banner.gameObject.SetActive(false);
+        return banner.gameObject;
     }
 
     private static void GamePlayAdPanels(Transform canvas, GameManager level)

@@ -1,10 +1,12 @@
 using System.Numerics;
 using SirenCity.Art;
+using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
 using SirenCity.Level;
 using SirenCity.Mechanics;
+using SirenCity.Scenes.GamePlay.Levels;
 using SirenCity.Scenes.Ui;
 using SirenCity.Vehicles;
 
@@ -12,22 +14,27 @@ namespace SirenCity.Scenes.GamePlay;
 
 /// <summary>
 /// Builds a gameplay scene: the city, the player's vehicle and character, the views, the level controller
-/// with its helpers, the 20 levels, the HUD and the panels.
+/// with its helpers, the 20 levels from the vehicle's level files, the HUD and the panels.
 ///
 /// Naming, so tests and level content can find things: an object that fills a field of a level component
 /// carries that field's name (winPanel, loosePanel, AdText, Instructions, PlayerCamera, Car, ...); a button
 /// carries the name of the operation it calls (close_inst, Next_truck, Restart, Pause, Resume, SkipLevel,
 /// LevelSkip, DontSkipLevel, MainMenu, GO_TO_MODES_SELECTION, ContinueClose, WatchVideoOnActive); level
 /// objects are "Level0" to "Level19", parking start points "ParkingStart0" to "ParkingStart19"; each level
-/// holds "MissionZone", "Parking_rout" with "ParkingBay", and "LevelTimer".
+/// holds "Mission" with "LevelTimer" and its steps ("MissionZone", ...), and "Parking_rout" with "ParkingBay"
+/// (see <see cref="LevelBuilder"/>).
 /// </summary>
 internal static class GamePlaySceneBuilder
 {
     /// <summary>The ambulance models stand side by side in front of the hospital.</summary>
     private const float AmbulanceBaySpacing = 5f;
-    /// <summary>The stand-in levels of a vehicle's scene in a city.</summary>
-    internal static StandInLevelPlan PlanFor(GamePlayVehicle vehicle, CityLayout city) =>
-        StandInLevelPlan.For(city, PulledOut(vehicle.IsAmbulance ? city.Hospital : city.FireStation, vehicle.PullOut), vehicle.VehicleLabel);
+    /// <summary>Where the vehicle waits in a mission level whose file gives no start: just out of its station or hospital.</summary>
+    internal static CityPoint Home(GamePlayVehicle vehicle, CityLayout city) =>
+        PulledOut(vehicle.IsAmbulance ? city.Hospital : city.FireStation, vehicle.PullOut);
+
+    /// <summary>Where the vehicle waits when a mission level starts.</summary>
+    internal static CityPoint MissionStart(GamePlayVehicle vehicle, CityLayout city, LevelFile? level) =>
+        level?.Mission.Start is { } start ? new CityPoint("Start", start.At.In(city), start.Heading) : Home(vehicle, city);
 
     private static CityPoint PulledOut(CityPoint apron, float distance) =>
         apron with { Position = apron.Position + Vector3.Transform(Vector3.UnitZ * distance, apron.Rotation) };
@@ -41,7 +48,7 @@ internal static class GamePlaySceneBuilder
     /// <summary>Where the character waits next to the vehicle, in the vehicle's space.</summary>
     private static readonly Vector3 CharacterOffset = new(-3.2f, 0, 1f);
 
-    public static void Build(GamePlayVehicle vehicle)
+    public static void Build(GamePlayVehicle vehicle, VehicleLevels levels)
     {
         // The level controller comes first: everything built after it finds it when it wakes.
         var level = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -57,22 +64,42 @@ internal static class GamePlaySceneBuilder
         level.winpanelsnd = Sound("winpanelsnd", SoundIds.Coin, loop: false, playOnAwake: false);
 
         var city = CityBuilder.Build(new SceneObject("Environment").transform);
-        var plan = PlanFor(vehicle, city);
-        var start = plan.MissionStart;
+        // The scene opens for the stored level: its vehicle, views and bystanders stand at that level's start.
+        var played = PlayerPrefsManager.ActivityPref;
+        var start = MissionStart(vehicle, city, levels[played]);
+        if (levels.Unavailable(played) is { } why)
+            Debug.LogError($"Level {played + 1} of the {vehicle.VehicleLabel} can't be played: {why}");
 
         BuildVehicleAndCharacter(level, vehicle, start);
         BuildViews(level, director, start);
-        StandInCutscenes.Build(director, start.Position);
-        BuildScenery(level, plan, vehicle, start);
+        BuildScenery(level, levels, city, vehicle, start);
 
-        var ui = BuildUi(level, director, dialogue, vehicle);
-        level.activities = StandInLevels.Build(plan, level, dialogue, ui);
+        var hook = CutsceneBuilder.Hook(director);
+        var ui = BuildUi(level, director, dialogue, vehicle, hook);
+        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
+        var (activities, built) = LevelBuilder.Build(levels, vehicle.Kind, city, level, ui);
+        level.activities = activities;
+        level.inst_text = Enumerable.Range(0, PrefKeys.LevelCount)
+            .Select(i => levels[i]?.Mission.Instruction ?? UnavailableInstruction).ToArray();
+        BuildCutscenes(director, levels, built, hook);
+    }
+
+    /// <summary>What the instructions say for a level whose file has a problem (the log says which).</summary>
+    public const string UnavailableInstruction = "This level is not available: its level file has a problem.";
+
+    /// <summary>The director's cutscenes, one per level in level order, from the level files.</summary>
+    private static void BuildCutscenes(TimelineManager director, VehicleLevels levels, LevelContext?[] built, SceneObject hook)
+    {
+        var camera = director.CutsceneCamera!.transform;
+        director.Custscens = Enum.GetValues<Cutscene>()
+            .Select(number => CutsceneBuilder.Build(number, levels[(int)number]?.Mission.Cutscene, built[(int)number], hook, camera))
+            .ToList();
     }
 
     private static AudioSource Sound(string name, string sound, bool loop, bool playOnAwake)
     {
         var source = new SceneObject(name).AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
+        source.clip = SoundIds.Clip(sound);
         source.loop = loop;
         source.playOnAwake = playOnAwake;
         return source;
@@ -134,18 +161,19 @@ internal static class GamePlaySceneBuilder
         cutsceneView.transform.LookAt(start.Position + Vector3.UnitY * 1.5f);
     }
 
-    private static void BuildScenery(GameManager level, StandInLevelPlan plan, GamePlayVehicle vehicle, CityPoint start)
+    private static void BuildScenery(GameManager level, VehicleLevels levels, CityLayout city, GamePlayVehicle vehicle, CityPoint start)
     {
         level.car1rt = new SceneObject("car1rt");
         level.car2rt = new SceneObject("car2rt");
         level.Env_character = Bystanders(start);
 
         var spawns = new SceneObject("parking_spawnpoints");
-        level.parking_spawnpoints = plan.Levels.Select(stage =>
+        level.parking_spawnpoints = Enumerable.Range(0, PrefKeys.LevelCount).Select(i =>
         {
-            var point = new SceneObject($"ParkingStart{stage.Index}", spawns.transform);
-            point.transform.position = stage.ParkingStart.Position;
-            point.transform.rotation = stage.ParkingStart.Rotation;
+            var point = new SceneObject($"ParkingStart{i}", spawns.transform);
+            var pose = levels[i]?.Parking.Start;
+            point.transform.position = pose is null ? start.Position : pose.At.In(city);
+            point.transform.rotation = pose is null ? start.Rotation : Rotation.Euler(0, pose.Heading, 0);
             point.SetActive(false);
             return point.transform;
         }).ToArray();
@@ -178,7 +206,7 @@ internal static class GamePlaySceneBuilder
         return group;
     }
 
-    private static HudParts BuildUi(GameManager level, TimelineManager director, DialogueManager dialogue, GamePlayVehicle vehicle)
+    private static HudParts BuildUi(GameManager level, TimelineManager director, DialogueManager dialogue, GamePlayVehicle vehicle, SceneObject cutscene)
     {
         var driverCanvas = UiKit.Canvas("player_driver_canvas");
         level.player_driver_canvas = driverCanvas.gameObject;
@@ -192,7 +220,7 @@ internal static class GamePlaySceneBuilder
         var canvas = UiKit.Canvas("Canvas", sortingOrder: 5);
         level.Canvas = canvas.gameObject;
         var click = canvas.gameObject.AddComponent<AudioSource>();
-        click.clip = AudioClip.Of(SoundIds.Click);
+        click.clip = SoundIds.Clip(SoundIds.Click);
         click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
         level.RB_fade = Fade(canvas.transform, "RB_fade");
@@ -203,17 +231,17 @@ internal static class GamePlaySceneBuilder
             Anchors.BottomRight, new Vector2(200, 90), new Vector2(-40, 40), 36);
         skipCutscene.gameObject.SetActive(false);
         director.SkipButton = skipCutscene;
-        director.notAvailable = StandInCutscenes.NotAvailableNotice(canvas.transform);
+        director.notAvailable = SkipNotice.Build(canvas.transform);
         director.Fade = [hud.Group];
 
-        GamePlayPanels.Build(canvas.transform, level, vehicle);
-        HoldVehicleBehindPanels(level);
+        var timeUp = GamePlayPanels.Build(canvas.transform, level, vehicle);
+        HoldVehicleBehindPanels(level, cutscene);
         BindKeys(canvas.gameObject);
-        return hud;
+        return hud with { TimeUpBanner = timeUp };
     }
 
-    /// <summary>Keys would reach the vehicle through the panels, so it is held while one is up.</summary>
-    private static void HoldVehicleBehindPanels(GameManager level)
+    /// <summary>Keys would reach the vehicle through the panels, so it is held while one is up, and while a cutscene plays.</summary>
+    private static void HoldVehicleBehindPanels(GameManager level, SceneObject cutscene)
     {
         var controller = level.Car!.GetComponent<VehicleController>()!;
         controller.enabled = false;
@@ -222,8 +250,9 @@ internal static class GamePlaySceneBuilder
         hold.panels = new[]
         {
             level.Instructions, level.PausePanel, level.SkipPanel, level.winPanel, level.finalWin, level.loosePanel,
-            level.AdPanel, level.AdPanelContinue, level.loading,
+            level.AdPanel, level.AdPanelContinue, level.loading, cutscene,
         }.OfType<SceneObject>().ToArray();
+        if (level.Canvas?.GetComponentInChildren<ActionHint>(includeInactive: true) is { } hint) hint.panels = hold.panels;
     }
 
     private static SceneObject Fade(Transform canvas, string name)
@@ -239,8 +268,8 @@ internal static class GamePlaySceneBuilder
     {
         Button ButtonNamed(string name) => canvas.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.gameObject.name == name);
         var keys = canvas.AddComponent<KeyShortcuts>();
-        keys.Bind(InputButtons.Pause, ButtonNamed(nameof(GameManager.Resume)), ButtonNamed(nameof(GameManager.Pause)));
-        keys.Bind(InputButtons.Action, ButtonNamed(nameof(GameManager.close_inst)), ButtonNamed(nameof(GameManager.ContinueClose)),
+        keys.Bind(PlayerInput.Pause, ButtonNamed(nameof(GameManager.Resume)), ButtonNamed(nameof(GameManager.Pause)));
+        keys.Bind(PlayerInput.Action, ButtonNamed(nameof(GameManager.close_inst)), ButtonNamed(nameof(GameManager.ContinueClose)),
             ButtonNamed(nameof(GameManager.ActionButton)));
     }
 }

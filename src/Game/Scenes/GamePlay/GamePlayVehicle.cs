@@ -9,7 +9,6 @@ namespace SirenCity.Scenes.GamePlay;
 /// </summary>
 internal sealed record GamePlayVehicle(
     VehicleKind Kind,
-    string SceneName,
     string RestartOperation,
     string NextOperation,
     string VehicleLabel,
@@ -17,11 +16,16 @@ internal sealed record GamePlayVehicle(
 {
     /// <summary>The truck waits at the kerb in front of the station.</summary>
     public static readonly GamePlayVehicle FireTruck =
-        new(VehicleKind.FireTruck, SceneNames.GamePlayScene, "Restart", "Next_truck", "fire truck", 8f);
+        new(VehicleKind.FireTruck, "Restart", "Next_truck", "fire truck", 8f);
 
     /// <summary>The ambulance waits in the near lane, so its chase camera clears the hospital's entrance canopy.</summary>
     public static readonly GamePlayVehicle Ambulance =
-        new(VehicleKind.Ambulance, SceneNames.GamePlayScene3, "Restart_amb", "Next_Amb", "ambulance", 12f);
+        new(VehicleKind.Ambulance, "Restart_amb", "Next_Amb", "ambulance", 12f);
+
+    public static GamePlayVehicle For(VehicleKind kind) => kind == VehicleKind.Ambulance ? Ambulance : FireTruck;
+
+    /// <summary>The scene both modes of this vehicle are played in.</summary>
+    public string SceneName => GameModes.Of(Kind, parking: false).GamePlayScene;
 
     public bool IsAmbulance => Kind == VehicleKind.Ambulance;
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
+using SirenCity.Foundation;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
-using static SirenCity.Scenes.MainMenu.FrontendWidgets;
+using static SirenCity.Scenes.Ui.FrontendWidgets;
 using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.MainMenu;
@@ -78,17 +80,17 @@ public static class MainMenuScene
     private static SceneObject MainPanel(Transform root, MenuManager menu)
     {
         var panel = Layer(root, "Mainmenu_Panel").transform;
-        UiKit.Label(panel, "GameTitle", "SIREN CITY", 180, Center, new Vector2(1700, 220), new Vector2(0, 270), style: FontStyle.Bold).outlineColor = Ink;
+        UiKit.Label(panel, "GameTitle", "SIREN CITY", 180, Center, new Vector2(1700, 220), new Vector2(0, 270), style: FontStyle.Bold).outlineColor = Palette.Ink;
         Flat(panel, "SirenRed", Palette.FireRed, Center, new Vector2(300, 16), new Vector2(-156, 150), 8);
         Flat(panel, "SirenBlue", Palette.RescueBlue, Center, new Vector2(300, 16), new Vector2(156, 150), 8);
-        UiKit.Label(panel, "Tagline", "Fire. Rescue. Park it perfectly.", 48, Center, new Vector2(1400, 80), new Vector2(0, 92), color: Palette.Sun, style: FontStyle.Bold).outlineColor = Ink;
+        UiKit.Label(panel, "Tagline", "Fire. Rescue. Park it perfectly.", 48, Center, new Vector2(1400, 80), new Vector2(0, 92), color: Palette.Sun, style: FontStyle.Bold).outlineColor = Palette.Ink;
 
         var play = UiKit.Button(panel, "playbtnsndcntrl", "PLAY", Palette.FireRed, Center, new Vector2(560, 160), new Vector2(0, -70), 84);
         play.onClick.persistent.Add(menu, nameof(MenuManager.playbtnsndcntrl));
 
         LinkButton(panel, menu, nameof(MenuManager.rateUs), "RATE US", Palette.RescueBlue, -340);
-        LinkButton(panel, menu, nameof(MenuManager.moreGames), "MORE GAMES", CardLight, 0);
-        LinkButton(panel, menu, nameof(MenuManager.Privacypolicy), "PRIVACY", CardLight, 340);
+        LinkButton(panel, menu, nameof(MenuManager.moreGames), "MORE GAMES", Palette.CardLight, 0);
+        LinkButton(panel, menu, nameof(MenuManager.Privacypolicy), "PRIVACY", Palette.CardLight, 340);
 
         Teaser(panel);
         menu.MainMenu_AD = NativeAd(panel);
@@ -105,9 +107,9 @@ public static class MainMenuScene
     /// <summary>The rotating teaser of the maker's other games, bottom-left.</summary>
     private static void Teaser(Transform panel)
     {
-        var card = UiKit.Button(panel, nameof(CrossPromotionManager.OpenGameLink), "", Card, BottomLeft, new Vector2(560, 180), new Vector2(36, 36));
+        var card = UiKit.Button(panel, nameof(CrossPromotionManager.OpenGameLink), "", Palette.Card, BottomLeft, new Vector2(560, 180), new Vector2(36, 36));
         var icon = Flat(card.transform, "GameIcon", Palette.Sun, new Vector2(0, 0.5f), new Vector2(140, 140), new Vector2(20, 0), 28);
-        UiKit.Label(icon.transform, "IconMark", "SW", 56, Center, new Vector2(140, 140), color: Ink, style: FontStyle.Bold);
+        UiKit.Label(icon.transform, "IconMark", "SW", 56, Center, new Vector2(140, 140), color: Palette.Ink, style: FontStyle.Bold);
         UiKit.Label(card.transform, "Heading", "MORE FROM SIREN WORKS", 26, new Vector2(0, 1), new Vector2(380, 40), new Vector2(180, -22),
             TextAnchor.MiddleLeft, Palette.TextMuted, FontStyle.Bold);
         var name = UiKit.Label(card.transform, "GameName", "", 40, new Vector2(0, 0.5f), new Vector2(370, 60), new Vector2(180, 6),
@@ -126,14 +128,14 @@ public static class MainMenuScene
     private static NativeAdHolder NativeAd(Transform panel)
     {
         var slot = Flat(panel, "MainMenu_AD", Color.clear, BottomRight, new Vector2(560, 180), new Vector2(-36, 36), 24);
-        var creative = Flat(slot.transform, "NativeAdCreative", Color.FromHex("#F4F7FB"), Center, new Vector2(560, 180), Vector2.Zero, 24);
+        var creative = Flat(slot.transform, "NativeAdCreative", Palette.TextLight, Center, new Vector2(560, 180), Vector2.Zero, 24);
         AdTag(creative.transform, new Vector2(0, 1), new Vector2(14, -14));
         UiKit.Label(creative.transform, "Sponsored", "Sponsored", 24, new Vector2(0, 1), new Vector2(200, 38), new Vector2(90, -14),
             TextAnchor.MiddleLeft, Palette.TextMuted, FontStyle.Bold);
         var art = Flat(creative.transform, "AdArt", Palette.RescueBlue, new Vector2(1, 0.5f), new Vector2(150, 150), new Vector2(-16, 0), 20);
         UiKit.Label(art.transform, "Mark", "AD", 60, Center, new Vector2(150, 150), style: FontStyle.Bold);
         UiKit.Label(creative.transform, "Headline", "Your game here", 40, new Vector2(0, 0.5f), new Vector2(360, 56), new Vector2(20, 2),
-            TextAnchor.MiddleLeft, Ink, FontStyle.Bold);
+            TextAnchor.MiddleLeft, Palette.Ink, FontStyle.Bold);
         UiKit.Label(creative.transform, "Body", "Placeholder advertisement", 26, new Vector2(0, 0), new Vector2(360, 44), new Vector2(20, 20),
             TextAnchor.MiddleLeft, Color.FromHex("#5A6478"));
         var holder = slot.gameObject.AddComponent<NativeAdHolder>();
@@ -147,12 +149,12 @@ public static class MainMenuScene
         var strip = Layer(panel, "Cp_Script");
         ((RectTransform)strip.transform).Place(TopLeft, new Vector2(460, 150), new Vector2(36, -36));
         UiKit.Label(strip.transform, "Heading", "ALSO TRY", 26, new Vector2(0, 1), new Vector2(300, 36), Vector2.Zero,
-            TextAnchor.MiddleLeft, Palette.TextLight, FontStyle.Bold).outlineColor = Ink;
+            TextAnchor.MiddleLeft, Palette.TextLight, FontStyle.Bold).outlineColor = Palette.Ink;
         var cards = new List<SceneObject>();
         for (var i = 0; i < Cp_Script.LinkCount; i++)
         {
             var game = FrontendLinks.OtherGames[i];
-            var card = UiKit.Button(strip.transform, $"Openlink({i})", "", Card, BottomLeft, new Vector2(460, 104), Vector2.Zero);
+            var card = UiKit.Button(strip.transform, $"Openlink({i})", "", Palette.Card, BottomLeft, new Vector2(460, 104), Vector2.Zero);
             var icon = Flat(card.transform, "Icon", i % 2 == 0 ? Palette.FireRed : Palette.RescueBlue, new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(14, 0), 18);
             UiKit.Label(icon.transform, "Mark", game.gameName[..1], 44, Center, new Vector2(76, 76), style: FontStyle.Bold);
             UiKit.Label(card.transform, "Name", game.gameName, 34, new Vector2(0, 0.5f), new Vector2(350, 60), new Vector2(104, 0),
@@ -179,7 +181,7 @@ public static class MainMenuScene
 
         var badge = Flat(panel, "ShowTimer", Palette.Grass, Bottom, new Vector2(640, 96), new Vector2(0, 60), 48);
         UiKit.Label(badge.transform, "Caption", "FREE PASS", 34, new Vector2(0, 0.5f), new Vector2(240, 80), new Vector2(36, 0),
-            TextAnchor.MiddleLeft, Ink, FontStyle.Bold);
+            TextAnchor.MiddleLeft, Palette.Ink, FontStyle.Bold);
         timeText = UiKit.Label(badge.transform, "Time", "", 44, new Vector2(1, 0.5f), new Vector2(330, 80), new Vector2(-36, 0),
             TextAnchor.MiddleRight, style: FontStyle.Bold);
         showTimer = badge.gameObject;
@@ -194,7 +196,7 @@ public static class MainMenuScene
     {
         var card = Cards[mode];
         var size = new Vector2(400, 560);
-        var button = UiKit.Button(panel, card.Operation, "", CardLight, Center, size, offset);
+        var button = UiKit.Button(panel, card.Operation, "", Palette.CardLight, Center, size, offset);
         button.onClick.persistent.Add(menu, card.Operation);
 
         LockOverlay(button.transform, menu, mode, card, size);
@@ -206,29 +208,30 @@ public static class MainMenuScene
         UiKit.Label(band.transform, "Vehicle", card.Vehicle, 56, Center, new Vector2(380, 90), new Vector2(0, -14), style: FontStyle.Bold);
         UiKit.Label(face, "Kind", card.Kind, 60, Top, new Vector2(380, 90), new Vector2(0, -250), color: Palette.Sun, style: FontStyle.Bold);
         UiKit.Label(face, "Line", card.Line, 30, Top, new Vector2(380, 100), new Vector2(0, -350), color: Palette.TextMuted);
-        var levels = Flat(face, "Levels", Card, Bottom, new Vector2(240, 64), new Vector2(0, 36), 32);
+        var levels = Flat(face, "Levels", Palette.Card, Bottom, new Vector2(240, 64), new Vector2(0, 36), 32);
         UiKit.Label(levels.transform, "Text", "20 LEVELS", 30, Center, new Vector2(240, 64), style: FontStyle.Bold);
 
         var look = button.gameObject.AddComponent<LockBadge>();
         look.button = button;
         look.face = face.gameObject;
         // Authored locked: the menu opens what progression has opened when it starts.
-        button.interactable = mode == 0;
+        button.interactable = GameModes.Of(mode).LockKey is null;
         return button;
     }
 
     private static void LockOverlay(Transform button, MenuManager menu, int mode, ModeCard card, Vector2 size)
     {
         var popupIndex = mode - 1;
-        var overlay = UiKit.Button(button, mode == 0 ? "LockOverlay" : $"activePopup({popupIndex})", "", Color.FromHex("#1A2436"), Center, size, Vector2.Zero);
+        var lockable = GameModes.Of(mode).LockKey is not null;
+        var overlay = UiKit.Button(button, lockable ? $"activePopup({popupIndex})" : "LockOverlay", "", Color.FromHex("#1A2436"), Center, size, Vector2.Zero);
         var o = overlay.transform;
         Padlock(o, "Lock", Top, 120, new Vector2(0, -70), Palette.TextMuted);
         UiKit.Label(o, "Locked", "LOCKED", 52, Top, new Vector2(380, 80), new Vector2(0, -250), color: Palette.TextMuted, style: FontStyle.Bold);
         UiKit.Label(o, "Mode", card.Vehicle + "\n" + card.Kind, 34, Top, new Vector2(380, 100), new Vector2(0, -320), style: FontStyle.Bold);
         UiKit.Label(o, "Hint", card.LockHint, 26, Top, new Vector2(380, 50), new Vector2(0, -412), color: Palette.TextMuted);
         var pass = Flat(o, "FreePass", Palette.Sun, Bottom, new Vector2(300, 64), new Vector2(0, 36), 32);
-        UiKit.Label(pass.transform, "Text", "GET FREE PASS", 28, Center, new Vector2(300, 64), color: Ink, style: FontStyle.Bold);
-        if (mode > 0) overlay.onClick.persistent.Add(menu, nameof(MenuManager.activePopup), popupIndex);
+        UiKit.Label(pass.transform, "Text", "GET FREE PASS", 28, Center, new Vector2(300, 64), color: Palette.Ink, style: FontStyle.Bold);
+        if (lockable) overlay.onClick.persistent.Add(menu, nameof(MenuManager.activePopup), popupIndex);
         else overlay.gameObject.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Scenes.Ui;
@@ -10,7 +11,7 @@ namespace SirenCity.Scenes.Showcase;
 internal static class ShowcaseUi
 {
     /// <summary>A solid swatch, so window tests can check a pixel's colour: its centre is at canvas (1737, 473).</summary>
-    public static readonly Color Swatch = Color.FromHex("#E63A2E");
+    public static readonly Color Swatch = Palette.FireRed;
 
 
     public static void Build()

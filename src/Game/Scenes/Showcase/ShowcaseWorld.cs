@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 
 namespace SirenCity.Scenes.Showcase;
@@ -182,7 +183,7 @@ internal static class ShowcaseWorld
         puffs.material = new Material("Smoke") { blendMode = BlendMode.AlphaBlend, mainTexture = "smoke" };
 
         var crackle = fire.AddComponent<AudioSource>();
-        crackle.clip = AudioClip.Of(SoundIds.Water, "Fire roar");
+        crackle.clip = SoundIds.Clip(SoundIds.Water, "Fire roar");
         crackle.loop = true;
         crackle.volume = 0.25f;
     }
@@ -209,7 +210,7 @@ internal static class ShowcaseWorld
         water.material = new Material("Water") { blendMode = BlendMode.AlphaBlend, mainTexture = "particle" };
         Put(PrimitiveType.Cylinder, "Nozzle", nozzle, new Vector3(0.25f, 0.5f, 0.25f), Paint("Brass", "#C9A13B"));
         var hiss = jet.AddComponent<AudioSource>();
-        hiss.clip = AudioClip.Of(SoundIds.Water);
+        hiss.clip = SoundIds.Clip(SoundIds.Water);
         hiss.loop = true;
         hiss.volume = 0.4f;
     }
@@ -217,7 +218,7 @@ internal static class ShowcaseWorld
     private static void Music()
     {
         var music = new SceneObject("Music").AddComponent<AudioSource>();
-        music.clip = AudioClip.Of(SoundIds.Music);
+        music.clip = SoundIds.Clip(SoundIds.Music);
         music.loop = true;
         music.volume = 0.35f;
     }

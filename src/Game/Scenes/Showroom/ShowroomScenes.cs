@@ -1,10 +1,11 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Vehicles;
 using SirenCity.Engine.UI;
 using SirenCity.Frontend;
 using SirenCity.Scenes.Ui;
-using static SirenCity.Scenes.MainMenu.FrontendWidgets;
+using static SirenCity.Scenes.Ui.FrontendWidgets;
 using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.Showroom;
@@ -79,7 +80,7 @@ public static class ShowroomScenes
         nameplate.vehicles = showroom.characters;
         nameplate.titles = vehicles.Select(v => v.Title).ToArray();
 
-        var pricePanel = Flat(root, "PricePnl", Card, Bottom, new Vector2(380, 104), new Vector2(-210, 210), 52);
+        var pricePanel = Flat(root, "PricePnl", Palette.Card, Bottom, new Vector2(380, 104), new Vector2(-210, 210), 52);
         showroom.PricePnl = pricePanel.gameObject;
         showroom.lockImg = Padlock(pricePanel.transform, "lockImg", new Vector2(0, 0.5f), 56, new Vector2(34, 0), Palette.Sun);
         CoinIcon(pricePanel.transform, new Vector2(0, 0.5f), 60, new Vector2(120, 0));
@@ -99,7 +100,7 @@ public static class ShowroomScenes
 
     private static SceneObject Arrow(Transform root, string name, string glyph, Vector2 anchor, Vector2 offset, VehicleShowroom showroom, string operation)
     {
-        var button = UiKit.Button(root, name, "", Card, anchor, new Vector2(140, 140), offset);
+        var button = UiKit.Button(root, name, "", Palette.Card, anchor, new Vector2(140, 140), offset);
         UiKit.Label(button.transform, "Glyph", glyph, 90, Center, new Vector2(140, 140), new Vector2(0, 6), style: FontStyle.Bold);
         button.onClick.persistent.Add(showroom, operation);
         return button.gameObject;

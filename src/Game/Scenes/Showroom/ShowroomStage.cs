@@ -9,10 +9,6 @@ namespace SirenCity.Scenes.Showroom;
 /// <summary>The showroom's 3D set: a garage floor and wall with light strips, a turning stage, the camera and the light.</summary>
 internal static class ShowroomStage
 {
-    private static readonly Color Floor = Color.FromHex("#222C3E");
-    private static readonly Color Wall = Color.FromHex("#182235");
-    private static readonly Color Deck = Color.FromHex("#34435E");
-
     /// <summary>Builds the set with every model of the kind on the stage, only the first shown; returns the models by index.</summary>
     public static SceneObject[] Build(VehicleKind kind, int count, Color accent)
     {
@@ -20,13 +16,13 @@ internal static class ShowroomStage
         Lights(set);
         Camera(set);
 
-        Box(set, "Floor", new Vector3(0, -0.1f, 4), new Vector3(70, 0.2f, 50), Floor);
-        Box(set, "Wall", new Vector3(0, 7, 16), new Vector3(70, 14, 0.5f), Wall);
+        Box(set, "Floor", new Vector3(0, -0.1f, 4), new Vector3(70, 0.2f, 50), Palette.GarageFloor);
+        Box(set, "Wall", new Vector3(0, 7, 16), new Vector3(70, 14, 0.5f), Palette.GarageWall);
         Glow(set, "WallStripe", new Vector3(0, 0.8f, 15.7f), new Vector3(70, 0.25f, 0.1f), accent);
         for (var i = -2; i <= 2; i++)
-            Glow(set, "LightStrip", new Vector3(i * 7, 7.5f, 15.7f), new Vector3(0.35f, 9, 0.1f), Color.FromHex("#DDE8FF"));
+            Glow(set, "LightStrip", new Vector3(i * 7, 7.5f, 15.7f), new Vector3(0.35f, 9, 0.1f), Palette.GarageLight);
 
-        var stage = Primitives.Create(PrimitiveType.Cylinder, "Stage", set, Material.Colored(Deck, "Stage"));
+        var stage = Primitives.Create(PrimitiveType.Cylinder, "Stage", set, Material.Colored(Palette.GarageDeck, "Stage"));
         stage.transform.localPosition = new Vector3(0, 0.12f, 0);
         stage.transform.localScale = new Vector3(11, 0.12f, 11);
         var ring = Primitives.Create(PrimitiveType.Cylinder, "StageRing", set, Glowing(accent));
@@ -55,7 +51,7 @@ internal static class ShowroomStage
         RenderSettings.sun = light;
         RenderSettings.ambientLight = new Color(0.5f, 0.55f, 0.66f);
         RenderSettings.ambientGroundColor = new Color(0.25f, 0.25f, 0.3f);
-        RenderSettings.skyColor = Wall;
+        RenderSettings.skyColor = Palette.GarageWall;
         RenderSettings.fog = false;
     }
 
@@ -67,7 +63,7 @@ internal static class ShowroomStage
         var camera = view.AddComponent<Engine.Camera>();
         camera.fieldOfView = 40;
         camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Wall;
+        camera.backgroundColor = Palette.GarageWall;
     }
 
     private static void Box(Transform parent, string name, Vector3 at, Vector3 size, Color color)

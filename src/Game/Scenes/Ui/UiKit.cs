@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 
@@ -76,7 +77,7 @@ public static class UiKit
     public static AudioSource Sound(SceneObject owner, string sound)
     {
         var source = owner.AddComponent<AudioSource>();
-        source.clip = AudioClip.Of(sound);
+        source.clip = SoundIds.Clip(sound);
         source.playOnAwake = false;
         return source;
     }

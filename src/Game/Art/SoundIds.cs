@@ -1,6 +1,11 @@
-namespace SirenCity.Engine;
+using SirenCity.Engine;
 
-/// <summary>The sounds the window synthesizes, by id, with the length each is made at.</summary>
+namespace SirenCity.Art;
+
+/// <summary>
+/// The game's sounds, by id, with the length each is made at. The engine only carries a clip's id and
+/// length; the window synthesizes each id.
+/// </summary>
 public static class SoundIds
 {
     public const string Engine = "engine";
@@ -27,4 +32,7 @@ public static class SoundIds
         Music => 16f,
         _ => throw new ArgumentException($"'{sound}' is not one of the sounds: {string.Join(", ", All)}", nameof(sound)),
     };
+
+    /// <summary>A clip of one of the sounds at its usual length.</summary>
+    public static AudioClip Clip(string sound, string? name = null) => new(name ?? sound, sound, LengthOf(sound));
 }

@@ -3,7 +3,7 @@ using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Frontend;
 
-namespace SirenCity.Scenes.MainMenu;
+namespace SirenCity.Scenes.Ui;
 
 /// <summary>The city in daylight behind a menu, seen from a camera that circles it slowly.</summary>
 public static class CityView

@@ -1,11 +1,11 @@
 using System.Numerics;
+using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Frontend;
-using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.Ui.Anchors;
 
-namespace SirenCity.Scenes.MainMenu;
+namespace SirenCity.Scenes.Ui;
 
 /// <summary>
 /// The pieces every screen before a level shares: the dusk backdrop, the coin badge and reward button,
@@ -13,21 +13,6 @@ namespace SirenCity.Scenes.MainMenu;
 /// </summary>
 public static class FrontendWidgets
 {
-
-    public static readonly Color Coin = Color.FromHex("#FFC43D");
-    public static readonly Color CoinDark = Color.FromHex("#C98A12");
-    public static readonly Color Card = Color.FromHex("#22324CF2");
-    public static readonly Color CardLight = Color.FromHex("#2C3F5E");
-    public static readonly Color Shade = Color.FromHex("#0B1220C8");
-    public static readonly Color Ink = Color.FromHex("#1A1F2B");
-
-    private static readonly Color SkyTop = Color.FromHex("#0C1630");
-    private static readonly Color SkyLow = Color.FromHex("#3B5E96");
-    private static readonly Color Glow = Color.FromHex("#F2875A");
-    private static readonly Color[] Towers = [Color.FromHex("#15223A"), Color.FromHex("#1B2B47"), Color.FromHex("#22355A")];
-    private static readonly Color WindowLit = Color.FromHex("#FFD36E");
-    private static readonly Color Asphalt = Color.FromHex("#262B35");
-
     /// <summary>What every front-end screen calls for a coin video.</summary>
     private const string RewardOperation = "ShowRewardedVideo";
 
@@ -45,15 +30,15 @@ public static class FrontendWidgets
         var root = Layer(parent, name).transform;
         const int bands = 12;
         const float skyFrom = 260, skyHeight = 1080 - skyFrom;
-        UiKit.Panel(root, "Sky", SkyTop).raycastTarget = false;
+        UiKit.Panel(root, "Sky", Palette.DuskSkyTop).raycastTarget = false;
         for (var i = 0; i < bands; i++)
         {
             var t = i / (float)(bands - 1);
             var h = skyHeight / bands + 2;
-            Flat(root, "SkyBand", Color.Lerp(SkyLow, SkyTop, t), BottomLeft, new Vector2(1920, h), new Vector2(0, skyFrom + i * skyHeight / bands));
+            Flat(root, "SkyBand", Color.Lerp(Palette.DuskSkyLow, Palette.DuskSkyTop, t), BottomLeft, new Vector2(1920, h), new Vector2(0, skyFrom + i * skyHeight / bands));
         }
-        Flat(root, "HorizonGlow", Glow.WithAlpha(0.55f), BottomLeft, new Vector2(1920, 70), new Vector2(0, skyFrom));
-        Flat(root, "HorizonGlowSoft", Glow.WithAlpha(0.25f), BottomLeft, new Vector2(1920, 70), new Vector2(0, skyFrom + 70));
+        Flat(root, "HorizonGlow", Palette.DuskGlow.WithAlpha(0.55f), BottomLeft, new Vector2(1920, 70), new Vector2(0, skyFrom));
+        Flat(root, "HorizonGlowSoft", Palette.DuskGlow.WithAlpha(0.25f), BottomLeft, new Vector2(1920, 70), new Vector2(0, skyFrom + 70));
 
         // Skyline: widths and heights from a fixed pattern so the city looks the same every visit.
         var x = -20f;
@@ -66,7 +51,7 @@ public static class FrontendWidgets
         }
 
         Flat(root, "Sidewalk", Color.FromHex("#3A4252"), BottomLeft, new Vector2(1920, 40), new Vector2(0, skyFrom - 40));
-        Flat(root, "Road", Asphalt, BottomLeft, new Vector2(1920, skyFrom - 40), Vector2.Zero);
+        Flat(root, "Road", Palette.DuskAsphalt, BottomLeft, new Vector2(1920, skyFrom - 40), Vector2.Zero);
         for (var d = 0; d < 12; d++)
             Flat(root, "LaneMark", Color.FromHex("#E9E4D0"), BottomLeft, new Vector2(90, 12), new Vector2(30 + d * 165, (skyFrom - 40) / 2 - 6));
         return root.gameObject;
@@ -74,7 +59,7 @@ public static class FrontendWidgets
 
     private static void Tower(Transform parent, int i, Vector2 at, float w, float h)
     {
-        var tower = Flat(parent, "Building", Towers[i % Towers.Length], BottomLeft, new Vector2(w, h), at).transform;
+        var tower = Flat(parent, "Building", Palette.DuskTowers[i % Palette.DuskTowers.Count], BottomLeft, new Vector2(w, h), at).transform;
         const float win = 16, gapX = 14, gapY = 22;
         var cols = (int)((w - 20) / (win + gapX));
         var rows = (int)((h - 30) / (win + gapY));
@@ -83,7 +68,7 @@ public static class FrontendWidgets
             for (var c = 0; c < cols; c++)
             {
                 if ((i * 31 + r * 17 + c * 7) % 5 > 1) continue;
-                Flat(tower, "Window", WindowLit.WithAlpha(0.85f), BottomLeft, new Vector2(win, win * 1.3f), new Vector2(left + c * (win + gapX), 24 + r * (win + gapY)));
+                Flat(tower, "Window", Palette.WindowLit.WithAlpha(0.85f), BottomLeft, new Vector2(win, win * 1.3f), new Vector2(left + c * (win + gapX), 24 + r * (win + gapY)));
             }
     }
 
@@ -98,15 +83,15 @@ public static class FrontendWidgets
     /// <summary>A coin: a golden disc with a darker rim and a "$".</summary>
     public static void CoinIcon(Transform parent, Vector2 anchor, float size, Vector2 offset)
     {
-        var rim = Flat(parent, "CoinIcon", CoinDark, anchor, new Vector2(size, size), offset, size / 2);
-        Flat(rim.transform, "Face", Coin, Center, new Vector2(size * 0.8f, size * 0.8f), Vector2.Zero, size * 0.4f);
-        UiKit.Label(rim.transform, "Mark", "$", (int)(size * 0.55f), Center, new Vector2(size, size), color: CoinDark, style: FontStyle.Bold);
+        var rim = Flat(parent, "CoinIcon", Palette.CoinDark, anchor, new Vector2(size, size), offset, size / 2);
+        Flat(rim.transform, "Face", Palette.Coin, Center, new Vector2(size * 0.8f, size * 0.8f), Vector2.Zero, size * 0.4f);
+        UiKit.Label(rim.transform, "Mark", "$", (int)(size * 0.55f), Center, new Vector2(size, size), color: Palette.CoinDark, style: FontStyle.Bold);
     }
 
     /// <summary>The balance pill; returns its number text, named after the field that holds it.</summary>
     public static Text CoinBadge(Transform parent, string textName, Vector2 anchor, Vector2 offset)
     {
-        var pill = Flat(parent, "CoinBadge", Card, anchor, new Vector2(300, 92), offset, 46);
+        var pill = Flat(parent, "CoinBadge", Palette.Card, anchor, new Vector2(300, 92), offset, 46);
         CoinIcon(pill.transform, new Vector2(0, 0.5f), 72, new Vector2(10, 0));
         return UiKit.Label(pill.transform, textName, "", 46, new Vector2(1, 0.5f), new Vector2(200, 80), new Vector2(-24, 0),
             TextAnchor.MiddleRight, Palette.TextLight, FontStyle.Bold);
@@ -141,14 +126,14 @@ public static class FrontendWidgets
     /// <summary>The small yellow "AD" tag that marks anything that shows an ad.</summary>
     public static void AdTag(Transform parent, Vector2 anchor, Vector2 offset)
     {
-        var tag = Flat(parent, "AdTag", Coin, anchor, new Vector2(64, 38), offset, 10);
-        UiKit.Label(tag.transform, "Text", "AD", 26, Center, new Vector2(64, 38), color: Ink, style: FontStyle.Bold);
+        var tag = Flat(parent, "AdTag", Palette.Coin, anchor, new Vector2(64, 38), offset, 10);
+        UiKit.Label(tag.transform, "Text", "AD", 26, Center, new Vector2(64, 38), color: Palette.Ink, style: FontStyle.Bold);
     }
 
     /// <summary>The round back button at the top-left.</summary>
     public static Button BackButton(Transform parent, string name)
     {
-        var button = UiKit.Button(parent, name, "", Card, TopLeft, new Vector2(112, 112), new Vector2(36, -36));
+        var button = UiKit.Button(parent, name, "", Palette.Card, TopLeft, new Vector2(112, 112), new Vector2(36, -36));
         UiKit.Label(button.transform, "Arrow", "<", 72, Center, new Vector2(112, 112), new Vector2(-4, 4), style: FontStyle.Bold);
         return button;
     }
@@ -156,7 +141,7 @@ public static class FrontendWidgets
     /// <summary>A screen title with the siren stripe under it.</summary>
     public static void Title(Transform parent, string text, Vector2 offset, Color accent)
     {
-        UiKit.Label(parent, "Title", text, 64, Top, new Vector2(1100, 110), offset, style: FontStyle.Bold).outlineColor = Ink;
+        UiKit.Label(parent, "Title", text, 64, Top, new Vector2(1100, 110), offset, style: FontStyle.Bold).outlineColor = Palette.Ink;
         Flat(parent, "TitleStripeRed", Palette.FireRed, Top, new Vector2(150, 10), offset + new Vector2(-78, -112), 5);
         Flat(parent, "TitleStripeBlue", accent == Palette.FireRed ? Palette.RescueBlue : accent, Top, new Vector2(150, 10), offset + new Vector2(78, -112), 5);
     }
@@ -171,7 +156,7 @@ public static class FrontendWidgets
         Flat(root, "ShackleRight", color, new Vector2(0.5f, 1), new Vector2(bar, size * 0.5f), new Vector2(size * 0.26f, 0), bar / 2);
         Flat(root, "ShackleTop", color, new Vector2(0.5f, 1), new Vector2(size * 0.66f, bar), Vector2.Zero, bar / 2);
         var body = Flat(root, name, color, new Vector2(0.5f, 0), new Vector2(size, size * 0.8f), Vector2.Zero, size * 0.14f);
-        Flat(body.transform, "Keyhole", Ink.WithAlpha(0.8f), Center, new Vector2(size * 0.16f, size * 0.3f), new Vector2(0, -size * 0.02f), size * 0.08f);
+        Flat(body.transform, "Keyhole", Palette.Ink.WithAlpha(0.8f), Center, new Vector2(size * 0.16f, size * 0.3f), new Vector2(0, -size * 0.02f), size * 0.08f);
         return body;
     }
 
@@ -181,7 +166,7 @@ public static class FrontendWidgets
         var panel = UiKit.Panel(parent, name, Palette.Night);
         var root = panel.transform;
         Backdrop(root, "LoadingBackdrop");
-        UiKit.Panel(root, "Dim", Shade).raycastTarget = false;
+        UiKit.Panel(root, "Dim", Palette.Shade).raycastTarget = false;
         UiKit.Label(root, "Heading", heading, 96, Center, new Vector2(1600, 140), new Vector2(0, 120), style: FontStyle.Bold);
         Flat(root, "StripeRed", Palette.FireRed, Center, new Vector2(180, 12), new Vector2(-94, 36), 6);
         Flat(root, "StripeBlue", Palette.RescueBlue, Center, new Vector2(180, 12), new Vector2(94, 36), 6);
@@ -197,7 +182,7 @@ public static class FrontendWidgets
 
     /// <summary>A dimmed full-screen modal with a centred card; returns the card's transform.</summary>
     public static Transform Modal(Transform parent, string name, Vector2 cardSize, out SceneObject modal) =>
-        UiKit.DimmedCard(parent, name, Shade, cardSize, out modal).transform;
+        UiKit.DimmedCard(parent, name, Palette.Shade, cardSize, out modal).transform;
 
     /// <summary>"No video right now": shown when a reward video was asked for and none is ready.</summary>
     public static SceneObject AdNotAvailablePanel(Transform parent)
@@ -215,10 +200,10 @@ public static class FrontendWidgets
     /// <summary>The "+100" burst shown for a moment after a coin reward.</summary>
     public static SceneObject CoinsAnimation(Transform parent, Vector2 anchor, Vector2 offset)
     {
-        var burst = Flat(parent, "CoinsAnim", Coin, anchor, new Vector2(330, 110), offset, 55);
+        var burst = Flat(parent, "CoinsAnim", Palette.Coin, anchor, new Vector2(330, 110), offset, 55);
         CoinIcon(burst.transform, new Vector2(0, 0.5f), 84, new Vector2(14, 0));
         UiKit.Label(burst.transform, "Amount", "+" + FrontendScreen.RewardCoins, 56, new Vector2(1, 0.5f), new Vector2(210, 100), new Vector2(-22, 0),
-            TextAnchor.MiddleRight, Ink, FontStyle.Bold);
+            TextAnchor.MiddleRight, Palette.Ink, FontStyle.Bold);
         burst.gameObject.SetActive(false);
         return burst.gameObject;
     }

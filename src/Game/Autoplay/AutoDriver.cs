@@ -1,0 +1,279 @@
+using System.Numerics;
+using SirenCity.Engine;
+using SirenCity.Foundation;
+using SirenCity.Level;
+using SirenCity.Vehicles;
+
+namespace SirenCity.Autoplay;
+
+/// <summary>
+/// Plays the shown level through the player's own inputs: the drive and steer axes, the brake, the pointer
+/// and the spray button, the action key. It follows the guidance (the same target and street route the
+/// player is shown), stops at fires and sprays them out, waits out pickup and drop scenes, and takes
+/// parking courses slowly along their drive line. It never moves the vehicle or calls a result itself.
+/// </summary>
+public sealed class AutoDriver : Behaviour
+{
+    /// <summary>Closer than this to a fire the truck stops and sprays, metres.</summary>
+    public const float HoseRange = 16f;
+    private const float StuckSeconds = 1.6f;
+    private const float BackOffSeconds = 1.4f;
+    private const float ActionEvery = 0.5f;
+
+    public GameManager? level;
+    public MissionGuide? guide;
+
+    private readonly RouteSteering _streets = new();
+    private readonly RouteSteering _course = new() { Cruise = 4.5f, Cornering = 3f, CornerWarning = 8f, LookAhead = 5f, Arrival = 1.5f, ArrivalDistance = 6f };
+    private readonly List<Vector3> _line = new();
+    private VehicleController? _vehicle;
+    private bool _tapped;
+    private float _nextAction;
+    private float _slowSince = float.NaN;
+    private float _backOffUntil = float.NegativeInfinity;
+    private float _startedAt;
+
+    /// <summary>Set once the level has been won or lost.</summary>
+    public AutoplayOutcome? outcome { get; private set; }
+
+    private InputState Keys => World.Current.Input;
+
+    protected override void Start()
+    {
+        level ??= GameManager.instance;
+        guide ??= FindObjectOfType<MissionGuide>();
+        _startedAt = Time.time;
+    }
+
+    protected override void Update()
+    {
+        if (outcome is not null) return;
+        level ??= GameManager.instance;
+        if (level is null || !Live(level)) return;
+        _vehicle ??= level.Car?.GetComponent<VehicleController>();
+        ReleaseTap();
+
+        if (Ended()) return;
+        if (Shown(level.Instructions) || Shown(level.AdPanelContinue))
+        {
+            Idle();
+            Tap(PlayerInput.Action);
+            return;
+        }
+        if (_vehicle is null || !_vehicle.isActiveAndEnabled || _vehicle.body is { isKinematic: true })
+        {
+            // A cutscene, a pickup or a drop scene holds the vehicle: hands off the keys.
+            Idle();
+            return;
+        }
+        Drive(_vehicle);
+    }
+
+    private bool Ended()
+    {
+        var mode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);
+        var index = PlayerPrefsManager.ActivityPref;
+        var seconds = Time.time - _startedAt;
+        if (Shown(level!.winPanel) || Shown(level.finalWin))
+            outcome = new AutoplayOutcome(mode, index, true, "", seconds);
+        else if (Shown(level.loosePanel))
+            outcome = new AutoplayOutcome(mode, index, false, LossReason(), seconds);
+        if (outcome is null) return false;
+        Idle();
+        return true;
+    }
+
+    private string LossReason()
+    {
+        if (Shown(level!.drownText)) return "drove into the water";
+        if (SceneObject.Find("timeUpText") is { activeInHierarchy: true }) return "time ran out";
+        if (level.parkingmode == 1) return "touched the course too often";
+        return "the level was failed";
+    }
+
+    private void Drive(VehicleController vehicle)
+    {
+        var target = guide?.currentTarget;
+        var car = vehicle.transform;
+        var speed = vehicle.forwardSpeed;
+        if (target is null)
+        {
+            Brake();
+            return;
+        }
+
+        if (Time.time < _backOffUntil)
+        {
+            // Backing away from whatever stopped it, wheel turned the other way.
+            Keys.SetAxis(PlayerInput.Vertical, -1f);
+            Keys.SetAxis(PlayerInput.Horizontal, _backOffSteer);
+            Keys.SetButton(PlayerInput.Brake, false);
+            return;
+        }
+
+        var goal = target.transform.position;
+        var flatDistance = Vector3.Distance(car.position with { Y = 0 }, goal with { Y = 0 });
+        if (IsFire(target))
+        {
+            if (flatDistance <= HoseRange && Sees(car.position, goal))
+            {
+                Spray(goal, speed);
+                return;
+            }
+        }
+        else
+        {
+            Keys.SetButton(InputButtons.Mouse(0), false);
+            if (Inside(target, car.position))
+            {
+                Brake();
+                if (level!.ActionButton is { } action && Shown(action.gameObject) && Time.time >= _nextAction)
+                {
+                    _nextAction = Time.time + ActionEvery;
+                    Tap(PlayerInput.Action);
+                }
+                return;
+            }
+        }
+
+        var parking = level!.parkingmode == 1;
+        var route = parking ? CourseRoute(car.position, goal) : guide!.route;
+        var (throttle, steering) = (parking ? _course : _streets).Steer(route, car.position, car.forward, speed);
+        throttle = WatchTheRoad(car, speed, throttle);
+        Keys.SetAxis(PlayerInput.Vertical, throttle);
+        Keys.SetAxis(PlayerInput.Horizontal, steering);
+        Keys.SetButton(PlayerInput.Brake, false);
+        CheckStuck(speed, throttle, steering);
+    }
+
+    private float _backOffSteer;
+
+    /// <summary>Pushing on without getting anywhere: back off a little, then go again.</summary>
+    private void CheckStuck(float speed, float throttle, float steering)
+    {
+        if (throttle <= 0.5f || MathF.Abs(speed) > 0.4f)
+        {
+            _slowSince = float.NaN;
+            return;
+        }
+        if (float.IsNaN(_slowSince)) _slowSince = Time.time;
+        if (Time.time - _slowSince < StuckSeconds) return;
+        _slowSince = float.NaN;
+        _backOffUntil = Time.time + BackOffSeconds;
+        _backOffSteer = steering >= 0 ? -1f : 1f;
+    }
+
+    /// <summary>Brakes for a car or a person close ahead.</summary>
+    private static float WatchTheRoad(Transform car, float speed, float throttle)
+    {
+        if (speed <= 0.5f) return throttle;
+        var ahead = car.forward with { Y = 0 };
+        if (ahead.LengthSquared() < 1e-6f) return throttle;
+        ahead = Vector3.Normalize(ahead);
+        var look = 6f + speed * 1.2f;
+        var from = car.position + Vector3.UnitY * 1.2f + ahead * 4.5f;
+        if (Physics.Raycast(from, ahead, out var hit, look, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            && hit.rigidbody is not null)
+            return -1f;
+        return throttle;
+    }
+
+    private void Spray(Vector3 fire, float speed)
+    {
+        if (MathF.Abs(speed) > 0.3f)
+        {
+            Brake();
+            Keys.SetButton(InputButtons.Mouse(0), false);
+            return;
+        }
+        Idle();
+        if (Camera.main is { } view)
+        {
+            var screen = view.WorldToScreenPoint(fire + Vector3.UnitY * 0.8f);
+            Keys.MovePointer(new Vector2(screen.X, screen.Y));
+        }
+        Keys.SetButton(InputButtons.Mouse(0), true);
+    }
+
+    private List<Vector3> CourseRoute(Vector3 position, Vector3 bay)
+    {
+        _line.Clear();
+        _line.Add(position with { Y = 0 });
+        var line = level!.activities is { } all ? ShownLine(all) : null;
+        if (line is not null)
+        {
+            var points = line.points;
+            // Carry on from the nearest point of the line that still lies ahead.
+            var (_, segment) = RouteSteering.Project(points, position with { Y = 0 });
+            for (var i = segment + 1; i < points.Length; i++) _line.Add(points[i] with { Y = 0 });
+        }
+        _line.Add(bay with { Y = 0 });
+        return _line;
+    }
+
+    private static DriveLine? ShownLine(SceneObject activities)
+    {
+        foreach (var line in activities.GetComponentsInChildren<DriveLine>())
+            if (line.gameObject.activeInHierarchy) return line;
+        return null;
+    }
+
+    private static bool IsFire(GuideTarget target) => string.Equals(target.label, "Fire", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>True when nothing solid stands between the truck's cannon and the fire.</summary>
+    private static bool Sees(Vector3 car, Vector3 fire)
+    {
+        var from = car + Vector3.UnitY * 3.2f;
+        var to = fire + Vector3.UnitY * 0.8f;
+        var d = to - from;
+        var length = d.Length();
+        if (length < 0.5f) return true;
+        if (!Physics.Raycast(from, d / length, out var hit, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return true;
+        return Vector3.Distance(hit.point, to) < 2.5f;
+    }
+
+    private static bool Inside(GuideTarget target, Vector3 p)
+    {
+        foreach (var c in target.gameObject.GetComponents<Collider>())
+            if (c.isTrigger && c.bounds.Contains(p with { Y = c.bounds.center.Y })) return true;
+        return false;
+    }
+
+    private void Brake()
+    {
+        Keys.SetAxis(PlayerInput.Vertical, 0);
+        Keys.SetAxis(PlayerInput.Horizontal, 0);
+        Keys.SetButton(PlayerInput.Brake, true);
+    }
+
+    private void Idle()
+    {
+        Keys.SetAxis(PlayerInput.Vertical, 0);
+        Keys.SetAxis(PlayerInput.Horizontal, 0);
+        Keys.SetButton(PlayerInput.Brake, false);
+        Keys.SetButton(InputButtons.Mouse(0), false);
+    }
+
+    private void Tap(string button)
+    {
+        Keys.SetButton(button, true);
+        _tapped = true;
+        _tappedButton = button;
+    }
+
+    private string _tappedButton = "";
+
+    private void ReleaseTap()
+    {
+        if (!_tapped) return;
+        Keys.SetButton(_tappedButton, false);
+        _tapped = false;
+    }
+
+    private static bool Shown(SceneObject? o) => o is not null && Live(o) && o.activeInHierarchy;
+
+    protected override void OnDisable()
+    {
+        if (World.HasCurrent) Idle();
+    }
+}

@@ -1,0 +1,18 @@
+namespace SirenCity.Foundation;
+
+/// <summary>
+/// The game's names for what the player does. The engine passes input along under whatever names the
+/// window feeds it; the window binds keys, mouse and pad to these.
+/// </summary>
+public static class PlayerInput
+{
+    /// <summary>Steering, -1 (left) to 1 (right).</summary>
+    public const string Horizontal = "Horizontal";
+    /// <summary>Throttle, 1 forward to -1 reverse.</summary>
+    public const string Vertical = "Vertical";
+    public const string Brake = "Brake";
+    public const string Action = "Action";
+    public const string Camera = "Camera";
+    public const string Pause = "Pause";
+    public const string Fire = "Fire";
+}

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Testing;
@@ -19,10 +20,7 @@ internal static class HeadlessRun
         for (var i = 0; i < WarmUpFrames; i++) Frame(host.World, play);
 
         var collections = GC.CollectionCount(0);
-        var bytes = 0L;
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) bytes += Frame(host.World, play);
-        var elapsed = clock.Elapsed.TotalSeconds;
+        var (bytes, elapsed) = MeasuredFrames(host.World, play);
         collections = GC.CollectionCount(0) - collections;
 
         var gameMinutes = Frames * ScriptedPlay.FrameTime / 60;
@@ -32,6 +30,15 @@ internal static class HeadlessRun
         figures.HeadlessGcPerMinute = collections / gameMinutes;
         figures.HeadlessPeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         if (host.ActiveScene != scene.Scene) Console.Error.WriteLine($"bench: {scene.Label} ended in {host.ActiveScene}");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (long Bytes, double Seconds) MeasuredFrames(World world, ScriptedPlay play)
+    {
+        var bytes = 0L;
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++) bytes += Frame(world, play);
+        return (bytes, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>One frame; returns what the world's frame allocated, the script's input left out.</summary>

@@ -40,6 +40,13 @@ public class Transform : Component
 
     private void Changed() => _changedAt = ++_changeClock;
 
+    /// <summary>A new parent: the world pose, and which body carries a collider, may both change.</summary>
+    private void Reparented()
+    {
+        Changed();
+        PhysicsModel.ColliderSet.BodiesMayHaveChanged();
+    }
+
     /// <summary>When the world pose now kept was worked out; a different value means the pose has changed since.</summary>
     internal long PoseStamp
     {
@@ -93,6 +100,7 @@ public class Transform : Component
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     internal IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
 
     public int GetSiblingIndex() => _parent is null ? World.Current.Objects.RootIndex(this) : _parent._children.IndexOf(this);
 
@@ -119,7 +127,7 @@ public class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else World.Current.Objects.RemoveRoot(this);
         _parent = newParent;
-        Changed();
+        Reparented();
         if (newParent is not null)
         {
             newParent._children.Add(this);
@@ -139,7 +147,7 @@ public class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
-        child.Changed();
+        child.Reparented();
     }
 
     internal IEnumerable<Transform> SelfAndDescendants()
@@ -250,7 +258,7 @@ public class Transform : Component
         localRotation = old.localRotation;
         localScale = old.localScale;
         _parent = old._parent;
-        Changed();
+        Reparented();
         if (_parent is not null)
         {
             var i = _parent._children.IndexOf(old);
@@ -260,7 +268,7 @@ public class Transform : Component
         foreach (var child in old._children)
         {
             child._parent = this;
-            child.Changed();
+            child.Reparented();
             _children.Add(child);
         }
         old._children.Clear();

@@ -21,6 +21,10 @@ public abstract class Collider : Behaviour
 
     internal abstract WorldShape BuildShape(in Pose pose);
 
+    // The body found for this collider, and the body layout it was found in (see ColliderSet.BodyOf).
+    internal Component? body;
+    internal int bodyLayout = -1;
+
     // The shape kept from the last time it was built, good while the transform's pose and the settings stand.
     private WorldShape _shape;
     private long _shapeAt = -1;

@@ -53,13 +53,22 @@ internal sealed class Scheduler
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var co in _routines.Where(c => c.Owner == owner).ToArray()) Finish(co);
+        // Objects are shown and hidden all through play; these walks make nothing when nothing runs.
+        for (var i = _routines.Count - 1; i >= 0; i--)
+            if (_routines[i].Owner == owner) FinishAt(i);
     }
 
     /// <summary>Sequences end when their object is hidden or destroyed.</summary>
     public void StopAllOn(SceneObject obj)
     {
-        foreach (var co in _routines.Where(c => c.Owner.gameObject == obj).ToArray()) Finish(co);
+        for (var i = _routines.Count - 1; i >= 0; i--)
+            if (_routines[i].Owner.gameObject == obj) FinishAt(i);
+    }
+
+    private void FinishAt(int index)
+    {
+        _routines[index].IsFinished = true;
+        _routines.RemoveAt(index);
     }
 
     public void ForgetComponent(Behaviour owner)

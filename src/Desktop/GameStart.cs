@@ -1,4 +1,5 @@
 using System.Globalization;
+using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
@@ -12,7 +13,8 @@ internal static class GameStart
     public static string DataDirectory(CommandLineOptions options) =>
         options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
 
-    public static World CreateWorld(CommandLineOptions options)
+    /// <param name="levels">The level files being read on another thread, if they are.</param>
+    public static World CreateWorld(CommandLineOptions options, Task<LevelLibrary>? levels = null)
     {
         var world = GameApp.CreateWorld(new GameSettings
         {
@@ -20,6 +22,7 @@ internal static class GameStart
             Online = !options.Offline,
             Clock = TimeProvider.System,
             WithAdManager = !options.NoAds,
+            Levels = levels is null ? null : () => levels.GetAwaiter().GetResult(),
         }, out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);

@@ -17,7 +17,7 @@ public static class GameApp
         Directory.CreateDirectory(settings.DataDirectory);
         var startupLines = new List<string>();
         var prefs = OpenStore(settings.DataDirectory, startupLines);
-        var levels = LevelLibrary.Load(settings.ContentDirectory);
+        var levels = settings.Levels?.Invoke() ?? LevelLibrary.Load(settings.ContentDirectory);
         var world = new World(new WorldOptions
         {
             Prefs = prefs,

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly TextureLibrary _textures;
     private readonly ParticlePainter _particles = new();
+    private readonly SkyPainter _sky = new();
     // Things wider than this (ground, water, road slabs) go last, so nearer shapes hide them before they are shaded.
     private const float Backdrop = 40f;
 
@@ -52,10 +53,16 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
             return;
         }
-        // Clearing also empties the depth buffer, which the sky alone would leave full of the last frame.
-        Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
-        // Solid things need no blending; on a software renderer blending reads back every pixel it writes.
-        if (camera.clearFlags == CameraClearFlags.Skybox) Opaque(() => SkyPainter.Draw(camera, width, height));
+        // Clearing also empties the depth buffer. With a sky the clear colour is the horizon's, so only the
+        // gradient above the horizon is painted: a clear costs next to nothing, a painted pixel does not.
+        var sky = camera.clearFlags == CameraClearFlags.Skybox;
+        Raylib.ClearBackground(sky ? RaylibSpace.ToRaylib(RenderSettings.fogColor.WithAlpha(1)) : RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
+        if (sky && !Off("sky"))
+        {
+            BeginOpaque();
+            _sky.Draw(camera, width, height);
+            EndOpaque();
+        }
 
         var aspect = height > 0 ? (float)width / height : 1f;
         var view = new ViewVolume(camera, aspect);
@@ -77,19 +84,25 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetFrame(Lighting(view.Eye));
 
         Collect(world, view);
-        Opaque(DrawOpaque);
-        DrawBlended();
-        _particles.Draw(world.FindComponents<ParticleSystem>(includeInactive: false).Where(p => p.isActiveAndEnabled), view, _textures);
+        BeginOpaque();
+        DrawOpaque();
+        EndOpaque();
+        if (!Off("blend")) DrawBlended();
+        if (!Off("particles")) _particles.Draw(world, view, _textures);
 
         Raylib.EndMode3D();
         _meshes.EndFrame();
     }
 
-    private static void Opaque(Action draw)
+    // Solid things need no blending; on a software renderer blending reads back every pixel it writes.
+    private static void BeginOpaque()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        draw();
+    }
+
+    private static void EndOpaque()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -99,14 +112,16 @@ internal sealed class SceneRenderer : IDisposable
         var sun = RenderSettings.sun;
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.direction;
         var sunColor = sun is null ? new Vector3(0.9f) : RaylibSpace.Rgb(sun.color) * sun.intensity;
-        var fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
+        var density = RenderSettings.fogDensity;
+        var (fogKind, fogParams) = !RenderSettings.fog || Off("fog") ? (0, Vector4.Zero) : RenderSettings.fogMode switch
         {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
+            FogMode.Linear => (1, new Vector4(RenderSettings.fogStartDistance,
+                1f / MathF.Max(RenderSettings.fogEndDistance - RenderSettings.fogStartDistance, 0.001f), 0, 0)),
+            FogMode.Exponential => (2, new Vector4(density, 0, 0, 0)),
+            _ => (3, new Vector4(density * density, 0, 0, 0)),
         };
         return new FrameLighting(dir, sunColor, RaylibSpace.Rgb(RenderSettings.ambientLight), RaylibSpace.Rgb(RenderSettings.ambientGroundColor), eye,
-            new Vector4(fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), RaylibSpace.Rgb(RenderSettings.fogColor));
+            fogKind, fogParams, RaylibSpace.Rgb(RenderSettings.fogColor));
     }
 
     private void Collect(World world, in ViewVolume view)
@@ -148,24 +163,27 @@ internal sealed class SceneRenderer : IDisposable
             var matrices = group.Matrices;
             var parts = _meshes.Get(mesh);
             if (material.doubleSided) Rlgl.DisableBackfaceCulling();
+            var textured = !string.IsNullOrEmpty(material.mainTexture) && !Off("tex");
             if (matrices.Count >= InstanceThreshold)
             {
-                LitShader.SetMaterial(_shader.Instanced, material, _textures.Get(material.mainTexture));
+                var build = _shader.For(instanced: true, textured);
+                LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 if (_instances.Length < matrices.Count) _instances = new Matrix4x4[Math.Max(matrices.Count, _instances.Length * 2)];
                 matrices.CopyTo(_instances);
                 foreach (var part in parts)
                 {
-                    DrawInstanced(part, matrices.Count);
+                    DrawInstanced(build, part, matrices.Count);
                     Recording?.Add(part, _instances.AsSpan(0, matrices.Count), instanced: true, RaylibSpace.ToRaylib(material.color), blended: false);
                 }
             }
             else
             {
-                LitShader.SetMaterial(_shader.Single, material, _textures.Get(material.mainTexture));
+                var build = _shader.For(instanced: false, textured);
+                LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 foreach (var m in matrices)
                     foreach (var part in parts)
                     {
-                        Raylib.DrawMesh(part, _shader.Single.Material, m);
+                        Raylib.DrawMesh(part, build.Material, m);
                         Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in m), instanced: false, RaylibSpace.ToRaylib(material.color), blended: false);
                     }
             }
@@ -173,12 +191,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawInstanced(Raylib_cs.Mesh part, int count)
+    private unsafe void DrawInstanced(LitShader.Build build, Raylib_cs.Mesh part, int count)
     {
-        fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(part, _shader.Instanced.Material, p, count);
+        fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(part, build.Material, p, count);
         // Raylib leaves the per-instance attributes switched on in the mesh's vertex array, pointing at a
         // buffer it has already freed; a plain draw of the same mesh would then read garbage colours.
-        var loc = _shader.InstanceLocation;
+        var loc = build.InstanceLocation;
         Rlgl.EnableVertexArray(part.VaoId);
         for (uint i = 0; i < 4; i++)
         {
@@ -198,11 +216,12 @@ internal sealed class SceneRenderer : IDisposable
             var m = r.drawnMaterial;
             Raylib.BeginBlendMode(m.blendMode == EBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-            LitShader.SetMaterial(_shader.Single, m, _textures.Get(m.mainTexture));
+            var build = _shader.For(instanced: false, textured: !string.IsNullOrEmpty(m.mainTexture));
+            LitShader.SetMaterial(build, m, _textures.Get(m.mainTexture));
             var matrix = RaylibSpace.ModelMatrix(r.transform);
             foreach (var part in _meshes.Get(r.mesh!))
             {
-                Raylib.DrawMesh(part, _shader.Single.Material, matrix);
+                Raylib.DrawMesh(part, build.Material, matrix);
                 Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in matrix), instanced: false, RaylibSpace.ToRaylib(m.color), blended: true);
             }
             if (m.doubleSided) Rlgl.EnableBackfaceCulling();
@@ -211,9 +230,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    private static readonly string OffList = Environment.GetEnvironmentVariable("SIREN_OFF") ?? "";
+    internal static bool Off(string what) => OffList.Contains(what, StringComparison.Ordinal);
+
     public void Dispose()
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
     }
 }

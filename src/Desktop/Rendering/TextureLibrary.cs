@@ -63,11 +63,14 @@ internal sealed unsafe class TextureLibrary : IDisposable
             for (var x = 0; x < size; x++)
                 pixels[y * size + x] = p.Paint((x + 0.5f) / size, (y + 0.5f) / size, random);
         var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var mode = Environment.GetEnvironmentVariable("SIREN_TEX") ?? "";
+        // Mip levels made here rather than by the GPU: Mesa's software renderer makes them by compiling a
+        // blit shader first, a tenth of a second at start-up.
+        if (!mode.Contains("nomip")) Raylib.ImageMipmaps(&image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&texture);
         // One mip level per sample: half the cost of trilinear on a software renderer, and it looks the same here.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, mode.Contains("point") ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, p.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }

@@ -13,7 +13,7 @@ internal sealed class GameFrame : IDisposable
     private readonly WindowState _window = new();
     private readonly InputFeeder _input = new();
 
-    public GameFrame() => Presentation = new Presentation();
+    public GameFrame(Task<(Ui.FontSet.Prepared?, Ui.FontSet.Prepared?)>? fonts = null) => Presentation = new Presentation(fonts);
 
     public Presentation Presentation { get; }
     public FrameStats Stats { get; } = new();

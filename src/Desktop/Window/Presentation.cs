@@ -12,12 +12,16 @@ internal sealed class Presentation : IDisposable
     private readonly TextureLibrary _textures;
     private readonly UiPainter _ui;
 
-    public Presentation()
+    /// <param name="fonts">The fonts' glyphs, rasterised beforehand (perhaps while the window opened); made here when null.</param>
+    public Presentation(Task<(FontSet.Prepared?, FontSet.Prepared?)>? fonts = null)
     {
         static void Warn(string line) => Console.Error.WriteLine(line);
         _textures = new TextureLibrary(Warn);
+        StartUp.Mark("textures");
         Scene = new SceneRenderer(_textures);
-        _ui = new UiPainter(_textures);
+        StartUp.Mark("scene renderer");
+        _ui = new UiPainter(_textures, new FontSet(fonts?.GetAwaiter().GetResult() ?? FontSet.Prepare()));
+        StartUp.Mark("ui painter");
         if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
         Audio = new AudioPlayer(Warn);
     }
@@ -29,7 +33,7 @@ internal sealed class Presentation : IDisposable
 
     public void DrawUi(World world)
     {
-        _ui.Draw(world);
+        if (!SceneRenderer.Off("ui")) _ui.Draw(world);
         // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
         Rlgl.DrawRenderBatchActive();
     }

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using SirenCity.Desktop.Input;
+using SirenCity.Content;
+using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
 
 namespace SirenCity.Desktop.Window;
@@ -19,16 +21,28 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var world = GameStart.CreateWorld(options);
+        StartUp.Mark("main");
+        // The world and its first scene are built on a worker while this thread opens the window and loads
+        // shaders, fonts and sound: neither side needs the other before the first frame, and the first frame
+        // comes about twice as soon.
+        // Reading the level files is half the world's making; it runs beside the opening of the player's store.
+        var levels = Task.Run(() => LevelLibrary.Load());
+        var starting = Task.Run(() => StartWorld(options, levels));
+        var fonts = Task.Run(FontSet.Prepare);
         if (!Open(vsync: true))
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
+            Finish(starting).Dispose();
             return 1;
         }
 
-        var frame = new GameFrame();
+        StartUp.Mark("window");
+        var frame = new GameFrame(fonts);
+        StartUp.Mark("presentation");
         try
         {
+            using var world = Finish(starting);
+            StartUp.Mark("scene");
             return Loop(world, options, frame);
         }
         finally
@@ -37,6 +51,24 @@ internal static class WindowRunner
             Raylib.CloseWindow();
         }
     }
+
+    private static World StartWorld(CommandLineOptions options, Task<LevelLibrary> levels)
+    {
+        var world = GameStart.CreateWorld(options, levels);
+        try
+        {
+            GameStart.Start(world, options);
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits for the world; its own failure (a bad scene name) comes out as it would have on this thread.</summary>
+    private static World Finish(Task<World> starting) => starting.GetAwaiter().GetResult();
 
     /// <summary>Opens the game's window; false when there is no usable display or OpenGL.</summary>
     public static bool Open(bool vsync)
@@ -58,14 +90,15 @@ internal static class WindowRunner
         var dataDirectory = GameStart.DataDirectory(options);
         var first = true;
 
-        GameStart.Start(world, options);
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
         {
             var dt = pacer.BeginFrame();
             // The automatic driver holds the keys itself.
             frame.ReadInput(world, feedPlayerInput: !options.Autoplay);
             frame.Update(world, Math.Min(dt, 0.1));
+            if (first) StartUp.Mark("update");
             frame.Draw(world);
+            if (first) StartUp.Mark("draw");
             if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
             first = false;
 

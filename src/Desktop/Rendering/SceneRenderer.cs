@@ -230,6 +230,39 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// Draws a small cube, out of sight behind a one-pixel scissor, with the variants a city view uses, so the
+    /// software renderer compiles them while the first scene is still being built rather than in the first frame.
+    /// </summary>
+    public unsafe void WarmUp(TextureLibrary textures)
+    {
+        var cube = Raylib.GenMeshCube(1, 1, 1);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 2, -4), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
+        _shader.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, Vector3.Zero, 1, new Vector4(90, 0.005f, 0, 0), Vector3.One));
+        BeginOpaque();
+        var plain = new EMaterial("warm-up");
+        var textured = new EMaterial("warm-up") { mainTexture = "asphalt" };
+        Span<Matrix4x4> three = [Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.Identity];
+        three.CopyTo(_instances);
+        foreach (var m in new[] { plain, textured })
+        {
+            var single = _shader.For(instanced: false, textured: m.mainTexture is not null);
+            LitShader.SetMaterial(single, m, textures.Get(m.mainTexture));
+            Raylib.DrawMesh(cube, single.Material, Matrix4x4.Identity);
+            var many = _shader.For(instanced: true, textured: m.mainTexture is not null);
+            LitShader.SetMaterial(many, m, textures.Get(m.mainTexture));
+            DrawInstanced(many, cube, 3);
+        }
+        EndOpaque();
+        Raylib.EndMode3D();
+        _sky.WarmUp();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.UnloadMesh(cube);
+    }
+
     private static readonly string OffList = Environment.GetEnvironmentVariable("SIREN_OFF") ?? "";
     internal static bool Off(string what) => OffList.Contains(what, StringComparison.Ordinal);
 

@@ -35,5 +35,16 @@ internal sealed class SkyPainter : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>Uses the shader once, so it is compiled before the first frame.</summary>
+    public void WarmUp()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_flat);
+        Raylib.DrawRectangleGradientV(0, 0, 1, 1, Raylib_cs.Color.SkyBlue, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
     public void Dispose() => Raylib.UnloadShader(_flat);
 }

@@ -31,6 +31,13 @@ internal sealed class UiPainter : IDisposable
 
     public bool HasScalableFont => _fonts.IsScalable;
 
+    /// <summary>A box and a letter, so the UI's blending and text are ready before the first frame.</summary>
+    public void WarmUp()
+    {
+        ShapePainter.Box(new Rectangle(0, 0, 8, 8), 3, new Raylib_cs.Color(0, 0, 0, 128));
+        Raylib.DrawTextEx(_fonts.Regular, "A", System.Numerics.Vector2.Zero, 20, 0, Raylib_cs.Color.White);
+    }
+
     public void Draw(World world)
     {
         _screenHeight = Raylib.GetScreenHeight();

@@ -17,17 +17,25 @@ internal sealed class Presentation : IDisposable
     {
         static void Warn(string line) => Console.Error.WriteLine(line);
         _textures = new TextureLibrary(Warn);
-        StartUp.Mark("textures");
         Scene = new SceneRenderer(_textures);
-        StartUp.Mark("scene renderer");
         _ui = new UiPainter(_textures, new FontSet(fonts?.GetAwaiter().GetResult() ?? FontSet.Prepare()));
-        StartUp.Mark("ui painter");
         if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
         Audio = new AudioPlayer(Warn);
     }
 
     public AudioPlayer Audio { get; }
     public SceneRenderer Scene { get; }
+
+    /// <summary>Has the software renderer compile what the first frame will draw with (see SceneRenderer.WarmUp).</summary>
+    public void WarmUp()
+    {
+        Scene.WarmUp(_textures);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        _ui.WarmUp();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
 
     public void DrawWorld(World world) => Scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

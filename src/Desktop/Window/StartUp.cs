@@ -12,11 +12,6 @@ internal static class StartUp
         return DateTime.Now - self.StartTime;
     }
 
-    public static void Mark(string what)
-    {
-        if (Environment.GetEnvironmentVariable("SIREN_STARTUP") is not null) Console.Error.WriteLine($"startup {SinceProcessStart().TotalMilliseconds:0} ms {what}");
-    }
-
     public static string FirstFrameLine() =>
         string.Create(CultureInfo.InvariantCulture, $"first frame {SinceProcessStart().TotalSeconds:0.00} s after the process started");
 }

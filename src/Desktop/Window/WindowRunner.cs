@@ -21,7 +21,6 @@ internal static class WindowRunner
             return 1;
         }
 
-        StartUp.Mark("main");
         // The world and its first scene are built on a worker while this thread opens the window and loads
         // shaders, fonts and sound: neither side needs the other before the first frame, and the first frame
         // comes about twice as soon.
@@ -36,13 +35,11 @@ internal static class WindowRunner
             return 1;
         }
 
-        StartUp.Mark("window");
         var frame = new GameFrame(fonts);
-        StartUp.Mark("presentation");
+        if (!starting.IsCompleted) frame.Presentation.WarmUp();
         try
         {
             using var world = Finish(starting);
-            StartUp.Mark("scene");
             return Loop(world, options, frame);
         }
         finally
@@ -96,9 +93,7 @@ internal static class WindowRunner
             // The automatic driver holds the keys itself.
             frame.ReadInput(world, feedPlayerInput: !options.Autoplay);
             frame.Update(world, Math.Min(dt, 0.1));
-            if (first) StartUp.Mark("update");
             frame.Draw(world);
-            if (first) StartUp.Mark("draw");
             if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
             first = false;
 

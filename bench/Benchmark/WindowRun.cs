@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using SirenCity.Desktop;
 using SirenCity.Desktop.Rendering;
@@ -13,7 +14,7 @@ namespace SirenCity.Benchmark;
 internal static class WindowRun
 {
     private const int WarmUpFrames = 240;
-    private const int Frames = 900;
+    private const int MeasuredFrames = 900;
 
     /// <summary>Where to save a picture of the game frame and of its replay at a few points, if anywhere.</summary>
     public static string? ScreenshotFolder { get; set; }
@@ -50,22 +51,60 @@ internal static class WindowRun
         GameStart.Start(world, options);
         if (scene.Boot) BootTo(scene, world, frame);
 
-        var play = new ScriptedPlay(scene);
-        var game = new Samples(Frames);
-        var bare = new Samples(Frames);
-        long bytes = 0;
-        var collections = 0;
-        var heaviest = (Calls: 0, Instances: 0, Vertices: 0L);
-        for (var i = -WarmUpFrames; i < Frames; i++)
+        var run = new Alternation(scene, world, frame, replay, list);
+        run.Play(WarmUpFrames, measured: false);
+        var collections = GC.CollectionCount(0);
+        run.Play(MeasuredFrames, measured: true);
+        collections = GC.CollectionCount(0) - collections;
+        var (game, bare, bytes, heaviest) = (run.Game, run.Bare, run.Bytes, run.Heaviest);
+
+        figures.HasWindow = true;
+        figures.FrameMeanMs = game.Mean;
+        figures.FrameP99Ms = game.Percentile(99);
+        figures.YardstickMeanMs = bare.Mean;
+        figures.YardstickP99Ms = bare.Percentile(99);
+        figures.WindowBytesPerFrame = Math.Ceiling((double)bytes / MeasuredFrames);
+        figures.WindowGcPerMinute = collections / (MeasuredFrames * ScriptedPlay.FrameTime / 60);
+        figures.WindowPeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        (figures.DrawCalls, figures.Instances, figures.Vertices) = heaviest;
+        figures.Breakdown = frame.Stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Split('\n').Last();
+        if (world.ActiveScene.name != scene.Scene) Console.Error.WriteLine($"bench: {scene.Label} ended in {world.ActiveScene.name}");
+    }
+
+    /// <summary>Game frame, then the bare replay of what it drew, frame after frame.</summary>
+    private sealed class Alternation(BenchScene scene, Engine.World world, GameFrame frame, BareReplay replay, DrawList list)
+    {
+        private readonly ScriptedPlay _play = new(scene);
+        private int _shot;
+
+        public Samples Game { get; } = new(MeasuredFrames);
+        public Samples Bare { get; } = new(MeasuredFrames);
+        public long Bytes { get; private set; }
+        public (int Calls, int Instances, long Vertices) Heaviest { get; private set; }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public void Play(int count, bool measured)
         {
-            if (i == 0) collections = GC.CollectionCount(0);
+            for (var i = 0; i < count; i++)
+            {
+                if (measured) MeasuredPair();
+                else Pair();
+            }
+        }
+
+        // Its own method, so an allocation profile can tell measured frames from warm-up ones.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void MeasuredPair() => Pair(measured: true);
+
+        private void Pair(bool measured = false)
+        {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             frame.ReadInput(world);
             // The script's keys go over the window's own input, as if the player held them.
             var scripted = Stopwatch.GetTimestamp();
             var scriptBytes = GC.GetAllocatedBytesForCurrentThread();
-            play.BeforeFrame(world);
+            _play.BeforeFrame(world);
             scriptBytes = GC.GetAllocatedBytesForCurrentThread() - scriptBytes;
             var scriptTicks = Stopwatch.GetTimestamp() - scripted;
             // The game's cap of 60 frames a second sets its step; here frames run back to back.
@@ -73,34 +112,21 @@ internal static class WindowRun
             frame.Draw(world);
             var gameMs = Stopwatch.GetElapsedTime(start, Stopwatch.GetTimestamp() - scriptTicks).TotalMilliseconds;
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated - scriptBytes;
-            var shot = ScreenshotFolder is not null && i >= 0 && i % 300 == 0;
-            if (shot) Screenshots.Save(Path.Combine(ScreenshotFolder!, $"{scene.Label.Replace(' ', '-')}-{i}-game.png"));
+            var shot = measured && ScreenshotFolder is not null && _shot++ % 300 == 0;
+            if (shot) Screenshots.Save(Path.Combine(ScreenshotFolder!, $"{scene.Label.Replace(' ', '-')}-{_shot - 1}-game.png"));
 
             start = Stopwatch.GetTimestamp();
             replay.Draw(list);
             var bareMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (shot) Screenshots.Save(Path.Combine(ScreenshotFolder!, $"{scene.Label.Replace(' ', '-')}-{i}-replay.png"));
-            if (i < 0) continue;
-            game.Add(gameMs);
-            bare.Add(bareMs);
+            if (shot) Screenshots.Save(Path.Combine(ScreenshotFolder!, $"{scene.Label.Replace(' ', '-')}-{_shot - 1}-replay.png"));
+            if (!measured) return;
+            Game.Add(gameMs);
+            Bare.Add(bareMs);
             frame.Stats.Add(gameMs);
-            bytes += allocated;
+            Bytes += allocated;
             var size = list.Size();
-            if (size.Vertices > heaviest.Vertices) heaviest = size;
+            if (size.Vertices > Heaviest.Vertices) Heaviest = size;
         }
-        collections = GC.CollectionCount(0) - collections;
-
-        figures.HasWindow = true;
-        figures.FrameMeanMs = game.Mean;
-        figures.FrameP99Ms = game.Percentile(99);
-        figures.YardstickMeanMs = bare.Mean;
-        figures.YardstickP99Ms = bare.Percentile(99);
-        figures.WindowBytesPerFrame = Math.Ceiling((double)bytes / Frames);
-        figures.WindowGcPerMinute = collections / (Frames * ScriptedPlay.FrameTime / 60);
-        figures.WindowPeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        (figures.DrawCalls, figures.Instances, figures.Vertices) = heaviest;
-        figures.Breakdown = frame.Stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Split('\n').Last();
-        if (world.ActiveScene.name != scene.Scene) Console.Error.WriteLine($"bench: {scene.Label} ended in {world.ActiveScene.name}");
     }
 
     private static void BootTo(BenchScene scene, Engine.World world, GameFrame frame)

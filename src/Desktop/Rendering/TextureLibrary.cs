@@ -64,6 +64,8 @@ internal sealed unsafe class TextureLibrary : IDisposable
                 pixels[y * size + x] = p.Paint((x + 0.5f) / size, (y + 0.5f) / size, random);
         var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var mode = Environment.GetEnvironmentVariable("SIREN_TEX") ?? "";
+        // A grey, solid texture goes up as one channel: a quarter of the texels to fetch and filter per pixel.
+        if (!mode.Contains("rgba") && IsGrey(pixels, size * size)) Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayscale);
         // Mip levels made here rather than by the GPU: Mesa's software renderer makes them by compiling a
         // blit shader first, a tenth of a second at start-up.
         if (!mode.Contains("nomip")) Raylib.ImageMipmaps(&image);
@@ -73,6 +75,16 @@ internal sealed unsafe class TextureLibrary : IDisposable
         Raylib.SetTextureFilter(texture, mode.Contains("point") ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, p.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
+    }
+
+    private static bool IsGrey(RColor* pixels, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = pixels[i];
+            if (c.R != c.G || c.G != c.B || c.A != 255) return false;
+        }
+        return true;
     }
 
     private static float Dist(float u, float v) => MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));

@@ -78,7 +78,7 @@ internal sealed unsafe class FontSet : IDisposable
             Raylib.MemFree(p.Recs);
             return null;
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, Rendering.SceneRenderer.Off("trilinear") ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         var font = new Font { BaseSize = BaseSize, GlyphCount = p.GlyphCount, GlyphPadding = GlyphPadding, Texture = texture, Recs = p.Recs, Glyphs = p.Glyphs };
         _owned.Add(font);
         return font;

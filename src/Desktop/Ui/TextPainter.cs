@@ -60,7 +60,7 @@ internal sealed class TextPainter
             };
             // Whole pixels keep the glyph edges sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outline is { } o)
+            if (outline is { } o && !Rendering.SceneRenderer.Off("outline"))
             {
                 var d = MathF.Max(1, MathF.Round(size / 20));
                 for (var i = 0; i < 8; i++)

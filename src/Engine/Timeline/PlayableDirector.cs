@@ -134,7 +134,18 @@ public sealed class PlayableDirector : Behaviour
     {
         if (playableAsset is null) return;
         foreach (var t in playableAsset.tracks)
-            if (!t.muted) World.Current.Guard(this, $"timeline track '{t.name}'", () => t.Evaluate(_time, _previous));
+        {
+            if (t.muted) continue;
+            // Guarded here rather than through Guard, whose closure and label would be made for every track every frame.
+            try
+            {
+                t.Evaluate(_time, _previous);
+            }
+            catch (Exception ex)
+            {
+                World.Current.ReportException(this, $"timeline track '{t.name}'", ex);
+            }
+        }
         _previous = _time;
     }
 

@@ -54,6 +54,8 @@ internal static class HeadlessRun
     {
         if (scene.Boot)
         {
+            // A returning player: the privacy question of the first start was answered before.
+            host.Prefs.SetInt(PrefKeys.ResultGdpr, 1);
             host.Boot();
             if (!host.RunUntil(() => host.ActiveScene == scene.Scene, 30)) throw new InvalidOperationException($"booting never reached {scene.Scene}");
             return;

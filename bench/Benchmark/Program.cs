@@ -35,6 +35,8 @@ var window = args.Contains("--window");
 var only = Value("--scenes")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 var scenes = BenchScene.All.Where(s => only is null || only.Contains(s.Label)).ToList();
 var gameDirectory = Path.GetDirectoryName(typeof(SirenCity.Desktop.GameStart).Assembly.Location)!;
+StartUpFigures.LevelFiles();
+StartUpFigures.StoreOpen(200);
 var rows = new List<RowFigures>();
 foreach (var scene in scenes)
 {

@@ -4,6 +4,7 @@ using Raylib_cs;
 using SirenCity.Desktop;
 using SirenCity.Desktop.Rendering;
 using SirenCity.Desktop.Window;
+using SirenCity.Foundation;
 
 namespace SirenCity.Benchmark;
 
@@ -25,7 +26,9 @@ internal static class WindowRun
         var options = CommandLineOptions.Parse([.. scene.GameArguments(), "--no-ads", "--data-dir", data]);
         try
         {
-            using var world = GameStart.CreateWorld(options);
+            using var world = GameStart.CreateWorld(options, window: true);
+            // A returning player: the privacy question of the first start was answered before.
+            if (scene.Boot) world.Prefs.SetInt(PrefKeys.ResultGdpr, 1);
             if (!WindowRunner.Open(vsync: false)) throw new InvalidOperationException("no window (run under xvfb-run)");
             try
             {

@@ -1,9 +1,11 @@
 using System.Globalization;
+using SirenCity.Ads;
 using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
+using SirenCity.Scenes;
 
 namespace SirenCity.Desktop;
 
@@ -13,17 +15,32 @@ internal static class GameStart
     public static string DataDirectory(CommandLineOptions options) =>
         options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
 
-    /// <param name="levels">The level files being read on another thread, if they are.</param>
-    public static World CreateWorld(CommandLineOptions options, Task<LevelLibrary>? levels = null)
+    private static GameSettings Settings(CommandLineOptions options, bool window, Task<LevelLibrary>? levels = null) => new()
     {
-        var world = GameApp.CreateWorld(new GameSettings
-        {
-            DataDirectory = DataDirectory(options),
-            Online = !options.Offline,
-            Clock = TimeProvider.System,
-            WithAdManager = !options.NoAds,
-            Levels = levels is null ? null : () => levels.GetAwaiter().GetResult(),
-        }, out _);
+        DataDirectory = DataDirectory(options),
+        Online = !options.Offline,
+        Clock = TimeProvider.System,
+        WithAdManager = !options.NoAds,
+        AdNetwork = options.AdNetworkSettings(window),
+        Levels = levels is null ? null : () => levels.GetAwaiter().GetResult(),
+    };
+
+    /// <summary>Refuses a scene the build does not have, before anything is created or written.</summary>
+    public static void CheckScene(CommandLineOptions options)
+    {
+        if (options.Scene is null) return;
+        var settings = Settings(options, window: false);
+        var catalogue = GameScenes.Create(settings, LevelLibrary.Load(settings.ContentDirectory));
+        if (!catalogue.Contains(options.Scene)) throw NoSuchScene(options.Scene, catalogue);
+    }
+
+    private static CommandLineException NoSuchScene(string scene, SceneCatalogue catalogue) =>
+        new($"there is no scene {CommandLineOptions.Shown(scene)}; the scenes are {string.Join(", ", catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+
+    /// <param name="levels">The level files being read on another thread, if they are.</param>
+    public static World CreateWorld(CommandLineOptions options, bool window, Task<LevelLibrary>? levels = null)
+    {
+        var world = GameApp.CreateWorld(Settings(options, window, levels), out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
         world.Log.Written += Report;
@@ -47,6 +64,7 @@ internal static class GameStart
         if (options.Scene is null)
         {
             world.StartAt(0);
+            if (options.Privacy is { } answer) ScriptedPrivacy.Answer(world, answer);
             return;
         }
         StartScene(world, options.Scene, options);
@@ -55,7 +73,7 @@ internal static class GameStart
     public static void StartScene(World world, string scene, CommandLineOptions options)
     {
         if (!world.Catalogue.Contains(scene))
-            throw new CommandLineException($"there is no scene '{scene}'; the scenes are {string.Join(", ", world.Catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
+            throw NoSuchScene(scene, world.Catalogue);
         if (options.Mode is { } mode)
         {
             world.Prefs.SetInt(PrefKeys.GameMode, mode);

@@ -10,6 +10,8 @@ try
         return 0;
     }
     if (options.CheckLevels) return SirenCity.Content.LevelCheck.Run(options.CheckLevelsDirectory, Console.Out);
+    // Every option is judged before the world opens the data folder.
+    GameStart.CheckScene(options);
     return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
 }
 catch (CommandLineException ex)

@@ -14,11 +14,18 @@ public static class GameApp
 
     public static World CreateWorld(GameSettings settings, out LocalAnalytics analytics)
     {
-        Directory.CreateDirectory(settings.DataDirectory);
+        World? world = null;
         var startupLines = new List<string>();
-        var prefs = OpenStore(settings.DataDirectory, startupLines);
+        // The store speaks up at open, before the world exists, and again if saving stops during play.
+        void Warn(string line)
+        {
+            if (world is null) startupLines.Add(line);
+            else world.Log.Write(LogLevel.Warning, line);
+        }
+
+        var prefs = new RememberingPreferenceStore(FallbackPreferenceStore.Open(settings.DataDirectory, Warn));
         var levels = settings.Levels?.Invoke() ?? LevelLibrary.Load(settings.ContentDirectory);
-        var world = new World(new WorldOptions
+        world = new World(new WorldOptions
         {
             Prefs = prefs,
             Clock = settings.Clock is null ? null : TimeProviderClock.From(settings.Clock),
@@ -27,6 +34,7 @@ public static class GameApp
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);
+        AddOutsideServices(world, settings.AdNetwork);
         // A broken level file only takes its own level out of play; the log says which and why.
         foreach (var problem in levels.Problems) world.Log.Write(LogLevel.Error, $"Level file problem: {problem}");
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));
@@ -34,18 +42,14 @@ public static class GameApp
         return world;
     }
 
-    private static IPreferenceStore OpenStore(string dataDirectory, List<string> log)
+    /// <summary>The stand-ins of the ad network, consent, analytics start-up, push messaging and in-game ads.</summary>
+    private static void AddOutsideServices(World world, AdNetworkSettings adNetwork)
     {
-        var path = Path.Combine(dataDirectory, PreferenceStoreLocation.FileName);
-        try
-        {
-            return new SqlitePreferenceStore(path, log.Add);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            // Progress can't be kept this run, but the game still plays.
-            log.Add($"Preference store {path} could not be opened ({ex.Message}); this run keeps progress in memory only");
-            return new MemoryPreferenceStore();
-        }
+        var sdk = new SdkDispatcher(adNetwork.ForeignThread);
+        world.AddService(sdk);
+        world.AddService(new SimulatedAdNetwork(adNetwork, sdk, world));
+        world.AddService(new AnalyticsDependencies());
+        world.AddService(new PushMessagingService(sdk));
+        world.AddService(new InGameAdService());
     }
 }

@@ -30,6 +30,7 @@ internal sealed class UiPainter : IDisposable
     }
 
     public bool HasScalableFont => _fonts.IsScalable;
+    public FontSet Fonts => _fonts;
 
     /// <summary>A box and a letter, so the UI's blending and text are ready before the first frame.</summary>
     public void WarmUp()

@@ -21,7 +21,9 @@ internal sealed class GameFrame : IDisposable
     public void ReadInput(World world, bool feedPlayerInput = true)
     {
         _window.Update(world);
-        if (feedPlayerInput) _input.Feed(world);
+        // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
+        if (Presentation.Ads.TakeInput(world)) world.Input.ReleaseAll();
+        else if (feedPlayerInput) _input.Feed(world);
     }
 
     public void Update(World world, double dt)

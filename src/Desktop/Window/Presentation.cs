@@ -19,11 +19,13 @@ internal sealed class Presentation : IDisposable
         _textures = new TextureLibrary(Warn);
         Scene = new SceneRenderer(_textures);
         _ui = new UiPainter(_textures, new FontSet(fonts?.GetAwaiter().GetResult() ?? FontSet.Prepare()));
+        Ads = new AdPainter(_ui.Fonts);
         if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
         Audio = new AudioPlayer(Warn);
     }
 
     public AudioPlayer Audio { get; }
+    public AdPainter Ads { get; }
     public SceneRenderer Scene { get; }
 
     /// <summary>Has the software renderer compile what the first frame will draw with (see SceneRenderer.WarmUp).</summary>
@@ -42,6 +44,7 @@ internal sealed class Presentation : IDisposable
     public void DrawUi(World world)
     {
         if (!SceneRenderer.Off("ui")) _ui.Draw(world);
+        Ads.Draw(world);
         // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
         Rlgl.DrawRenderBatchActive();
     }

@@ -8,8 +8,18 @@ internal static class Screenshots
 {
     public static void Save(string file)
     {
-        var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A screenshot is never worth stopping the game for.
+            Console.Error.WriteLine($"siren-city: could not write the screenshot {file} ({ex.Message})");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -40,6 +40,7 @@ internal static class WindowRunner
         try
         {
             using var world = Finish(starting);
+            BrowserLinks.OpenFor(world);
             return Loop(world, options, frame);
         }
         finally
@@ -51,7 +52,7 @@ internal static class WindowRunner
 
     private static World StartWorld(CommandLineOptions options, Task<LevelLibrary> levels)
     {
-        var world = GameStart.CreateWorld(options, levels);
+        var world = GameStart.CreateWorld(options, window: true, levels);
         try
         {
             GameStart.Start(world, options);
@@ -86,6 +87,7 @@ internal static class WindowRunner
         var pacer = new FramePacer();
         var dataDirectory = GameStart.DataDirectory(options);
         var first = true;
+        var scriptedAds = new ScriptedAds(options.ShowAds);
 
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
         {
@@ -93,6 +95,7 @@ internal static class WindowRunner
             // The automatic driver holds the keys itself.
             frame.ReadInput(world, feedPlayerInput: !options.Autoplay);
             frame.Update(world, Math.Min(dt, 0.1));
+            scriptedAds.Update(world);
             frame.Draw(world);
             if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
             first = false;

@@ -61,18 +61,33 @@ public sealed class DeviceState
         QuitRequestedEvent?.Invoke();
     }
 
-    /// <summary>Opens a web link in the browser; anything but an absolute http or https address is refused.</summary>
+    /// <summary>
+    /// Opens a web link in the browser; anything but an absolute http or https address written with the
+    /// characters an address may hold is refused. An accepted address goes on exactly as given.
+    /// </summary>
     internal bool OpenLink(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebAddress(url))
         {
-            Debug.LogWarning($"Refused to open '{url}': only http and https links are opened");
+            var shown = new string(url.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray()) + (url.Length > 80 ? "…" : "");
+            Debug.LogWarning($"Refused to open '{shown}': only http and https links are opened");
             return false;
         }
-        OpenedLinks.Add(uri.AbsoluteUri);
-        LinkOpener?.Invoke(uri.AbsoluteUri);
+        OpenedLinks.Add(url);
+        LinkOpener?.Invoke(url);
         return true;
     }
+
+    // Letters, digits and the marks RFC 3986 gives addresses; no blanks, quotes, controls or other text
+    // that a program further along could read as something other than one address.
+    private const string AddressMarks = "-._~:/?#[]@!$&'()*+,;=%";
+
+    private static bool IsWebAddress(string url) =>
+        url.All(c => char.IsAsciiLetterOrDigit(c) || AddressMarks.Contains(c))
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && url.StartsWith(uri.Scheme + "://", StringComparison.OrdinalIgnoreCase)
+        && uri.Host.Length > 0;
 }
 
 public static class Application

@@ -7,6 +7,13 @@ public static class Debug
     public static void LogWarning(object? message) => World.Current.Log.Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => World.Current.Log.Write(LogLevel.Error, message?.ToString() ?? "Null");
     public static void LogException(Exception exception) => World.Current.Log.Write(LogLevel.Error, exception.ToString());
+
+    /// <summary>Debug output on or off; errors are written either way.</summary>
+    public static bool logEnabled
+    {
+        get => World.Current.Log.Enabled;
+        set => World.Current.Log.Enabled = value;
+    }
 }
 
 public enum LogLevel { Info, Warning, Error }
@@ -22,8 +29,12 @@ public sealed class LogSink
     public event Action<LogEntry>? Written;
     internal Func<double> Clock { get; set; } = () => 0;
 
+    /// <summary>When off, only errors are written.</summary>
+    public bool Enabled { get; set; } = true;
+
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled && level != LogLevel.Error) return;
         var entry = new LogEntry(level, message, Clock());
         lock (_gate) _entries.Add(entry);
         Written?.Invoke(entry);

@@ -13,8 +13,10 @@ public interface IAnalyticsService
 public sealed class LocalAnalytics : IAnalyticsService
 {
     private readonly List<string> _events = new();
-    private readonly string? _file;
     private readonly object _gate = new();
+    // Cleared after the first failed write: a folder that refused once refuses every event, and the
+    // store has already told the player that nothing is being saved.
+    private string? _file;
 
     public LocalAnalytics(string? jsonLinesFile = null) => _file = jsonLinesFile;
 
@@ -30,15 +32,20 @@ public sealed class LocalAnalytics : IAnalyticsService
         ArgumentException.ThrowIfNullOrEmpty(name);
         lock (_gate) _events.Add(name);
         if (World.HasCurrent) Debug.Log($"Analytics event: {name}");
-        if (_file is null || !CollectionEnabled) return;
-        try
+        if (!CollectionEnabled) return;
+        var line = JsonSerializer.Serialize(new { @event = name, time = World.HasCurrent ? World.Current.Time.timeAsDouble : 0 });
+        lock (_gate)
         {
-            var line = JsonSerializer.Serialize(new { @event = name, time = World.HasCurrent ? World.Current.Time.timeAsDouble : 0 });
-            lock (_gate) File.AppendAllText(_file, line + "\n");
-        }
-        catch (IOException ex)
-        {
-            if (World.HasCurrent) Debug.LogWarning($"Analytics file not written: {ex.Message}");
+            if (_file is null) return;
+            try
+            {
+                File.AppendAllText(_file, line + "\n");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (World.HasCurrent) Debug.Log($"Analytics file {_file} not written, and no longer tried: {ex.Message}");
+                _file = null;
+            }
         }
     }
 }

@@ -47,8 +47,8 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         {
             var path = $"{at}.steps[{i}]";
             var step = mission.Steps[i];
+            if (!Present(path, step)) continue;
             if (step.Objective is not null) Text($"{path}.objective", step.Objective);
-            Places($"{path}.route", step.Route);
             switch (step)
             {
                 case ReachStep reach:
@@ -59,7 +59,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
                     if (vehicle != VehicleKind.FireTruck) Problem($"{path}.kind", "only the fire truck has a hose: fires belong in fire-truck levels");
                     if (firesStep.Fires.Count == 0) Problem($"{path}.fires", "list at least one fire");
                     for (var f = 0; f < firesStep.Fires.Count; f++)
-                        Fire($"{path}.fires[{f}]", firesStep.Fires[f], fires, ref fireCount);
+                        if (Present($"{path}.fires[{f}]", firesStep.Fires[f])) Fire($"{path}.fires[{f}]", firesStep.Fires[f], fires, ref fireCount);
                     break;
                 case PickupStep pickup:
                     if (vehicle != VehicleKind.Ambulance) Problem($"{path}.kind", "only the ambulance picks up patients");
@@ -81,6 +81,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         for (var i = 0; i < mission.Dialogue.Count; i++)
         {
             var line = mission.Dialogue[i];
+            if (!Present($"{at}.dialogue[{i}]", line)) continue;
             Range($"{at}.dialogue[{i}].at", line.At, 0, MaxDialogueSeconds, "seconds");
             Text($"{at}.dialogue[{i}].text", line.Text);
         }
@@ -90,6 +91,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         {
             var car = mission.Traffic[i];
             var path = $"{at}.traffic[{i}]";
+            if (!Present(path, car)) continue;
             if (car.Name is not null) Name($"{path}.name", car.Name, actors);
             if (car.Route.Count < 2) Problem($"{path}.route", "a traffic route needs at least 2 waypoints");
             Places($"{path}.route", car.Route);
@@ -99,6 +101,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         {
             var walker = mission.Walkers[i];
             var path = $"{at}.walkers[{i}]";
+            if (!Present(path, walker)) continue;
             Name($"{path}.name", walker.Name, actors);
             if (walker.Path.Count == 0) Problem($"{path}.path", "a walker needs at least 1 waypoint");
             Places($"{path}.path", walker.Path);
@@ -107,7 +110,8 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         }
         Places($"{at}.coins", mission.Coins);
         Places($"{at}.checkpoints", mission.Checkpoints);
-        for (var i = 0; i < mission.Billboards.Count; i++) Pose($"{at}.billboards[{i}]", mission.Billboards[i]);
+        for (var i = 0; i < mission.Billboards.Count; i++)
+            if (Present($"{at}.billboards[{i}]", mission.Billboards[i])) Pose($"{at}.billboards[{i}]", mission.Billboards[i]);
         if (mission.Cutscene is { } cutscene) Cutscene($"{at}.cutscene", cutscene, actors);
     }
 
@@ -136,6 +140,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         {
             var key = cutscene.Camera[i];
             var path = $"{at}.camera[{i}]";
+            if (!Present(path, key)) continue;
             last = KeyTime($"{path}.time", key.Time, last, i);
             if (key.At.Name is null && key.At.Y is null) Problem($"{path}.at", "give the camera's height: [x, height, z]");
             Place($"{path}.at", key.At, solidsMatter: false);
@@ -145,12 +150,14 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         {
             var move = cutscene.Moves[m];
             var path = $"{at}.moves[{m}]";
+            if (!Present(path, move)) continue;
             if (!actors.Contains(move.Actor))
                 Problem($"{path}.actor", $"there is no actor '{move.Actor}': the actors are {Quoted(actors)}");
             if (move.Keys.Count == 0) Problem($"{path}.keys", "a move needs at least 1 keyframe");
             var previous = 0f;
             for (var k = 0; k < move.Keys.Count; k++)
             {
+                if (!Present($"{path}.keys[{k}]", move.Keys[k])) continue;
                 previous = KeyTime($"{path}.keys[{k}].time", move.Keys[k].Time, previous, k);
                 Place($"{path}.keys[{k}].at", move.Keys[k].At);
                 Heading($"{path}.keys[{k}].heading", move.Keys[k].Heading);
@@ -177,6 +184,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         for (var i = 0; i < parking.Course.Count; i++)
         {
             var path = $"{at}.course[{i}]";
+            if (!Present(path, parking.Course[i])) continue;
             switch (parking.Course[i])
             {
                 case ConePiece cone: Place($"{path}.at", cone.At); break;
@@ -194,6 +202,14 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
                     break;
             }
         }
+    }
+
+    /// <summary>A list may not hold null where an object belongs (the reader lets that through).</summary>
+    private bool Present(string path, object? item)
+    {
+        if (item is not null) return true;
+        Problem(path, "null is not allowed here: give a value, or leave an optional field out");
+        return false;
     }
 
     private void Line(string path, Spot from, Spot to)

@@ -62,13 +62,9 @@ public abstract class MissionStep
 {
     /// <summary>Typed into the dialogue box when the step becomes the current one; each kind has a default.</summary>
     public string? Objective { get; set; }
-    /// <summary>The way along the streets from the previous step (or the start) to this one; drivers and the map follow it.</summary>
-    public List<Spot> Route { get; set; } = [];
 
     /// <summary>The line typed when the file gives none.</summary>
     [JsonIgnore] public abstract string DefaultObjective { get; }
-    /// <summary>Where a driver heads for to do this step.</summary>
-    [JsonIgnore] public abstract Spot Goal { get; }
 }
 
 /// <summary>Drive into a marked zone.</summary>
@@ -78,7 +74,6 @@ public sealed class ReachStep : MissionStep
     /// <summary>Width (east-west) and depth (north-south) of the zone, metres.</summary>
     public Extent Size { get; set; } = new(9, 9);
     public override string DefaultObjective => "Drive to the flashing zone";
-    public override Spot Goal => At;
 }
 
 /// <summary>Put out every fire listed; fire-truck levels only.</summary>
@@ -86,7 +81,6 @@ public sealed class FiresStep : MissionStep
 {
     public required List<Fire> Fires { get; init; }
     public override string DefaultObjective => "Put out the fire";
-    public override Spot Goal => Fires.Count > 0 ? Fires[0].At : default;
 }
 
 /// <summary>One fire for the hose, in one of its four slots ("Target" to "Target3").</summary>
@@ -111,7 +105,6 @@ public sealed class PickupStep : MissionStep
     /// <summary>The way the patient is carried to the ambulance; straight from the patient to the stop when left out.</summary>
     public List<Spot> Walk { get; set; } = [];
     public override string DefaultObjective => "Pick up the patient";
-    public override Spot Goal => At;
 }
 
 /// <summary>Bring the patient picked up before into the hospital; ambulance levels only, after a pickup.</summary>
@@ -122,7 +115,6 @@ public sealed class DropStep : MissionStep
     /// <summary>Where the ambulance is put while the patient is taken in; the drop zone facing north when left out.</summary>
     public Pose? Stop { get; set; }
     public override string DefaultObjective => "Bring the patient to the hospital";
-    public override Spot Goal => At;
 }
 
 /// <summary>A traffic car driving a route of waypoints.</summary>

@@ -14,6 +14,7 @@ namespace SirenCity.Content;
     AllowTrailingCommas = true,
     RespectNullableAnnotations = true,
     AllowOutOfOrderMetadataProperties = true,
+    AllowDuplicateProperties = false,
     DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
     WriteIndented = true)]
 [JsonSerializable(typeof(LevelFile))]

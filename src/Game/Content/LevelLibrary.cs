@@ -83,7 +83,20 @@ public sealed class LevelLibrary
                 files++;
                 var name = $"{display}/{Path.GetFileName(path)}";
                 var found = new List<LevelProblem>();
-                var (level, index, indexLine) = LevelReader.Read(name, File.ReadAllBytes(path), vehicle, city, found);
+                byte[] text;
+                try
+                {
+                    text = File.ReadAllBytes(path);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    text = [];
+                    found.Add(new LevelProblem(name, null, null, $"the file can't be read: {ex.Message}"));
+                }
+                (LevelFile? Level, int? Index, int? IndexLine) read = found.Count > 0
+                    ? (null, LevelReader.NumberInName(name) - 1, null)
+                    : LevelReader.Read(name, text, vehicle, city, found);
+                var (level, index, indexLine) = read;
                 problems.AddRange(found);
                 levels.Offer(name, index, indexLine, level, found, problems);
             }

@@ -15,6 +15,8 @@ internal static class LevelReader
     /// </summary>
     public static (LevelFile? Level, int? Index, int? IndexLine) Read(string file, byte[] text, VehicleKind vehicle, CityLayout city, List<LevelProblem> problems)
     {
+        // Editors on some systems start a file with a byte-order mark; the reader wants plain UTF-8.
+        if (text.AsSpan().StartsWith("\uFEFF"u8)) text = text[3..];
         var lines = JsonLines.Of(text);
         LevelFile? level;
         try
@@ -31,7 +33,15 @@ internal static class LevelReader
             problems.Add(new LevelProblem(file, 1, "$", "the file holds null instead of a level"));
             return (null, Claim(null, file), null);
         }
-        new LevelChecker(file, vehicle, city, lines, problems).Check(level);
+        try
+        {
+            new LevelChecker(file, vehicle, city, lines, problems).Check(level);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A check that trips over content it didn't foresee still only takes this level out of play.
+            problems.Add(new LevelProblem(file, null, null, $"the file could not be checked: {ex.Message}"));
+        }
         return (level, Claim(level.Index, file), lines.LineOf("$.index"));
     }
 

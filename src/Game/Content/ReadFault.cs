@@ -25,6 +25,8 @@ internal static partial class ReadFault
             return $"unknown field '{unknown.Groups[1].Value}'{Suggestion(unknown.Groups[1].Value, unknown.Groups[2].Value)}";
         if (MissingFields().Match(message) is { Success: true } missing)
             return $"missing field {missing.Groups[2].Value}";
+        if (DuplicateField().Match(message) is { Success: true } twice)
+            return $"the field '{twice.Groups[1].Value}' is given twice";
         if (UnknownKind().Match(message) is { Success: true } kind)
             return $"unknown kind '{kind.Groups[1].Value}' (the kinds here are {Kinds(path?.Contains(".course[", StringComparison.Ordinal) == true ? LevelJson.Default.CoursePiece : LevelJson.Default.MissionStep)})";
         if (NoKind().Match(message) is { Success: true } noKind)
@@ -114,6 +116,8 @@ internal static partial class ReadFault
     private static partial Regex UnknownField();
     [GeneratedRegex(@"for type '([^']*)' was missing required properties including: (.*)$")]
     private static partial Regex MissingFields();
+    [GeneratedRegex(@"Duplicate property '([^']*)'")]
+    private static partial Regex DuplicateField();
     [GeneratedRegex(@"unrecognized type discriminator id '([^']*)'")]
     private static partial Regex UnknownKind();
     [GeneratedRegex(@"abstract type '([^']*)' must specify a type discriminator")]

@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
             Online = _options.Online,
             Clock = _options.Clock,
             WithAdManager = _options.WithAdManager,
+            AdNetwork = _options.AdNetworkSettings,
             ContentDirectory = _options.ContentDirectory,
         }, out _analytics);
         // The engine's guard against stalls cuts long frames short; a host frame is exactly as long as it says.
@@ -48,8 +49,18 @@ public sealed class GameHost : IDisposable
     public World World => _world;
     public InputState Input => _world.Input;
 
-    /// <summary>Starts the app at build position 0, as a player would.</summary>
-    public void Boot() => _world.StartAt(0);
+    /// <summary>
+    /// Starts the app at build position 0, as a player would: on a fresh store that is the privacy question, which
+    /// stays up unless the options answer it.
+    /// </summary>
+    public void Boot()
+    {
+        _world.StartAt(0);
+        if (_options.AnswerPrivacy is { } answer) ScriptedPrivacy.Answer(_world, answer);
+    }
+
+    /// <summary>The simulated ad network (and its consent service) of this run.</summary>
+    public SimulatedAdNetwork AdNetwork => _world.GetService<SimulatedAdNetwork>()!;
 
     /// <summary>Opens one scene directly (no ad manager unless the options ask for one).</summary>
     public void LoadScene(string name)

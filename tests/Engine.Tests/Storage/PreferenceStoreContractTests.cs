@@ -8,7 +8,7 @@ public sealed class PreferenceStoreContractTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly List<IPreferenceStore> _opened = [];
 
-    private static readonly string[] KindNames = ["memory", "sqlite"];
+    private static readonly string[] KindNames = ["memory", "sqlite", "fallback", "fallback, not saving"];
 
     public static TheoryData<string> Kinds => new(KindNames);
 
@@ -26,6 +26,9 @@ public sealed class PreferenceStoreContractTests : IDisposable
             "memory" => new MemoryPreferenceStore(),
             // A nested folder that does not exist yet: the store must create it.
             "sqlite" => new SqlitePreferenceStore(_folder.File("nested", "deeper", PreferenceStoreLocation.FileName)),
+            "fallback" => FallbackPreferenceStore.Open(_folder.File("data"), line => Assert.Fail(line)),
+            // A data folder that is a file: everything lives in memory.
+            "fallback, not saving" => FallbackPreferenceStore.Open(FileInTheWay(), _ => { }),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         _opened.Add(store);
@@ -150,6 +153,13 @@ public sealed class PreferenceStoreContractTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => store.GetInt("a"));
         Assert.Throws<ObjectDisposedException>(() => store.SetString("a", "b"));
         Assert.Throws<ObjectDisposedException>(() => store.Keys);
+    }
+
+    private string FileInTheWay()
+    {
+        var path = _folder.File("taken");
+        File.WriteAllText(path, "");
+        return path;
     }
 
     public void Dispose()

@@ -97,6 +97,26 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Single(_log);
     }
 
+    [ThreadReadCountFact]
+    public void Opening_a_large_healthy_store_reads_a_few_pages_not_the_whole_file()
+    {
+        using (var store = Open())
+            store.SetInt("Coins", 640);
+        RawSql("WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 3000) " +
+               "INSERT INTO prefs (key, kind, text_value) SELECT 'filler' || i, 1, hex(zeroblob(2000)) FROM n");
+        var size = new FileInfo(StorePath).Length;
+        Assert.True(size > 8 * SqlitePreferenceStore.FullCheckLimitBytes, $"the store is only {size} bytes");
+
+        var before = ThreadReadCount.Bytes();
+        using (var store = Open())
+            Assert.Equal(640, store.GetInt("Coins"));
+        var read = ThreadReadCount.Bytes() - before;
+
+        // A full check reads every page; opening a healthy store must cost the same at any size.
+        Assert.True(read < SqlitePreferenceStore.FullCheckLimitBytes, $"opening a {size}-byte store read {read} bytes");
+        Assert.Empty(_log);
+    }
+
     [Fact]
     public void Set_aside_names_never_overwrite_earlier_ones_and_side_files_travel_along()
     {
@@ -182,4 +202,31 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     public void Dispose() => _folder.Dispose();
+}
+
+/// <summary>Bytes this thread has read through system calls (Linux), which counts what SQLite reads of its files.</summary>
+internal static class ThreadReadCount
+{
+    private const string Path = "/proc/thread-self/io";
+
+    public static bool Available => File.Exists(Path);
+
+    public static long Bytes()
+    {
+        foreach (var line in File.ReadAllLines(Path))
+        {
+            if (line.StartsWith("rchar:", StringComparison.Ordinal))
+                return long.Parse(line["rchar:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        throw new InvalidOperationException($"no rchar line in {Path}");
+    }
+}
+
+/// <summary>A test that counts the bytes a thread reads; skipped where the system does not count them.</summary>
+public sealed class ThreadReadCountFactAttribute : FactAttribute
+{
+    public ThreadReadCountFactAttribute()
+    {
+        if (!ThreadReadCount.Available) Skip = "this system keeps no per-thread read counts (/proc/thread-self/io)";
+    }
 }

@@ -32,6 +32,10 @@ public class BrokenLevelFileTests
             $"{Truck}:7: $.mission.steps[0]: unknown kind 'fly' (the kinds here are \"reach\", \"fires\", \"pickup\", \"drop\")" },
         { "missing kind", VehicleKind.FireTruck, "\"kind\": \"reach\", ", "",
             $"{Truck}:7: $.mission.steps[0]: missing field 'kind' (one of \"reach\", \"fires\", \"pickup\", \"drop\")" },
+        { "a field given twice", VehicleKind.FireTruck, "\"timeLimit\": 150,", "\"timeLimit\": 150, \"timeLimit\": 90,",
+            $"{Truck}:4: $.mission.timeLimit: the field 'timeLimit' is given twice" },
+        { "null in a list", VehicleKind.FireTruck, Step, "null",
+            $"{Truck}:7: $.mission.steps[0]: null is not allowed here: give a value, or leave an optional field out" },
         { "value out of range", VehicleKind.FireTruck, "\"timeLimit\": 150", "\"timeLimit\": 5",
             $"{Truck}:4: $.mission.timeLimit: must be from 10 to 1800 seconds, not 5" },
         { "heading out of range", VehicleKind.FireTruck, "\"heading\": 0", "\"heading\": 400",
@@ -86,11 +90,20 @@ public class BrokenLevelFileTests
         folder.Spoil(vehicle, from, to);
         var levels = folder.Read();
 
-        Assert.Equal([message], levels.Problems.Select(p => p.ToString()));
+        Assert.Equal(message, Assert.Single(levels.Problems).ToString());
         Assert.False(levels.For(vehicle).IsPlayable(0), fault);
         Assert.Equal(message, levels.For(vehicle).Unavailable(0));
         Assert.True(levels.For(vehicle).IsPlayable(1));
         Assert.True(levels.For(vehicle == VehicleKind.FireTruck ? VehicleKind.Ambulance : VehicleKind.FireTruck).IsPlayable(0));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_as_any_other()
+    {
+        using var folder = new LevelFolder();
+        folder.Write(VehicleKind.FireTruck, LevelFolder.FileName(0), "\uFEFF" + LevelFolder.Template.Replace("{index}", "0"));
+        Assert.Equal((byte)0xEF, File.ReadAllBytes(Path.Combine(folder.Directory, "levels", "firetruck", "level-01.json"))[0]);
+        Assert.Empty(folder.Read().Problems);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SirenCity.Autoplay;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Testing;
 
 namespace SirenCity.Game.Tests.Level;
@@ -25,16 +26,16 @@ internal static class RouteDriver
                 var speed = (car.position - last).Length() * 60f;
                 last = car.position;
                 var (throttle, steering) = Steering.Steer(path, car.position, car.forward, speed);
-                host.Input.SetAxis("Horizontal", steering);
-                host.Input.SetAxis("Vertical", throttle);
+                host.Input.SetAxis(PlayerInput.Horizontal, steering);
+                host.Input.SetAxis(PlayerInput.Vertical, throttle);
                 host.Frames(1);
             }
             return true;
         }
         finally
         {
-            host.Input.SetAxis("Horizontal", 0);
-            host.Input.SetAxis("Vertical", 0);
+            host.Input.SetAxis(PlayerInput.Horizontal, 0);
+            host.Input.SetAxis(PlayerInput.Vertical, 0);
         }
     }
 }

@@ -1,10 +1,10 @@
 using SirenCity.Art;
 using SirenCity.Engine;
 
-namespace SirenCity.Desktop.Audio;
+namespace SirenCity.Art;
 
 /// <summary>Makes every sound of the game in code, as mono samples from -1 to 1; loops join up without a click.</summary>
-internal static class SoundSynth
+public static class SoundSynth
 {
     public const int Rate = 44100;
 
@@ -13,7 +13,7 @@ internal static class SoundSynth
         var count = (int)(SoundIds.LengthOf(sound) * Rate);
         // Made a little longer, so a loop can fade its tail into its head.
         var s = new float[count + JoinSamples];
-        var noise = new Random(sound.GetHashCode(StringComparison.Ordinal) & 0xffff);
+        var noise = new Random(NoiseSeed(sound));
         switch (sound)
         {
             case SoundIds.Engine: Engine(s, noise); break;
@@ -27,6 +27,22 @@ internal static class SoundSynth
         }
         if (sound is SoundIds.Engine or SoundIds.Water) JoinEnds(s, count);
         return s[..count];
+    }
+
+    /// <summary>A short digest of a sound's samples, to tell whether two runs made the same sound.</summary>
+    public static string Fingerprint(string sound) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(Make(sound).AsSpan())))[..16];
+
+    /// <summary>
+    /// The seed of a sound's noise: FNV-1a of its id. String hash codes change from run to run, and so
+    /// would every hiss and crunch made from them.
+    /// </summary>
+    public static int NoiseSeed(string sound)
+    {
+        var hash = 2166136261u;
+        foreach (var c in sound)
+            hash = (hash ^ c) * 16777619u;
+        return (int)(hash & 0x7fffffff);
     }
 
     /// <summary>A diesel idle: a low fundamental with a throb of harmonics and some rumble.</summary>

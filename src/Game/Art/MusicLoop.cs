@@ -1,4 +1,4 @@
-namespace SirenCity.Desktop.Audio;
+namespace SirenCity.Art;
 
 /// <summary>The menu and driving music: eight bars of C–G–Am–F at 120 beats a minute, bass, pad, arpeggio and drums.</summary>
 internal static class MusicLoop

@@ -20,25 +20,32 @@ internal static class HeadlessRun
         for (var i = 0; i < WarmUpFrames; i++) Frame(host.World, play);
 
         var collections = GC.CollectionCount(0);
-        var (bytes, elapsed) = MeasuredFrames(host.World, play);
+        var (bytes, allocating, elapsed) = MeasuredFrames(host.World, play);
         collections = GC.CollectionCount(0) - collections;
 
         var gameMinutes = Frames * ScriptedPlay.FrameTime / 60;
         figures.HeadlessTimesRealTime = Frames * ScriptedPlay.FrameTime / elapsed;
-        // Rounded up: a single allocation anywhere in the minute must not read as zero.
-        figures.HeadlessBytesPerFrame = Math.Ceiling((double)bytes / Frames);
+        figures.HeadlessBytesPerFrame = (double)bytes / Frames;
+        figures.HeadlessBytes = bytes;
+        figures.HeadlessAllocatingFrames = allocating;
         figures.HeadlessGcPerMinute = collections / gameMinutes;
         figures.HeadlessPeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         if (host.ActiveScene != scene.Scene) Console.Error.WriteLine($"bench: {scene.Label} ended in {host.ActiveScene}");
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (long Bytes, double Seconds) MeasuredFrames(World world, ScriptedPlay play)
+    private static (long Bytes, int AllocatingFrames, double Seconds) MeasuredFrames(World world, ScriptedPlay play)
     {
         var bytes = 0L;
+        var allocating = 0;
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) bytes += Frame(world, play);
-        return (bytes, clock.Elapsed.TotalSeconds);
+        for (var i = 0; i < Frames; i++)
+        {
+            var b = Frame(world, play);
+            bytes += b;
+            if (b > 0) allocating++;
+        }
+        return (bytes, allocating, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>One frame; returns what the world's frame allocated, the script's input left out.</summary>

@@ -53,6 +53,8 @@ foreach (var scene in scenes)
         figures.WindowBytesPerFrame = shown.WindowBytesPerFrame;
         figures.WindowGcPerMinute = shown.WindowGcPerMinute;
         figures.WindowPeakMb = shown.WindowPeakMb;
+        figures.WindowBytes = shown.WindowBytes;
+        figures.WindowAllocatingFrames = shown.WindowAllocatingFrames;
         figures.DrawCalls = shown.DrawCalls;
         figures.Instances = shown.Instances;
         figures.Vertices = shown.Vertices;

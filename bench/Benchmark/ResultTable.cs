@@ -35,8 +35,13 @@ internal static class ResultTable
             if (i == 0) sb.AppendLine("| " + string.Join(" | ", widths.Select((w, c) => c == 0 ? new string('-', w) : new string('-', w - 1) + ":")) + " |");
         }
         sb.AppendLine();
-        foreach (var r in rows.Where(r => r.HasWindow))
-            sb.AppendLine($"{r.Scene}: {r.DrawCalls} draw calls, {r.Instances} mesh instances, {r.Vertices} vertices at most; {r.Breakdown}");
+        foreach (var r in rows)
+        {
+            sb.Append($"{r.Scene}: headless {r.HeadlessBytes} bytes in {r.HeadlessAllocatingFrames} of 3600 frames");
+            if (r.HasWindow)
+                sb.Append($", window {r.WindowBytes} bytes in {r.WindowAllocatingFrames} of 900 frames; {r.DrawCalls} draw calls, {r.Instances} mesh instances, {r.Vertices} vertices at most; {r.Breakdown}");
+            sb.AppendLine();
+        }
         sb.AppendLine();
 
         if (window)

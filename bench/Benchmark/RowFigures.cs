@@ -13,6 +13,8 @@ internal sealed class RowFigures
     public double HeadlessBytesPerFrame { get; set; }
     public double HeadlessGcPerMinute { get; set; }
     public double HeadlessPeakMb { get; set; }
+    public long HeadlessBytes { get; set; }
+    public int HeadlessAllocatingFrames { get; set; }
     // Window
     public bool HasWindow { get; set; }
     public double FrameMeanMs { get; set; }
@@ -22,6 +24,8 @@ internal sealed class RowFigures
     public double WindowBytesPerFrame { get; set; }
     public double WindowGcPerMinute { get; set; }
     public double WindowPeakMb { get; set; }
+    public long WindowBytes { get; set; }
+    public int WindowAllocatingFrames { get; set; }
     public int DrawCalls { get; set; }
     public int Instances { get; set; }
     public long Vertices { get; set; }

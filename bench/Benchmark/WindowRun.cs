@@ -66,7 +66,9 @@ internal static class WindowRun
         figures.FrameP99Ms = game.Percentile(99);
         figures.YardstickMeanMs = bare.Mean;
         figures.YardstickP99Ms = bare.Percentile(99);
-        figures.WindowBytesPerFrame = Math.Ceiling((double)bytes / MeasuredFrames);
+        figures.WindowBytesPerFrame = (double)bytes / MeasuredFrames;
+        figures.WindowBytes = bytes;
+        figures.WindowAllocatingFrames = run.AllocatingFrames;
         figures.WindowGcPerMinute = collections / (MeasuredFrames * ScriptedPlay.FrameTime / 60);
         figures.WindowPeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         (figures.DrawCalls, figures.Instances, figures.Vertices) = heaviest;
@@ -83,6 +85,7 @@ internal static class WindowRun
         public Samples Game { get; } = new(MeasuredFrames);
         public Samples Bare { get; } = new(MeasuredFrames);
         public long Bytes { get; private set; }
+        public int AllocatingFrames { get; private set; }
         public (int Calls, int Instances, long Vertices) Heaviest { get; private set; }
 
         [MethodImpl(MethodImplOptions.NoInlining)]
@@ -127,6 +130,7 @@ internal static class WindowRun
             Bare.Add(bareMs);
             frame.Stats.Add(gameMs);
             Bytes += allocated;
+            if (allocated > 0) AllocatingFrames++;
             var size = list.Size();
             if (size.Vertices > Heaviest.Vertices) Heaviest = size;
         }

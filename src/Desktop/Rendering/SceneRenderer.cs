@@ -57,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         // gradient above the horizon is painted: a clear costs next to nothing, a painted pixel does not.
         var sky = camera.clearFlags == CameraClearFlags.Skybox;
         Raylib.ClearBackground(sky ? RaylibSpace.ToRaylib(RenderSettings.fogColor.WithAlpha(1)) : RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
-        if (sky && !Off("sky"))
+        if (sky)
         {
             BeginOpaque();
             _sky.Draw(camera, width, height);
@@ -87,8 +87,8 @@ internal sealed class SceneRenderer : IDisposable
         BeginOpaque();
         DrawOpaque();
         EndOpaque();
-        if (!Off("blend")) DrawBlended();
-        if (!Off("particles")) _particles.Draw(world, view, _textures);
+        DrawBlended();
+        _particles.Draw(world, view, _textures);
 
         Raylib.EndMode3D();
         _meshes.EndFrame();
@@ -113,7 +113,7 @@ internal sealed class SceneRenderer : IDisposable
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.direction;
         var sunColor = sun is null ? new Vector3(0.9f) : RaylibSpace.Rgb(sun.color) * sun.intensity;
         var density = RenderSettings.fogDensity;
-        var (fogKind, fogParams) = !RenderSettings.fog || Off("fog") ? (0, Vector4.Zero) : RenderSettings.fogMode switch
+        var (fogKind, fogParams) = !RenderSettings.fog ? (0, Vector4.Zero) : RenderSettings.fogMode switch
         {
             FogMode.Linear => (1, new Vector4(RenderSettings.fogStartDistance,
                 1f / MathF.Max(RenderSettings.fogEndDistance - RenderSettings.fogStartDistance, 0.001f), 0, 0)),
@@ -163,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
             var matrices = group.Matrices;
             var parts = _meshes.Get(mesh);
             if (material.doubleSided) Rlgl.DisableBackfaceCulling();
-            var textured = !string.IsNullOrEmpty(material.mainTexture) && !Off("tex");
+            var textured = !string.IsNullOrEmpty(material.mainTexture);
             if (matrices.Count >= InstanceThreshold)
             {
                 var build = _shader.For(instanced: true, textured);
@@ -262,9 +262,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Raylib.UnloadMesh(cube);
     }
-
-    private static readonly string OffList = Environment.GetEnvironmentVariable("SIREN_OFF") ?? "";
-    internal static bool Off(string what) => OffList.Contains(what, StringComparison.Ordinal);
 
     public void Dispose()
     {

@@ -68,16 +68,15 @@ internal sealed unsafe class TextureLibrary : IDisposable
             for (var x = 0; x < size; x++)
                 pixels[y * size + x] = p.Paint((x + 0.5f) / size, (y + 0.5f) / size, random);
         var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var mode = Environment.GetEnvironmentVariable("SIREN_TEX") ?? "";
-        // A grey, solid texture goes up as one channel: a quarter of the texels to fetch and filter per pixel.
-        if (!mode.Contains("rgba") && IsGrey(pixels, size * size)) Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayscale);
+        // A grey, solid texture goes up as one channel: a quarter of the bytes to fetch and filter per pixel.
+        if (IsGrey(pixels, size * size)) Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayscale);
         // Mip levels made here rather than by the GPU: Mesa's software renderer makes them by compiling a
         // blit shader first, a tenth of a second at start-up.
-        if (!mode.Contains("nomip")) Raylib.ImageMipmaps(&image);
+        Raylib.ImageMipmaps(&image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         // One mip level per sample: half the cost of trilinear on a software renderer, and it looks the same here.
-        Raylib.SetTextureFilter(texture, mode.Contains("point") ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, p.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }

@@ -78,7 +78,8 @@ internal sealed unsafe class FontSet : IDisposable
             Raylib.MemFree(p.Recs);
             return null;
         }
-        Raylib.SetTextureFilter(texture, Rendering.SceneRenderer.Off("trilinear") ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        // One mip level per sample: trilinear reads two for every pixel of every glyph, and text looks the same.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var font = new Font { BaseSize = BaseSize, GlyphCount = p.GlyphCount, GlyphPadding = GlyphPadding, Texture = texture, Recs = p.Recs, Glyphs = p.Glyphs };
         _owned.Add(font);
         return font;

@@ -79,8 +79,8 @@ internal sealed class UiPainter : IDisposable
         var box = ToScreen(g.rectTransform.canvasRect, scale);
         switch (g)
         {
-            case Image image when !Rendering.SceneRenderer.Off("image"): DrawImage(image, box, scale, groupAlpha); break;
-            case Text text when text.text.Length > 0 && !Rendering.SceneRenderer.Off("text"): _text.Draw(text, box, scale, groupAlpha); break;
+            case Image image: DrawImage(image, box, scale, groupAlpha); break;
+            case Text text when text.text.Length > 0: _text.Draw(text, box, scale, groupAlpha); break;
         }
     }
 
@@ -96,7 +96,7 @@ internal sealed class UiPainter : IDisposable
             box.X = track.X + track.Width * slider.normalizedValue - box.Width / 2;
         }
         if (image.GetComponent<Selectable>() is { targetGraphic: var target } && target == image && image.cornerRadius > 0 && color.A > 200)
-            if (!Rendering.SceneRenderer.Off("shadow")) ShapePainter.Shadow(box, radius, groupAlpha, scale);
+            ShapePainter.Shadow(box, radius, groupAlpha, scale);
 
         if (slider is not null && slider.fillRect == image.transform)
         {

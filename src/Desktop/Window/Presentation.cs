@@ -43,7 +43,7 @@ internal sealed class Presentation : IDisposable
 
     public void DrawUi(World world)
     {
-        if (!SceneRenderer.Off("ui")) _ui.Draw(world);
+        _ui.Draw(world);
         Ads.Draw(world);
         // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
         Rlgl.DrawRenderBatchActive();

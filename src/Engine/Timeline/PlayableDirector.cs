@@ -133,8 +133,10 @@ public sealed class PlayableDirector : Behaviour
     public void Evaluate()
     {
         if (playableAsset is null) return;
-        foreach (var t in playableAsset.tracks)
+        var tracks = playableAsset.tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var t = tracks[i];
             if (t.muted) continue;
             // Guarded here rather than through Guard, whose closure and label would be made for every track every frame.
             try

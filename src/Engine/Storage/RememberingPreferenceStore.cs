@@ -12,6 +12,7 @@ public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPrefer
     // An int or string value the store holds; null when it holds none of that kind (its reads give the default).
     private readonly Dictionary<string, int?> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> _strings = new(StringComparer.Ordinal);
+    private bool _disposed;
 
     public IPreferenceStore Inner => store;
 
@@ -20,6 +21,7 @@ public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPrefer
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            ObjectDisposedException.ThrowIf(_disposed, this);
             if (_has.TryGetValue(key, out var has)) return has;
             return _has[key] = store.HasKey(key);
         }
@@ -30,6 +32,7 @@ public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPrefer
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            ObjectDisposedException.ThrowIf(_disposed, this);
             if (!_ints.TryGetValue(key, out var value))
             {
                 // Two different defaults tell a stored value from none.
@@ -46,6 +49,7 @@ public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPrefer
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            ObjectDisposedException.ThrowIf(_disposed, this);
             if (!_strings.TryGetValue(key, out var value))
             {
                 var a = store.GetString(key, "\u0001");
@@ -104,5 +108,15 @@ public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPrefer
         _strings.Remove(key);
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _has.Clear();
+            _ints.Clear();
+            _strings.Clear();
+        }
+        store.Dispose();
+    }
 }

@@ -8,8 +8,8 @@ namespace SirenCity.Benchmark;
 
 /// <summary>
 /// The same play in every run, headless or in the window: gameplay scenes close the mission card, then the
-/// vehicle wanders the streets in slow curves with the hose on, backing off whatever it runs into; the other
-/// scenes are left to run. Frames use a fixed step, so a headless run and a window run play the same frames.
+/// vehicle wanders the streets in slow curves, backing off whatever it runs into; the other scenes are left to
+/// run. Only axes are set: the window's input sets every button each frame from the devices. Frames use a fixed step, so a headless run and a window run play the same frames.
 /// </summary>
 internal sealed class ScriptedPlay
 {
@@ -54,7 +54,6 @@ internal sealed class ScriptedPlay
             world.Input.SetAxis(PlayerInput.Vertical, 0.7f);
             world.Input.SetAxis(PlayerInput.Horizontal, steer);
         }
-        world.Input.SetButton(PlayerInput.Fire, true);
     }
 
     /// <summary>A press through the UI path, as a mouse click would make it.</summary>

@@ -5,6 +5,7 @@ using SirenCity.Desktop;
 using SirenCity.Desktop.Rendering;
 using SirenCity.Desktop.Window;
 using SirenCity.Foundation;
+using SirenCity.Settings;
 
 namespace SirenCity.Benchmark;
 
@@ -29,10 +30,16 @@ internal static class WindowRun
             using var world = GameStart.CreateWorld(options, window: true);
             // A returning player: the privacy question of the first start was answered before.
             if (scene.Boot) world.Prefs.SetInt(PrefKeys.ResultGdpr, 1);
-            if (!WindowRunner.Open(vsync: false)) throw new InvalidOperationException("no window (run under xvfb-run)");
+            // Measured as the game looks at its best, at the window's full resolution, without vsync.
+            var settings = PlayerSettings.Current;
+            settings.Set(PlayerSettings.Quality, (int)QualityLevel.High);
+            settings.Set(PlayerSettings.VSync, false);
+            settings.Set(PlayerSettings.WindowWidth, WindowRunner.Width);
+            settings.Set(PlayerSettings.WindowHeight, WindowRunner.Height);
+            var window = WindowState.Open(settings, "Siren City benchmark") ?? throw new InvalidOperationException("no window (run under xvfb-run)");
             try
             {
-                Run(scene, figures, world, options);
+                Run(scene, figures, world, options, window);
             }
             finally
             {
@@ -45,9 +52,9 @@ internal static class WindowRun
         }
     }
 
-    private static void Run(BenchScene scene, RowFigures figures, Engine.World world, CommandLineOptions options)
+    private static void Run(BenchScene scene, RowFigures figures, Engine.World world, CommandLineOptions options, WindowState window)
     {
-        using var frame = new GameFrame();
+        using var frame = new GameFrame(window);
         using var replay = new BareReplay();
         var list = new DrawList();
         frame.Presentation.Scene.Recording = list;

@@ -4,6 +4,8 @@ using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
 using SirenCity.Scenes;
+using SirenCity.Scenes.Options;
+using SirenCity.Settings;
 
 namespace SirenCity;
 
@@ -37,6 +39,8 @@ public static class GameApp
         AddOutsideServices(world, settings.AdNetwork);
         // A broken level file only takes its own level out of play; the log says which and why.
         foreach (var problem in levels.Problems) world.Log.Write(LogLevel.Error, $"Level file problem: {problem}");
+        SettingsApplier.Attach(world);
+        world.SceneLoaded += ScreenKeys.Apply;
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));
         Analytics.Service = analytics;
         return world;

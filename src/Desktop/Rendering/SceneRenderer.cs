@@ -53,11 +53,13 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
             return;
         }
+        // Weak machines draw less far and leave the sky's gradient out (the player's quality setting).
+        var quality = world.Presentation.Quality;
+        var sky = camera.clearFlags == CameraClearFlags.Skybox;
         // Clearing also empties the depth buffer. With a sky the clear colour is the horizon's, so only the
         // gradient above the horizon is painted: a clear costs next to nothing, a painted pixel does not.
-        var sky = camera.clearFlags == CameraClearFlags.Skybox;
-        Raylib.ClearBackground(sky ? RaylibSpace.ToRaylib(RenderSettings.fogColor.WithAlpha(1)) : RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
-        if (sky)
+        Raylib.ClearBackground(RaylibSpace.ToRaylib((sky ? RenderSettings.fogColor : camera.backgroundColor).WithAlpha(1)));
+        if (sky && quality.effects)
         {
             BeginOpaque();
             _sky.Draw(camera, width, height);
@@ -65,9 +67,10 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var aspect = height > 0 ? (float)width / height : 1f;
-        var view = new ViewVolume(camera, aspect);
         var near = Math.Max(0.01f, camera.nearClipPlane);
-        var far = Math.Max(camera.nearClipPlane + 0.1f, camera.farClipPlane);
+        var far = Math.Min(camera.farClipPlane, quality.drawDistance);
+        var view = new ViewVolume(camera, aspect, far);
+        far = Math.Max(camera.nearClipPlane + 0.1f, far);
         Rlgl.SetClipPlanes(near, far);
         var view3D = new Camera3D
         {
@@ -81,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         Recording?.SetView(view3D, near, far, RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
         Raylib.BeginMode3D(view3D);
         Rlgl.Scalef(-1, 1, 1);
-        _shader.SetFrame(Lighting(view.Eye));
+        _shader.SetFrame(Lighting(view.Eye, far));
 
         Collect(world, view);
         BeginOpaque();
@@ -107,7 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private static FrameLighting Lighting(Vector3 eye)
+    private static FrameLighting Lighting(Vector3 eye, float far)
     {
         var sun = RenderSettings.sun;
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.direction;
@@ -115,13 +118,20 @@ internal sealed class SceneRenderer : IDisposable
         var density = RenderSettings.fogDensity;
         var (fogKind, fogParams) = !RenderSettings.fog ? (0, Vector4.Zero) : RenderSettings.fogMode switch
         {
-            FogMode.Linear => (1, new Vector4(RenderSettings.fogStartDistance,
-                1f / MathF.Max(RenderSettings.fogEndDistance - RenderSettings.fogStartDistance, 0.001f), 0, 0)),
+            FogMode.Linear => (1, LinearFog(far)),
             FogMode.Exponential => (2, new Vector4(density, 0, 0, 0)),
             _ => (3, new Vector4(density * density, 0, 0, 0)),
         };
         return new FrameLighting(dir, sunColor, RaylibSpace.Rgb(RenderSettings.ambientLight), RaylibSpace.Rgb(RenderSettings.ambientGroundColor), eye,
             fogKind, fogParams, RaylibSpace.Rgb(RenderSettings.fogColor));
+    }
+
+    /// <summary>Linear fog ends where drawing ends, so a shortened draw distance fades out instead of cutting off.</summary>
+    private static Vector4 LinearFog(float far)
+    {
+        var end = Math.Min(RenderSettings.fogEndDistance, far * 0.95f);
+        var start = Math.Min(RenderSettings.fogStartDistance, end * 0.5f);
+        return new Vector4(start, 1f / MathF.Max(end - start, 0.001f), 0, 0);
     }
 
     private void Collect(World world, in ViewVolume view)

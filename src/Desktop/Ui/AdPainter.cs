@@ -46,14 +46,14 @@ internal sealed class AdPainter(FontSet fonts)
     }
 
     /// <summary>Handles this frame's press on an ad; true when the ads took the input (the game then gets none).</summary>
-    public bool TakeInput(World world)
+    /// <param name="pressed">Whether the left button went down since the last frame (the window polls between frames, so raylib's own check would miss it).</param>
+    public bool TakeInput(World world, bool pressed)
     {
         if (world.GetService<SimulatedAdNetwork>() is not { } network) return false;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var unit = h / UnitsHigh;
         var mouse = Raylib.GetMousePosition();
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (network.Consent.ShowingForm is not null)
         {
             if (!pressed) return true;

@@ -10,20 +10,31 @@ namespace SirenCity.Desktop.Window;
 /// </summary>
 internal sealed class GameFrame : IDisposable
 {
-    private readonly WindowState _window = new();
-    private readonly InputFeeder _input = new();
+    private readonly WindowState _window;
+    private readonly InputFeeder _input;
 
-    public GameFrame(Task<(Ui.FontSet.Prepared?, Ui.FontSet.Prepared?)>? fonts = null) => Presentation = new Presentation(fonts);
+    public GameFrame(WindowState window, Task<(Ui.FontSet.Prepared?, Ui.FontSet.Prepared?)>? fonts = null)
+    {
+        _window = window;
+        _input = new InputFeeder(Sampler);
+        Presentation = new Presentation(fonts);
+    }
 
     public Presentation Presentation { get; }
     public FrameStats Stats { get; } = new();
+    /// <summary>The devices as sampled between frames, so a quick click or key tap is not lost.</summary>
+    public InputSampler Sampler { get; } = new();
 
-    public void ReadInput(World world, bool feedPlayerInput = true)
+    /// <summary>Hands this frame's input to the world; true when the screenshot key went down.</summary>
+    public bool ReadInput(World world, bool feedPlayerInput = true)
     {
-        _window.Update(world);
+        _window.Update(world, Sampler);
         // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
-        if (Presentation.Ads.TakeInput(world)) world.Input.ReleaseAll();
+        if (Presentation.Ads.TakeInput(world, Sampler.MouseWentDown(0))) world.Input.ReleaseAll();
         else if (feedPlayerInput) _input.Feed(world);
+        var screenshot = Sampler.KeyWentDown(KeyBindings.Screenshot);
+        Sampler.Clear();
+        return screenshot;
     }
 
     public void Update(World world, double dt)
@@ -45,6 +56,7 @@ internal sealed class GameFrame : IDisposable
         Stats.End(FramePhase.Ui);
         Raylib.EndDrawing();
         Stats.End(FramePhase.Present);
+        Sampler.Collect();
     }
 
     // GPU and sound resources go before the window and device that own them.

@@ -11,6 +11,7 @@ internal sealed class Presentation : IDisposable
 {
     private readonly TextureLibrary _textures;
     private readonly UiPainter _ui;
+    private readonly ScaledView _view = new();
 
     /// <param name="fonts">The fonts' glyphs, rasterised beforehand (perhaps while the window opened); made here when null.</param>
     public Presentation(Task<(FontSet.Prepared?, FontSet.Prepared?)>? fonts = null)
@@ -39,7 +40,7 @@ internal sealed class Presentation : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    public void DrawWorld(World world) => Scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public void DrawWorld(World world) => _view.Draw(world, Scene);
 
     public void DrawUi(World world)
     {
@@ -53,6 +54,7 @@ internal sealed class Presentation : IDisposable
     {
         Audio.Dispose();
         _ui.Dispose();
+        _view.Dispose();
         Scene.Dispose();
         _textures.Dispose();
     }

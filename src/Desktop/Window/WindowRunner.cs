@@ -1,8 +1,10 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
-using SirenCity.Desktop.Input;
 using SirenCity.Content;
+using SirenCity.Desktop.Input;
 using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
+using SirenCity.Settings;
 
 namespace SirenCity.Desktop.Window;
 
@@ -21,38 +23,61 @@ internal static class WindowRunner
             return 1;
         }
 
-        // The world and its first scene are built on a worker while this thread opens the window and loads
-        // shaders, fonts and sound: neither side needs the other before the first frame, and the first frame
-        // comes about twice as soon.
-        // Reading the level files is half the world's making; it runs beside the opening of the player's store.
+        // The first scene is built on a worker while this thread opens the window and loads shaders, fonts
+        // and sound: neither side needs the other before the first frame, which comes about twice as soon.
+        // The level files are read beside the opening of the player's store.
         var levels = Task.Run(() => LevelLibrary.Load());
-        var starting = Task.Run(() => StartWorld(options, levels));
+        var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Run(() => StartWorld(options, levels, made));
         var fonts = Task.Run(FontSet.Prepare);
-        if (!Open(vsync: true))
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window opens as the player's settings say, and those live in the store the world opens.
+        var world = made.Task.GetAwaiter().GetResult();
+        var window = WindowState.Open(PlayerSettings.Current, "Siren City");
+        if (window is null)
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
             Finish(starting).Dispose();
             return 1;
         }
+        // Esc steps back through the game's screens, it does not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
 
-        var frame = new GameFrame(fonts);
+        var frame = new GameFrame(window, fonts);
         if (!starting.IsCompleted) frame.Presentation.WarmUp();
+        World? started = null;
         try
         {
-            using var world = Finish(starting);
-            BrowserLinks.OpenFor(world);
-            return Loop(world, options, frame);
+            started = Finish(starting);
+            BrowserLinks.OpenFor(started);
+            return Loop(started, options, frame, window);
         }
         finally
         {
+            // Closing the window (or quitting from the menu) keeps its size and place for the next start.
+            if (started is not null) window.Save();
             frame.Dispose();
             Raylib.CloseWindow();
+            started?.Dispose();
         }
     }
 
-    private static World StartWorld(CommandLineOptions options, Task<LevelLibrary> levels)
+    private static World StartWorld(CommandLineOptions options, Task<LevelLibrary> levels, TaskCompletionSource<World> made)
     {
-        var world = GameStart.CreateWorld(options, window: true, levels);
+        World world;
+        try
+        {
+            world = GameStart.CreateWorld(options, window: true, levels);
+            // Read here, so the window and the scene being built share one set of settings.
+            _ = PlayerSettings.Current;
+        }
+        catch (Exception ex)
+        {
+            made.SetException(ex);
+            throw;
+        }
+        made.SetResult(world);
         try
         {
             GameStart.Start(world, options);
@@ -68,43 +93,44 @@ internal static class WindowRunner
     /// <summary>Waits for the world; its own failure (a bad scene name) comes out as it would have on this thread.</summary>
     private static World Finish(Task<World> starting) => starting.GetAwaiter().GetResult();
 
-    /// <summary>Opens the game's window; false when there is no usable display or OpenGL.</summary>
-    public static bool Open(bool vsync)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(Width, Height, "Siren City");
-        if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetWindowMinSize(640, 360);
-        // Esc is the game's pause key, not a way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        return true;
-    }
-
-    private static int Loop(World world, CommandLineOptions options, GameFrame frame)
+    private static int Loop(World world, CommandLineOptions options, GameFrame frame, WindowState window)
     {
         var shots = new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
         var pacer = new FramePacer();
+        var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);
-        var first = true;
         var scriptedAds = new ScriptedAds(options.ShowAds);
+        var first = true;
 
-        while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
+        // Asked to stop from outside (Ctrl+C, the session ending): leave the loop as closing the window does, so
+        // the window is saved and everything shuts down in order.
+        var stopAsked = 0;
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            Interlocked.Exchange(ref stopAsked, 1);
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+        while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested && Volatile.Read(ref stopAsked) == 0)
         {
             var dt = pacer.BeginFrame();
             // The automatic driver holds the keys itself.
-            frame.ReadInput(world, feedPlayerInput: !options.Autoplay);
+            var screenshotKey = frame.ReadInput(world, feedPlayerInput: !options.Autoplay);
             frame.Update(world, Math.Min(dt, 0.1));
             scriptedAds.Update(world);
             frame.Draw(world);
             if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
             first = false;
 
-            frame.Stats.Add(pacer.EndFrame());
+            var work = pacer.EndFrame(frame.Sampler.Poll);
+            frame.Stats.Add(work);
+            probe.Observe(world.ActiveScene.name, Camera.drawing is not null, work);
             // Saving a PNG takes a while; it comes after the frame's measurement so the figures show play, not files.
             while (shots.Count > 0 && world.Time.timeAsDouble >= shots.Peek().Seconds - 1e-9)
                 Screenshots.Save(shots.Dequeue().File);
-            if (Raylib.IsKeyPressed(KeyBindings.Screenshot)) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
+            if (screenshotKey) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
             // A game paused at time scale 0 would never reach the end in game time; real time bounds it.
             if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
             if (options.Autoplay && AutoplayRun.Finished(world)) return AutoplayRun.Report(world, options);

@@ -63,6 +63,7 @@ public sealed class World : IDisposable
     public UiEventSystem Ui { get; } = new();
     public PresentationState Presentation { get; } = new();
     public GameThreadQueue HandOff { get; } = new();
+    public DebugLines DebugLines { get; } = new();
     private readonly List<object> _services = new();
     private readonly List<IFrameService> _frameServices = new();
     public Random Random { get; }
@@ -99,6 +100,7 @@ public sealed class World : IDisposable
         if (unscaledDeltaTime < 0) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime));
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
+        DebugLines.Clear();
         // Outside services deliver what fell due before the hand-off queue is drained, so their callbacks land this frame.
         foreach (var service in _frameServices)
         {
@@ -128,6 +130,7 @@ public sealed class World : IDisposable
         }
 
         ForEachOn(FrameCallbacks.Update);
+        Ui.Navigation.Step(Input, Time.unscaledTime);
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
         ForEachOn(FrameCallbacks.LateUpdate);

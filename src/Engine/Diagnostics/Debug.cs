@@ -14,6 +14,24 @@ public static class Debug
         get => World.Current.Log.Enabled;
         set => World.Current.Log.Enabled = value;
     }
+
+    /// <summary>A line for developers to see this frame; it changes nothing in the game.</summary>
+    public static void DrawLine(System.Numerics.Vector3 start, System.Numerics.Vector3 end, Color color) =>
+        World.Current.DebugLines.Add(new DebugLine(start, end, color));
+}
+
+/// <summary>A development aid drawn for one frame.</summary>
+public readonly record struct DebugLine(System.Numerics.Vector3 Start, System.Numerics.Vector3 End, Color Color);
+
+/// <summary>The lines asked for since the frame began; a new frame starts empty.</summary>
+public sealed class DebugLines
+{
+    private readonly List<DebugLine> _lines = new();
+
+    public IReadOnlyList<DebugLine> Lines => _lines;
+
+    internal void Add(DebugLine line) => _lines.Add(line);
+    internal void Clear() => _lines.Clear();
 }
 
 public enum LogLevel { Info, Warning, Error }

@@ -9,6 +9,11 @@ public sealed class UiEventSystem
     private SceneObject? _hovered;
     private Vector2 _lastPosition;
 
+    public UiEventSystem() => Navigation = new UiNavigation(this);
+
+    /// <summary>Keys and pad on the UI: the focus and how it moves.</summary>
+    public UiNavigation Navigation { get; }
+
     /// <summary>
     /// Screen pixels with origin at the bottom-left. The topmost graphic of <see cref="RaycastAll"/>, found in one
     /// walk that makes nothing: the window asks for it every frame.
@@ -101,6 +106,7 @@ public sealed class UiEventSystem
     {
         var delta = screenPoint - _lastPosition;
         _lastPosition = screenPoint;
+        if (delta != Vector2.Zero) Navigation.UsePointer();
         var over = HitTest(screenPoint);
         // Made only when something is told: the pointer is moved every frame.
         var dragging = buttonHeld && _pressed is not null && delta != Vector2.Zero;
@@ -123,6 +129,7 @@ public sealed class UiEventSystem
     public void PointerDown(Vector2 screenPoint, int button = 0)
     {
         _lastPosition = screenPoint;
+        Navigation.UsePointer();
         var over = HitTest(screenPoint);
         var data = new PointerEventData { position = screenPoint, button = button };
         // What gets the click is decided at press time, like any touch UI.
@@ -160,6 +167,7 @@ public sealed class UiEventSystem
     {
         _pressed = null;
         _hovered = null;
+        Navigation.Reset();
     }
 
     private static void Guard(Action a)

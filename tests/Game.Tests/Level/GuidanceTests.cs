@@ -43,7 +43,11 @@ public class GuidanceTests
     {
         using var play = new LevelPlay(mode, 0);
         play.Play();
-        play.Host.Frames(30);
+        // The opening cutscene keeps the arrow out of its shots; then the player has the wheel.
+        Assert.True(play.Host.RunUntil(() => play.Shown("CutsceneCamera"), 5));
+        Assert.False(play.Shown("GuideArrow"));
+        Assert.True(play.Host.RunUntil(() => !play.Shown("CutsceneCamera"), 60));
+        play.Host.Frames(2);
         var guide = play.Host.FindComponent<MissionGuide>()!;
         var zone = play.Host.Find("Level0")!.GetComponentsInChildren<GuideTarget>()[0];
         var car = play.Level.Car!.transform.position;

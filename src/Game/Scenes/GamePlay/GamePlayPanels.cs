@@ -108,6 +108,7 @@ internal static class GamePlayPanels
             (vehicle.RestartOperation, "RESTART", Palette.RescueBlue),
             (nameof(GameManager.Resume), "RESUME", Palette.Grass));
         MediumRectangle(card.gameObject);
+        Options.SettingsScreenBuilder.OpenButton(card.transform, Options.SettingsScreenBuilder.Build(canvas), Center, new Vector2(420, 96), new Vector2(0, 10));
     }
 
     private static void SkipPanel(Transform canvas, GameManager level)

@@ -76,7 +76,8 @@ internal static class GamePlaySceneBuilder
 
         var hook = CutsceneBuilder.Hook(director);
         var ui = BuildUi(level, director, dialogue, vehicle, hook);
-        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
+        VehicleHazardRig.Build(level, level.Car!, ui);
+        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city).hideWhile = director.CutsceneCamera?.gameObject;
         var (activities, built) = LevelBuilder.Build(levels, vehicle.Kind, city, level, ui);
         level.activities = activities;
         if (vehicle.IsAmbulance) PickupFallback();
@@ -235,6 +236,11 @@ internal static class GamePlaySceneBuilder
         click.clip = SoundIds.Clip(SoundIds.Click);
         click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
+        if (!vehicle.IsAmbulance)
+        {
+            hud = hud with { Hose = HoseHud.Build(driverCanvas.transform, level) };
+            WaterCannonRig.Build(level.Car!, level.Car!.GetComponent<VehicleRig>()?.allAudio);
+        }
         level.RB_fade = Fade(canvas.transform, "RB_fade", FadeTime);
         level.RB_fade_short = Fade(canvas.transform, "RB_fade_short", ShortFadeTime);
 

@@ -134,6 +134,6 @@ public sealed class MissionGuide : Behaviour
         var metres = (int)(MathF.Round(distance / 5f) * 5f);
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.text = $"{label.ToUpperInvariant()}  {metres} m";
+        distanceText.text = DistanceReadings.For(label, metres);
     }
 }

@@ -34,6 +34,11 @@ internal sealed unsafe class TextureLibrary : IDisposable
         ["windows"] = (64, true, (u, v, _) => Window(u, v)),
         ["stripes"] = (64, true, (u, v, _) => (int)((u + v) * 8) % 2 == 0 ? Gray(255) : Gray(40)),
         ["white"] = (4, true, (_, _, _) => Gray(255)),
+        // Parking course pieces: painted in their colours so a tint (the red of a touch) shows over them.
+        ["cone"] = (64, false, (_, v, _) => v > 0.38f && v < 0.58f ? Gray(250) : new RColor((byte)255, (byte)122, (byte)26, (byte)255)),
+        ["hazard"] = (64, true, (u, v, _) => (int)((u + v) * 4) % 2 == 0 ? Gray(250) : new RColor((byte)220, (byte)38, (byte)30, (byte)255)),
+        ["kerb"] = (64, true, (u, _, _) => (int)(u * 4) % 2 == 0 ? Gray(245) : new RColor((byte)215, (byte)40, (byte)32, (byte)255)),
+        ["bamboo"] = (64, true, (u, v, _) => Bamboo(u, v)),
     };
 
     public TextureLibrary(Action<string> warn)
@@ -80,6 +85,16 @@ internal sealed unsafe class TextureLibrary : IDisposable
     private static RColor White(float alpha) => new((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0, 1) * 255));
     private static RColor Gray(byte g) => new(g, g, g, (byte)255);
     private static RColor Tone(float f) => Gray((byte)Math.Clamp(f * 235, 0, 255));
+
+    /// <summary>A bamboo cane: green with a darker ring at each node.</summary>
+    private static RColor Bamboo(float u, float v)
+    {
+        var node = v * 4 % 1 < 0.08f;
+        var shade = 0.85f + 0.15f * MathF.Sin(u * MathF.PI * 2);
+        return node
+            ? new RColor((byte)(70 * shade), (byte)(110 * shade), (byte)(40 * shade), (byte)255)
+            : new RColor((byte)(120 * shade), (byte)(175 * shade), (byte)(70 * shade), (byte)255);
+    }
 
     /// <summary>A facade tile: a lit window pane in a light wall.</summary>
     private static RColor Window(float u, float v)

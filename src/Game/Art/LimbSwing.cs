@@ -5,7 +5,7 @@ namespace SirenCity.Art;
 
 /// <summary>
 /// Swings a person's arms and legs while the person moves, while told to run, or while the person's
-/// animator has its "Run" flag set; otherwise they hang still. Walkers moved by any code look like they walk.
+/// animator is on with its "Run" flag set; otherwise they hang still. Walkers moved by any code look like they walk.
 /// </summary>
 public sealed class LimbSwing : Behaviour
 {
@@ -39,7 +39,7 @@ public sealed class LimbSwing : Behaviour
         var dt = Time.deltaTime;
         var moved = dt > 0 && Vector3.Distance(transform.position, _lastPosition) / dt > MovingSpeed;
         _lastPosition = transform.position;
-        var swinging = running || moved || (_animator is { } a && Live(a) && a.GetBool(RunParameter));
+        var swinging = running || moved || (_animator is { } a && Live(a) && a.enabled && a.GetBool(RunParameter));
         var angle = 0f;
         if (swinging)
         {

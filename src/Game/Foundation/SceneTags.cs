@@ -30,5 +30,6 @@ public static class SceneTags
     public const string CourseSide = "RB!ColEnd";
     /// <summary>A surface whose touch fails a parking level.</summary>
     public const string CourseForbidden = "RB!ColNotMesh";
+    /// <summary>The bamboo of a parking course: touching it counts, quietly.</summary>
     public const string CourseBamboo = "RB_BambooCol";
 }

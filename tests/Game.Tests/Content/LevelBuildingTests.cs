@@ -94,11 +94,14 @@ public class LevelBuildingTests
         Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Cone1").tag);
         Assert.Equal(5, Part(play, "Parking_rout/Course/Cones1").transform.childCount);
         Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Cones1/Cone5").tag);
-        Assert.Equal(10f, Part(play, "Parking_rout/Course/Barrier1").transform.localScale.Z, 3);
-        Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Kerb1").tag);
-        Assert.Equal("RB_BambooCol", Part(play, "Parking_rout/Course/Bamboo1").tag);
-        Assert.Equal("RB!ColNotMesh", Part(play, "Parking_rout/Course/Forbidden1").tag);
-        Assert.Equal(new System.Numerics.Vector3(5, 4, 10), Part(play, "Parking_rout/ParkingBay").GetComponent<BoxCollider>()!.size);
+        Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Barrier1").tag);
+        Assert.Equal(10f, Part(play, "Parking_rout/Course/Barrier1").transform.localScale.X, 3);
+        Assert.Equal("RB!ColEnd", Part(play, "Parking_rout/Course/Kerb1/KerbEdge").tag);
+        Assert.Equal("RB_BambooCol", Part(play, "Parking_rout/Course/Bamboo1/Cane").tag);
+        Assert.Equal("RB!ColNotMesh", Part(play, "Parking_rout/Course/Forbidden1/NoGo").tag);
+        // The end zone is the middle of the bay.
+        Assert.Equal(SirenCity.Scenes.GamePlay.ParkingPieces.EndZoneFor(new System.Numerics.Vector2(5, 10)),
+            Part(play, "Parking_rout/ParkingBay").GetComponent<BoxCollider>()!.size);
 
         play.Play();
         play.Host.Advance(1);
@@ -113,10 +116,12 @@ public class LevelBuildingTests
             """{ "kind": "pickup", "at": [0, -34], "stop": { "at": [2, -34], "heading": 90 } }, { "kind": "drop" },""");
         using var play = Open(folder, 1);
 
-        Assert.Equal(new System.Numerics.Vector3(0, 0, -34), Part(play, "Mission/PatientPickup/Patient").transform.position);
-        Assert.Equal(2, Part(play, "Mission/PatientPickup/Walk").transform.childCount);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -34), Part(play, "Mission/PatientPickup/pickwaitobj").transform.position);
+        Assert.Equal(new System.Numerics.Vector3(2, 0, -34), Part(play, "Mission/PatientPickup/script_pickup_colliderMP").transform.position);
+        Assert.Equal("Patient", Part(play, "Mission/PatientPickup/script_pickup_colliderMP").GetComponent<GuideTarget>()!.label);
+        Assert.Equal(SirenCity.Foundation.SceneTags.ScriptStart, Part(play, "Mission/script_start").tag);
         Assert.Equal(SirenCity.Art.CityLayout.For().Hospital.Position, Part(play, "Mission/HospitalDrop").transform.position);
-        Assert.Equal("Hospital", Part(play, "Mission/HospitalDrop").GetComponent<GuideTarget>()!.label);
+        Assert.Equal("Hospital", Part(play, "Mission/HospitalDrop/collider_for_drop").GetComponent<GuideTarget>()!.label);
     }
 
     [Fact]

@@ -150,11 +150,12 @@ public class LevelStartTests
     public void Only_ambulance_missions_find_and_arm_the_patient_pickup(int mode, bool armed)
     {
         using var play = new LevelPlay(mode, 0);
-        var pickup = play.Host.FindComponent<on_scriptanim>()!;
-        Assert.False(pickup.enabled);
+        Assert.All(play.Host.FindComponents<on_scriptanim>(), pickup => Assert.False(pickup.enabled));
         play.Play();
-        Assert.Equal(armed, pickup.enabled);
-        Assert.Equal(armed ? SceneTags.ScriptStart : null, play.Host.FindComponent<ActivityManager>()!.scripton_obj?.tag);
+        var found = play.Host.FindComponent<ActivityManager>()!.scripton_obj;
+        Assert.Equal(armed ? SceneTags.ScriptStart : null, found?.tag);
+        Assert.Equal(armed ? 1 : 0, play.Host.FindComponents<on_scriptanim>().Count(pickup => pickup.enabled));
+        if (armed) Assert.True(found!.GetComponent<on_scriptanim>()!.enabled);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Level;
+using SirenCity.Mechanics;
 using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.GamePlay.GamePlayUi;
 using static SirenCity.Scenes.Ui.Anchors;
@@ -86,11 +87,29 @@ internal static class GamePlayHud
         return legend.gameObject;
     }
 
+    /// <summary>
+    /// The parking hit counter: the count of touches (the panel turns red at the second), and under it the
+    /// touches left as a number and three markers.
+    /// </summary>
     private static SceneObject HitCounter(Transform root, GameManager level)
     {
-        var box = UiKit.Box(root, "hitcntr_parent", Palette.NightPanel, TopRight, new Vector2(220, 80), new Vector2(-30, -260), 40);
+        var box = UiKit.Box(root, "hitcntr_parent", Palette.NightPanel, TopRight, new Vector2(320, 190), new Vector2(-30, -260), 28);
         box.raycastTarget = false;
-        level.hitcntr_view0bj = UiKit.Label(box.transform, "hitcntr_view0bj", "HITS 0", 36, Center, new Vector2(240, 70), style: FontStyle.Bold);
+        UiKit.Label(box.transform, "HitsCaption", "HITS", 34, new Vector2(0.32f, 0.78f), new Vector2(150, 60), style: FontStyle.Bold,
+            color: Palette.TextMuted);
+        level.hitcntr_view0bj = UiKit.Label(box.transform, "hitcntr_view0bj", "0", 56, new Vector2(0.68f, 0.78f), new Vector2(120, 70),
+            style: FontStyle.Bold);
+        var markers = new Image[GAME_END.LosingCount];
+        for (var i = 0; i < markers.Length; i++)
+        {
+            markers[i] = UiKit.Box(box.transform, $"Touch{i}", TouchesLeft.Spare, new Vector2(0.3f + 0.2f * i, 0.47f), new Vector2(38, 38), default, 19);
+            markers[i].raycastTarget = false;
+        }
+        var left = UiKit.Label(box.transform, "TouchesLeft", TouchesLeft.Describe(TouchesLeft.Left(0)), 28, new Vector2(0.5f, 0.17f),
+            new Vector2(310, 40), color: Palette.TextLight);
+        var display = box.gameObject.AddComponent<TouchesLeft>();
+        display.label = left;
+        display.markers = markers;
         box.gameObject.SetActive(false);
         return box.gameObject;
     }

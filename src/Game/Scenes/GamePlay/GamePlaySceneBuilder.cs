@@ -79,6 +79,7 @@ internal static class GamePlaySceneBuilder
         GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
         var (activities, built) = LevelBuilder.Build(levels, vehicle.Kind, city, level, ui);
         level.activities = activities;
+        if (vehicle.IsAmbulance) PickupFallback();
         level.inst_text = Enumerable.Range(0, PrefKeys.LevelCount)
             .Select(i => levels[i]?.Mission.Instruction ?? UnavailableInstruction).ToArray();
         BuildCutscenes(director, levels, built, hook);
@@ -111,6 +112,7 @@ internal static class GamePlaySceneBuilder
         var variant = vehicle.IsAmbulance ? PlayerPrefsManager.TruckPref : 0;
         var car = VehicleFactory.CreatePlayerVehicle(vehicle.Kind, variant, start.Position, start.Rotation);
         car.AddComponent<VehicleWaterCheck>();
+        car.AddComponent<GAME_END>();
         level.Car = car;
         var rig = car.GetComponent<VehicleRig>()!;
         level.lights = rig.lights;
@@ -188,7 +190,15 @@ internal static class GamePlaySceneBuilder
             return bay.transform;
         }).ToArray();
         level.prk_amb_person_trigger_points = new SceneObject("prk_amb_person_trigger_points");
-        // The patient pickup of ambulance missions is armed through this object.
+    }
+
+    /// <summary>
+    /// Ambulance missions arm the patient pickup through the object tagged "script_start". A level with a
+    /// patient carries its own, found first while the level shows; this one, made after the levels, stands in
+    /// for levels without a patient and arms nothing.
+    /// </summary>
+    private static void PickupFallback()
+    {
         var scriptStart = new SceneObject(SceneTags.ScriptStart) { tag = SceneTags.ScriptStart };
         scriptStart.AddComponent<on_scriptanim>().enabled = false;
     }
@@ -223,8 +233,8 @@ internal static class GamePlaySceneBuilder
         click.clip = SoundIds.Clip(SoundIds.Click);
         click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
-        level.RB_fade = Fade(canvas.transform, "RB_fade");
-        level.RB_fade_short = Fade(canvas.transform, "RB_fade_short");
+        level.RB_fade = Fade(canvas.transform, "RB_fade", FadeTime);
+        level.RB_fade_short = Fade(canvas.transform, "RB_fade_short", ShortFadeTime);
 
         // The cutscene player gives it its action when a cutscene starts.
         var skipCutscene = UiKit.Button(canvas.transform, "SkipButton", "SKIP", Palette.NightPanel,
@@ -255,10 +265,17 @@ internal static class GamePlaySceneBuilder
         if (level.Canvas?.GetComponentInChildren<ActionHint>(includeInactive: true) is { } hint) hint.panels = hold.panels;
     }
 
-    private static SceneObject Fade(Transform canvas, string name)
+    /// <summary>Seconds the fades of the parking end and of the pickup and drop scenes take to clear.</summary>
+    private const float FadeTime = 1f;
+    private const float ShortFadeTime = 0.6f;
+
+    private static SceneObject Fade(Transform canvas, string name, float clearTime)
     {
         var fade = UiKit.Panel(canvas, name, Color.black);
         fade.raycastTarget = false;
+        var overlay = fade.gameObject.AddComponent<FadeOverlay>();
+        overlay.cover = fade;
+        overlay.clearTime = clearTime;
         fade.gameObject.SetActive(false);
         return fade.gameObject;
     }

@@ -1,17 +1,19 @@
+using System.Numerics;
 using SirenCity.Content;
 using SirenCity.Engine;
-using SirenCity.Foundation;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
 /// <summary>
-/// The pieces of a parking course under "Course" in the parking route: "Cone1", "Cones1" (a row, one child
-/// per cone), "Barrier1", "Kerb1", "Bamboo1", "Forbidden1", tagged as the hit counter reads them. Inert
-/// markers for now; each piece's look, collider and rule go in its method here.
+/// The pieces of a parking course under "Course" in the parking route, as real colliding pieces
+/// (<see cref="ParkingPieces"/>): "Cone1", "Cones1" (a row, one child per cone), "Barrier1", "Kerb1",
+/// "Bamboo1", "Forbidden1", tagged as the hit counter reads them.
 /// </summary>
 internal static class CourseBuilder
 {
     public const string GroupName = "Course";
+    /// <summary>How wide a bamboo clump stands, across the way.</summary>
+    public const float BambooWidth = 3f;
 
     public static void Build(LevelContext level)
     {
@@ -22,41 +24,46 @@ internal static class CourseBuilder
         string Next(string kind) => $"{kind}{counts[kind] = counts.GetValueOrDefault(kind) + 1}";
         foreach (var piece in course)
         {
-            switch (piece)
+            var built = piece switch
             {
-                case ConePiece cone:
-                    Markers.Place(group, Next("Cone"), level.Point(cone.At), tag: SceneTags.CourseSide);
-                    break;
-                case ConeRowPiece row:
-                    ConeRow(level, group, Next("Cones"), row);
-                    break;
-                case BarrierPiece barrier:
-                    Markers.Line(group, Next("Barrier"), level.Point(barrier.From), level.Point(barrier.To), SceneTags.CourseSide);
-                    break;
-                case KerbPiece kerb:
-                    Markers.Line(group, Next("Kerb"), level.Point(kerb.From), level.Point(kerb.To), SceneTags.CourseSide);
-                    break;
-                case BambooPiece bamboo:
-                    Markers.Place(group, Next("Bamboo"), level.Point(bamboo.At), tag: SceneTags.CourseBamboo);
-                    break;
-                case ForbiddenPiece forbidden:
-                    var area = Markers.Place(group, Next("Forbidden"), level.Point(forbidden.At), LevelContext.Facing(forbidden.Heading), SceneTags.CourseForbidden);
-                    area.transform.localScale = new System.Numerics.Vector3(forbidden.Size.Width, 1, forbidden.Size.Depth);
-                    break;
-                default:
-                    throw new NotSupportedException($"No builder for the course piece {piece.GetType().Name}");
-            }
+                ConePiece cone => Named(ParkingPieces.Cone(group, level.Point(cone.At)), Next("Cone")),
+                ConeRowPiece row => ConeRow(level, group, Next("Cones"), row),
+                BarrierPiece barrier => Named(Barrier(group, level.Point(barrier.From), level.Point(barrier.To)), Next("Barrier")),
+                KerbPiece kerb => Named(ParkingPieces.Kerb(group, level.Point(kerb.From), level.Point(kerb.To)), Next("Kerb")),
+                BambooPiece bamboo => Named(ParkingPieces.Bamboo(group, level.Point(bamboo.At), Quaternion.Identity, BambooWidth), Next("Bamboo")),
+                ForbiddenPiece forbidden => Named(ParkingPieces.ForbiddenSurface(group, level.Point(forbidden.At),
+                    LevelContext.Facing(forbidden.Heading), new Vector2(forbidden.Size.Width, forbidden.Size.Depth)), Next("Forbidden")),
+                _ => throw new NotSupportedException($"No builder for the course piece {piece.GetType().Name}"),
+            };
+            _ = built;
         }
     }
 
+    private static SceneObject Named(SceneObject piece, string name)
+    {
+        piece.name = name;
+        return piece;
+    }
+
+    /// <summary>A barrier board from one end to the other.</summary>
+    private static SceneObject Barrier(Transform group, Vector3 from, Vector3 to)
+    {
+        var along = (to - from) with { Y = 0 };
+        var length = MathF.Max(along.Length(), 0.5f);
+        var heading = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+        // The board runs along its own width (x): turned a quarter from the line's heading.
+        return ParkingPieces.Barrier(group, (from + to) / 2, Rotation.Euler(0, heading + 90f, 0), length);
+    }
+
     /// <summary>Cones from one end to the other, about <c>every</c> metres apart, both ends included.</summary>
-    private static void ConeRow(LevelContext level, Transform group, string name, ConeRowPiece row)
+    private static SceneObject ConeRow(LevelContext level, Transform group, string name, ConeRowPiece row)
     {
         var from = level.Point(row.From);
         var to = level.Point(row.To);
-        var gaps = Math.Max(1, (int)MathF.Round(System.Numerics.Vector3.Distance(from, to) / row.Every));
+        var gaps = Math.Max(1, (int)MathF.Round(Vector3.Distance(from, to) / row.Every));
         var parent = Markers.Group(group, name);
         for (var c = 0; c <= gaps; c++)
-            Markers.Place(parent, $"Cone{c + 1}", System.Numerics.Vector3.Lerp(from, to, c / (float)gaps), tag: SceneTags.CourseSide);
+            Named(ParkingPieces.Cone(parent, Vector3.Lerp(from, to, c / (float)gaps)), $"Cone{c + 1}");
+        return parent.gameObject;
     }
 }

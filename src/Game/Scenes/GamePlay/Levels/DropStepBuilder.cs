@@ -1,10 +1,13 @@
+using SirenCity.Art;
 using SirenCity.Content;
+using SirenCity.Level;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
 /// <summary>
-/// The hospital drop: a "HospitalDrop" object at the drop zone with the ambulance's "Stop" during the drop
-/// scene. Inert for now: the drop components go here and report the step done (CompleteStep(k)).
+/// The hospital drop: the "HospitalDrop" step object holds the drop zone and what the drop scene shows
+/// (<see cref="PatientRescueScenes.Drop"/>); the step is done when the scene has ended and the ambulance
+/// stands at the entrance again.
 /// </summary>
 internal static class DropStepBuilder
 {
@@ -13,9 +16,10 @@ internal static class DropStepBuilder
     public static BuiltStep Build(DropStep step, int k, LevelContext level)
     {
         var at = level.Point(step.At);
-        var zone = Markers.Guide(Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), at), k, "Hospital");
-        var stop = step.Stop is { } pose ? level.Point(pose.At) : at;
-        Markers.Place(zone.transform, "Stop", stop, LevelContext.Facing(step.Stop?.Heading ?? 0));
-        return new BuiltStep(zone, HideWhenDone: false);
+        var drop = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), at);
+        var stop = step.Stop is { } pose ? new CityPoint("Stop", level.Point(pose.At), pose.Heading) : new CityPoint("Stop", at, 0);
+        var parts = PatientRescueScenes.Drop(level.Mission, drop.transform, level.Level, stop, at, k);
+        parts.AfterDrop.TriggerEvents.Add(level.MissionSteps, nameof(LevelSteps.CompleteStep), k);
+        return new BuiltStep(drop, HideWhenDone: false);
     }
 }

@@ -112,18 +112,23 @@ internal static class LevelBuilder
     {
         var parking = level.File.Parking;
         var steps = level.ParkingSteps;
-        if (Countdown(level, level.Parking, parking.TimeLimit) is { } timer)
+        var timer = Countdown(level, level.Parking, parking.TimeLimit);
+        if (timer is not null)
         {
             timers.Add(timer);
             steps.OnBegin.AddSetActive(level.Hud.TimerBox, true);
         }
         CourseBuilder.Build(level);
         if (parking.Route.Count > 0) level.Parking.gameObject.AddComponent<DriveLine>().points = parking.Route.Select(level.Point).ToArray();
-        var bay = EndZone.Build(level.Parking, BayName, level.Point(parking.Bay.At), LevelContext.Facing(parking.Bay.Heading),
-            parking.Bay.Size, EndZone.BayLook, 0, "Bay");
-        bay.TriggerEvents.Add(steps, nameof(LevelSteps.CompleteStep), 0);
-        bay.gameObject.SetActive(false);
-        steps.steps = [bay.gameObject];
+        // The bay's end zone celebrates and then wins the level itself; driving in stops the countdown first.
+        var bay = ParkingPieces.EndBay(level.Parking, level.Point(parking.Bay.At), LevelContext.Facing(parking.Bay.Heading),
+            new System.Numerics.Vector2(parking.Bay.Size.Width, parking.Bay.Size.Depth)).Root;
+        bay.name = BayName;
+        var arrival = bay.AddComponent<TriggerEnterEvent>();
+        arrival.mode = TriggerEnterEvent.Mode.AutoPlay;
+        if (timer is not null) arrival.TriggerEvents.Add(timer, nameof(MyTimer.boolenbabled), false);
+        bay.SetActive(false);
+        steps.steps = [bay];
         steps.hideWhenDone = [false];
         steps.objectives = [parking.Objective ?? ParkingPart.DefaultObjective];
         steps.OnDone.Add(level.Activity, nameof(Activity.ActivityComplete));

@@ -1,12 +1,14 @@
+using SirenCity.Art;
 using SirenCity.Content;
 using SirenCity.Engine;
+using SirenCity.Level;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
 /// <summary>
-/// A patient to pick up: a "PatientPickup" object at the pickup zone with the waiting "Patient", the
-/// ambulance's "Stop" during the pickup scene and the "Walk" the patient is carried along. Inert for now:
-/// the pickup components go on these objects and report the step done (CompleteStep(k)) when the scene ends.
+/// A patient to pick up: the "PatientPickup" step object holds the waiting patient, the pickup zone at the
+/// ambulance's stop and the pickup scene (<see cref="PatientRescueScenes.Pickup"/>); the step is done when the
+/// scene has ended and the ambulance stands in its closing zone.
 /// </summary>
 internal static class PickupStepBuilder
 {
@@ -15,11 +17,11 @@ internal static class PickupStepBuilder
     public static BuiltStep Build(PickupStep step, int k, LevelContext level)
     {
         var patient = level.Point(step.At);
-        var zone = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), patient);
-        Markers.Guide(Markers.Place(zone.transform, "Patient", patient), k, "Patient");
-        var stop = step.Stop is { } pose ? level.Point(pose.At) : patient;
-        Markers.Place(zone.transform, "Stop", stop, LevelContext.Facing(step.Stop?.Heading ?? 0));
-        Markers.Path(zone.transform, "Walk", step.Walk.Count > 0 ? step.Walk.Select(level.Point) : [patient, stop]);
-        return new BuiltStep(zone, HideWhenDone: false);
+        var pickup = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), patient);
+        var stop = step.Stop is { } pose ? new CityPoint("Stop", level.Point(pose.At), pose.Heading) : new CityPoint("Stop", patient, 0);
+        var parts = PatientRescueScenes.Pickup(level.Mission, pickup.transform, level.Level, stop, patient,
+            step.Walk.Select(level.Point).ToList(), k);
+        parts.AfterPickup.TriggerEvents.Add(level.MissionSteps, nameof(LevelSteps.CompleteStep), k);
+        return new BuiltStep(pickup, HideWhenDone: false);
     }
 }

@@ -1,8 +1,13 @@
+using SirenCity.Art;
+using SirenCity.Content;
+using SirenCity.Engine;
+using SirenCity.Mechanics;
+
 namespace SirenCity.Scenes.GamePlay.Levels;
 
 /// <summary>
-/// Walkers: under "Walkers", one object per walker by its name, at its first waypoint, with its "Path" of
-/// waypoints beside it ("{name}Path"). Inert markers for now; the walker component and figure go here.
+/// Walkers: under "Walkers", one person per walker by its name, walking its "{name}Path" (child i = waypoint
+/// i) from the start with the walker that turns as the file says.
 /// </summary>
 internal static class WalkersBuilder
 {
@@ -13,12 +18,23 @@ internal static class WalkersBuilder
         var walkers = level.File.Mission.Walkers;
         if (walkers.Count == 0) return;
         var group = Markers.Group(level.Mission, GroupName);
-        foreach (var walker in walkers)
+        for (var i = 0; i < walkers.Count; i++)
         {
-            var path = walker.Path.Select(level.Point).ToList();
-            var marker = Markers.Place(group, walker.Name, path[0]);
-            Markers.Path(group, $"{walker.Name}Path", path);
-            level.Actors[walker.Name] = marker.transform;
+            var walker = walkers[i];
+            var points = walker.Path.Select(level.Point).ToList();
+            var person = Markers.Place(group, walker.Name, points[0]);
+            if (points.Count > 1) person.transform.LookAt(points[1]);
+            PersonModels.Build(PersonModels.Walker(level.File.Index * 3 + i), person.transform);
+            var path = Markers.Path(group, $"{walker.Name}Path", points).AddComponent<waypoints>();
+            WaypointWalker walk = walker.Turns switch
+            {
+                WalkerTurns.Never => person.AddComponent<autodropmovement>(),
+                WalkerTurns.AtWaypoints => person.AddComponent<automovetoremovefire>(),
+                _ => person.AddComponent<automateplayerwalk>(),
+            };
+            walk.waypoints = path;
+            walk.mvspd = walker.Speed;
+            level.Actors[walker.Name] = person.transform;
         }
     }
 }

@@ -14,7 +14,12 @@ var window = args.Contains("--window");
 Measure.LevelFiles();
 Measure.StartUp();
 Measure.StoreOpen(200);
-Measure.Scene("boot to main menu", host => host.Boot(), 12);
+// A returning player: the privacy question of the first start was answered before.
+Measure.Scene("boot to main menu", host =>
+{
+    host.Prefs.SetInt(PrefKeys.ResultGdpr, 1);
+    host.Boot();
+}, 12);
 foreach (var (mode, level, scene) in new[] { (0, 0, SceneNames.GamePlayScene), (1, 0, SceneNames.GamePlayScene3), (2, 5, SceneNames.GamePlayScene) })
     Measure.Scene($"{scene} mode {mode} level {level}", host =>
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using SirenCity.Ads;
+using SirenCity.Engine.Sdk;
 using SirenCity.Foundation;
 using SirenCity.Frontend;
 
@@ -18,6 +20,11 @@ public sealed class CommandLineOptions
     public bool Stats { get; private set; }
     public bool Offline { get; private set; }
     public bool NoAds { get; private set; }
+    /// <summary>The ad network stand-in's settings as written after --ads, read on top of the defaults of the run.</summary>
+    public string? Ads { get; private set; }
+    public PrivacyAnswer? Privacy { get; private set; }
+    /// <summary>Ads to show at set times of game time (scripted runs and screenshots).</summary>
+    public List<(double At, string Kind)> ShowAds { get; } = new();
     public bool CheckLevels { get; private set; }
     /// <summary>The content folder --check-levels checks; the shipped one when null.</summary>
     public string? CheckLevelsDirectory { get; private set; }
@@ -39,6 +46,13 @@ public sealed class CommandLineOptions
           --stats               print frame-time percentiles and peak memory at exit
           --offline             start as if the device had no network
           --no-ads              start without the ad manager
+          --ads SETTINGS        how the simulated ad network behaves, e.g. --ads fill=0.8,latency=0.5-3,fail=0.1,seed=7
+                                (fill, latency, fail, anomalies, seed, start=ok|fail|N, thread=sdk|game, refresh, expiry,
+                                video, viewer=watch|skip|player, consent=required|not-required|obtained|unknown|error)
+          --privacy ANSWER      answer the first start's privacy question: accept or decline
+          --show-ad KIND@S      in the window, show an ad at S seconds of game time (repeatable): banners, mrecs,
+                                interstitial, interstitial-gameplay, interstitial-gameplay-new, rewarded, app-open,
+                                house-banners, house-interstitial, or close (closes the ad on screen)
           --check-levels [DIR]  check every level file (of content folder DIR) and exit: 0 all good, 1 problems
           --autoplay            with --mode and --level: the automatic driver plays that level, prints how it
                                 ended and exits 0 on a win, 1 otherwise (with --headless as fast as it can)
@@ -74,6 +88,19 @@ public sealed class CommandLineOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seconds": o.Seconds = PositiveNumber(arg, Next("a number of seconds")); break;
                 case "--data-dir": o.DataDirectory = UsablePath(arg, Next("a folder"), OptionPaths.Problem); break;
+                case "--ads":
+                    o.Ads = Next("settings such as fill=0.8,latency=0.5-3");
+                    AdSettings(o.Ads, new AdNetworkSettings());
+                    break;
+                case "--show-ad": o.ShowAds.Add(ScriptedAds.Parse(Next("an ad and a time such as interstitial@14"))); break;
+                case "--privacy":
+                    o.Privacy = Next("accept or decline").ToLowerInvariant() switch
+                    {
+                        "accept" => PrivacyAnswer.Accept,
+                        "decline" => PrivacyAnswer.Decline,
+                        var other => throw new CommandLineException($"--privacy wants accept or decline, not '{other}'"),
+                    };
+                    break;
                 case "--scene": o.Scene = Next("a scene name"); break;
                 case "--mode": o.Mode = WholeNumber(arg, Next("a game mode"), 0, GameModes.All.Count - 1); break;
                 case "--level": o.Level = WholeNumber(arg, Next("a level"), 0, PrefKeys.LastLevel); break;
@@ -92,6 +119,21 @@ public sealed class CommandLineOptions
         return o;
     }
 
+    /// <summary>The ad network's settings for this run: a window's ads wait for the player, a headless run's are watched to the end.</summary>
+    public AdNetworkSettings AdNetworkSettings(bool window) =>
+        AdSettings(Ads ?? "", new AdNetworkSettings { Viewer = window ? AdViewer.Player : AdViewer.WatchToEnd });
+
+    private static AdNetworkSettings AdSettings(string text, AdNetworkSettings basis)
+    {
+        try
+        {
+            return Engine.Sdk.AdNetworkSettings.Parse(text, basis);
+        }
+        catch (FormatException ex)
+        {
+            throw new CommandLineException($"--ads: {ex.Message}");
+        }
+    }
     /// <summary>A day of game time: longer runs are typing slips, and would never end in a script.</summary>
     public const double MaxSeconds = 86_400;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SirenCity.Ads;
 using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Engine.Storage;
@@ -14,19 +15,20 @@ internal static class GameStart
     public static string DataDirectory(CommandLineOptions options) =>
         options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
 
-    private static GameSettings Settings(CommandLineOptions options) => new()
+    private static GameSettings Settings(CommandLineOptions options, bool window) => new()
     {
         DataDirectory = DataDirectory(options),
         Online = !options.Offline,
         Clock = TimeProvider.System,
         WithAdManager = !options.NoAds,
+        AdNetwork = options.AdNetworkSettings(window),
     };
 
     /// <summary>Refuses a scene the build does not have, before anything is created or written.</summary>
     public static void CheckScene(CommandLineOptions options)
     {
         if (options.Scene is null) return;
-        var settings = Settings(options);
+        var settings = Settings(options, window: false);
         var catalogue = GameScenes.Create(settings, LevelLibrary.Load(settings.ContentDirectory));
         if (!catalogue.Contains(options.Scene)) throw NoSuchScene(options.Scene, catalogue);
     }
@@ -34,9 +36,9 @@ internal static class GameStart
     private static CommandLineException NoSuchScene(string scene, SceneCatalogue catalogue) =>
         new($"there is no scene {CommandLineOptions.Shown(scene)}; the scenes are {string.Join(", ", catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
 
-    public static World CreateWorld(CommandLineOptions options)
+    public static World CreateWorld(CommandLineOptions options, bool window)
     {
-        var world = GameApp.CreateWorld(Settings(options), out _);
+        var world = GameApp.CreateWorld(Settings(options, window), out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
         world.Log.Written += Report;
@@ -60,6 +62,7 @@ internal static class GameStart
         if (options.Scene is null)
         {
             world.StartAt(0);
+            if (options.Privacy is { } answer) ScriptedPrivacy.Answer(world, answer);
             return;
         }
         StartScene(world, options.Scene, options);

@@ -7,7 +7,7 @@ internal static class HeadlessRunner
 
     public static int Run(CommandLineOptions options)
     {
-        using var world = GameStart.CreateWorld(options);
+        using var world = GameStart.CreateWorld(options, window: false);
         GameStart.Start(world, options);
         if (options.Autoplay)
         {

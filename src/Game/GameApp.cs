@@ -4,6 +4,8 @@ using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
 using SirenCity.Foundation;
 using SirenCity.Scenes;
+using SirenCity.Scenes.Options;
+using SirenCity.Settings;
 
 namespace SirenCity;
 
@@ -34,10 +36,24 @@ public static class GameApp
         });
         world.Device.Reachability = settings.Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);
+        AddOutsideServices(world, settings.AdNetwork);
         // A broken level file only takes its own level out of play; the log says which and why.
         foreach (var problem in levels.Problems) world.Log.Write(LogLevel.Error, $"Level file problem: {problem}");
+        SettingsApplier.Attach(world);
+        world.SceneLoaded += ScreenKeys.Apply;
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));
         Analytics.Service = analytics;
         return world;
+    }
+
+    /// <summary>The stand-ins of the ad network, consent, analytics start-up, push messaging and in-game ads.</summary>
+    private static void AddOutsideServices(World world, AdNetworkSettings adNetwork)
+    {
+        var sdk = new SdkDispatcher(adNetwork.ForeignThread);
+        world.AddService(sdk);
+        world.AddService(new SimulatedAdNetwork(adNetwork, sdk, world));
+        world.AddService(new AnalyticsDependencies());
+        world.AddService(new PushMessagingService(sdk));
+        world.AddService(new InGameAdService());
     }
 }

@@ -1,4 +1,5 @@
 using SirenCity.Engine;
+using SirenCity.Engine.Sdk;
 
 namespace SirenCity;
 
@@ -11,6 +12,8 @@ public sealed class GameSettings
     public TimeProvider? Clock { get; init; }
     /// <summary>Whether the first scene makes the ad manager (players have one; single-scene tests usually not).</summary>
     public bool WithAdManager { get; init; }
+    /// <summary>How the simulated ad network (and its consent service) behaves this run.</summary>
+    public AdNetworkSettings AdNetwork { get; init; } = new();
     /// <summary>Folder of the level files and other content; the one shipped beside the game when null.</summary>
     public string? ContentDirectory { get; init; }
 }

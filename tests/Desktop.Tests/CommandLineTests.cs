@@ -18,7 +18,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Headless_run_prints_each_scene_change_and_reaches_the_main_menu_at_about_eleven_seconds()
     {
-        var r = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--data-dir", _data });
+        var r = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--privacy", "accept", "--data-dir", _data });
         Assert.Equal(0, r.ExitCode);
         var menu = r.Output.Split('\n').Single(l => l.StartsWith("scene MainMenu at ", StringComparison.Ordinal));
         var seconds = double.Parse(menu["scene MainMenu at ".Length..].Replace(" s", ""), System.Globalization.CultureInfo.InvariantCulture);
@@ -34,6 +34,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless")]
     [InlineData("--level", "20", "--scene", "GamePlayScene")]
     [InlineData("--data-dir")]
+    [InlineData("--privacy", "maybe")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "latency=3-1")]
+    [InlineData("--ads", "colour=red")]
     [InlineData("--headless", "--seconds", "1", "--data-dir", "")]
     [InlineData("--headless", "--seconds", "1", "--data-dir", "{long}")]
     [InlineData("--headless", "--seconds", "1", "--data-dir", "{data}/{longname}")]
@@ -71,6 +75,30 @@ public sealed class CommandLineTests : IDisposable
         {
             File.Delete(blocker);
         }
+    }
+
+    [Fact]
+    public void A_first_start_stops_at_the_privacy_question_and_a_later_start_passes_it()
+    {
+        var first = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--data-dir", _data });
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("scene Privacy at 0.00 s", first.Output);
+        Assert.DoesNotContain("scene Splash", first.Output);
+
+        GameProcess.Run(new[] { "--headless", "--seconds", "1", "--privacy", "accept", "--data-dir", _data });
+        var later = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--data-dir", _data });
+        Assert.Contains("scene Splash at 0.00 s", later.Output);
+        Assert.Contains("scene MainMenu at", later.Output);
+    }
+
+    [Fact]
+    public void Declining_the_privacy_question_quits_at_once_and_the_next_start_asks_again()
+    {
+        var declined = GameProcess.Run(new[] { "--headless", "--seconds", "30", "--privacy", "decline", "--data-dir", _data });
+        Assert.Equal(0, declined.ExitCode);
+        Assert.DoesNotContain("scene Splash", declined.Output);
+        var next = GameProcess.Run(new[] { "--headless", "--seconds", "2", "--data-dir", _data });
+        Assert.DoesNotContain("scene Splash", next.Output);
     }
 
     [Fact]
@@ -118,7 +146,7 @@ public sealed class CommandLineTests : IDisposable
         }
         try
         {
-            var r = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--data-dir", _data });
+            var r = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--privacy", "accept", "--data-dir", _data });
             Assert.True(r.ExitCode == 0, r.Errors);
             Assert.Contains("scene MainMenu at", r.Output);
             var line = Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -159,7 +187,7 @@ public sealed class CommandLineTests : IDisposable
     {
         Directory.CreateDirectory(_data);
         File.WriteAllBytes(Path.Combine(_data, "prefs.db"), Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
-        var r = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--data-dir", _data });
+        var r = GameProcess.Run(new[] { "--headless", "--seconds", "12", "--privacy", "accept", "--data-dir", _data });
         Assert.Equal(0, r.ExitCode);
         Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("set aside"));
         Assert.Contains("scene MainMenu at", r.Output);
@@ -171,7 +199,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var r = GameProcess.Run(new[] { "--help" });
         Assert.Equal(0, r.ExitCode);
-        foreach (var option in new[] { "--headless", "--seconds", "--data-dir", "--scene" })
+        foreach (var option in new[] { "--headless", "--seconds", "--data-dir", "--scene", "--ads", "--privacy" })
             Assert.Contains(option, r.Output);
     }
 

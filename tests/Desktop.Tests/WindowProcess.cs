@@ -1,6 +1,6 @@
 namespace SirenCity.Desktop.Tests;
 
-/// <summary>Runs the built game in a window on a virtual display (xvfb-run), rendering in software as on CI.</summary>
+/// <summary>Runs the built game in a window on a virtual display (xvfb-run), rendering in software as on CI, past the privacy question.</summary>
 public static class WindowProcess
 {
     public const string XvfbScreen = "-screen 0 1280x720x24";
@@ -45,11 +45,18 @@ public static class WindowProcess
 
     public static (int ExitCode, string Output) Run(string dataDirectory, params string[] args) => Run(dataDirectory, new Dictionary<string, string>(), args);
 
-    public static (int ExitCode, string Output) Run(string dataDirectory, IDictionary<string, string> environment, params string[] args)
+    public static (int ExitCode, string Output) Run(string dataDirectory, IDictionary<string, string> environment, params string[] args) =>
+        Launch(environment, ["--data-dir", dataDirectory, "--no-ads", "--privacy", "accept", .. args]);
+
+    /// <summary>The same with the ad manager and the simulated ad network.</summary>
+    public static (int ExitCode, string Output) RunWithAds(string dataDirectory, params string[] args) =>
+        Launch(new Dictionary<string, string>(), ["--data-dir", dataDirectory, "--privacy", "accept", .. args]);
+
+    private static (int ExitCode, string Output) Launch(IDictionary<string, string> environment, string[] args)
     {
         var env = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
         foreach (var (k, v) in environment) env[k] = v;
-        var r = GameProcess.Launch("xvfb-run", ["-a", "-s", XvfbScreen, GameProcess.Dotnet, GameProcess.GameDll, "--data-dir", dataDirectory, "--no-ads", .. args], env, 90_000);
+        var r = GameProcess.Launch("xvfb-run", ["-a", "-s", XvfbScreen, GameProcess.Dotnet, GameProcess.GameDll, .. args], env, 90_000);
         return (r.ExitCode, r.Output + r.Errors);
     }
 }

@@ -37,7 +37,6 @@ internal sealed class AudioPlayer : IDisposable
         {
             if (!source.isActiveAndEnabled) continue;
             var held = source.isHeld;
-            var volume = source.effectiveVolume;
             foreach (var voice in source.voices)
             {
                 _seen.Add(voice.id);
@@ -48,7 +47,7 @@ internal sealed class AudioPlayer : IDisposable
                     if (device is null) continue;
                     _playing[voice.id] = device;
                 }
-                device.Sync(voice, volume * voice.volumeScale, source.pitch, held);
+                device.Sync(voice, source.VolumeOf(voice), source.pitch, held);
             }
         }
         // A dictionary may drop entries while it is walked.

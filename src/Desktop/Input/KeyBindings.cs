@@ -4,33 +4,34 @@ using SirenCity.Foundation;
 
 namespace SirenCity.Desktop.Input;
 
-/// <summary>The one table of controls: which keys, mouse and pad buttons drive each axis and button of the game.</summary>
+/// <summary>
+/// The window's side of the controls: how the game's keys and pad inputs are named to raylib, and the
+/// keys the window keeps for itself. Which key does what is the game's (its bindings, on the settings screen).
+/// </summary>
 internal static class KeyBindings
 {
-    public readonly record struct AxisKeys(string Axis, KeyboardKey[] Negative, KeyboardKey[] Positive, GamepadAxis Stick, bool InvertStick);
-
-    public readonly record struct ButtonKeys(string Button, KeyboardKey[] Keys, MouseButton[] Mouse, GamepadButton[] Pad);
-
-    public static readonly AxisKeys[] Axes =
-    [
-        new(PlayerInput.Horizontal, [KeyboardKey.A, KeyboardKey.Left], [KeyboardKey.D, KeyboardKey.Right], GamepadAxis.LeftX, false),
-        // Pads report up as negative.
-        new(PlayerInput.Vertical, [KeyboardKey.S, KeyboardKey.Down], [KeyboardKey.W, KeyboardKey.Up], GamepadAxis.LeftY, true),
-    ];
-
-    public static readonly ButtonKeys[] Buttons =
-    [
-        new(PlayerInput.Brake, [KeyboardKey.Space], [], [GamepadButton.RightFaceDown, GamepadButton.LeftTrigger2]),
-        new(PlayerInput.Action, [KeyboardKey.E, KeyboardKey.Enter], [], [GamepadButton.RightFaceLeft]),
-        new(PlayerInput.Camera, [KeyboardKey.C], [], [GamepadButton.RightFaceUp]),
-        new(PlayerInput.Pause, [KeyboardKey.Escape, KeyboardKey.P], [], [GamepadButton.MiddleRight]),
-        new(PlayerInput.Fire, [KeyboardKey.F], [MouseButton.Left], [GamepadButton.RightTrigger2, GamepadButton.RightFaceRight]),
-    ];
+    public const KeyboardKey Fullscreen = KeyboardKey.F11;
+    public const KeyboardKey Screenshot = KeyboardKey.F12;
 
     /// <summary>Raw mouse buttons, as "Mouse0" (left), "Mouse1" (right), "Mouse2" (middle).</summary>
     public static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    public const KeyboardKey Fullscreen = KeyboardKey.F11;
-    public const KeyboardKey Screenshot = KeyboardKey.F12;
-    public const float StickDeadZone = 0.2f;
+    /// <summary>The game numbers keys as raylib (and GLFW) do.</summary>
+    public static KeyboardKey ToRaylib(KeyCode key) => (KeyboardKey)(int)key;
+
+    /// <summary>Pad buttons are numbered as raylib's too; stick directions have no button.</summary>
+    public static GamepadButton ToRaylib(PadInput input) => PadInputs.IsStick(input) ? GamepadButton.Unknown : (GamepadButton)(int)input;
+
+    /// <summary>The axis of a stick direction and which way along it counts (pads report up as negative).</summary>
+    public static (GamepadAxis Axis, float Sign) StickOf(PadInput input) => input switch
+    {
+        PadInput.LeftStickUp => (GamepadAxis.LeftY, -1),
+        PadInput.LeftStickDown => (GamepadAxis.LeftY, 1),
+        PadInput.LeftStickLeft => (GamepadAxis.LeftX, -1),
+        PadInput.LeftStickRight => (GamepadAxis.LeftX, 1),
+        PadInput.RightStickUp => (GamepadAxis.RightY, -1),
+        PadInput.RightStickDown => (GamepadAxis.RightY, 1),
+        PadInput.RightStickLeft => (GamepadAxis.RightX, -1),
+        _ => (GamepadAxis.RightX, 1),
+    };
 }

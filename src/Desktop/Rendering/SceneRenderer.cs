@@ -48,14 +48,18 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
             return;
         }
+        // Weak machines draw less far and leave the sky's gradient out (the player's quality setting).
+        var quality = world.Presentation.Quality;
+        var far = Math.Min(camera.farClipPlane, quality.drawDistance);
+        var sky = camera.clearFlags == CameraClearFlags.Skybox;
         // Clearing also empties the depth buffer, which the sky alone would leave full of the last frame.
-        Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
+        Raylib.ClearBackground(RaylibSpace.ToRaylib((sky && !quality.effects ? RenderSettings.fogColor : camera.backgroundColor).WithAlpha(1)));
         // Solid things need no blending; on a software renderer blending reads back every pixel it writes.
-        if (camera.clearFlags == CameraClearFlags.Skybox) Opaque(() => SkyPainter.Draw(camera, width, height));
+        if (sky && quality.effects) Opaque(() => SkyPainter.Draw(camera, width, height));
 
         var aspect = height > 0 ? (float)width / height : 1f;
-        var view = new ViewVolume(camera, aspect);
-        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 0.1f, camera.farClipPlane));
+        var view = new ViewVolume(camera, aspect, far);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 0.1f, far));
         Raylib.BeginMode3D(new Camera3D
         {
             // Raylib's camera sits in the mirrored world; the X mirror below maps the engine's world into it.
@@ -66,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         });
         Rlgl.Scalef(-1, 1, 1);
-        _shader.SetFrame(Lighting(view.Eye));
+        _shader.SetFrame(Lighting(view.Eye, far));
 
         Collect(world, view);
         Opaque(DrawOpaque);
@@ -86,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private static FrameLighting Lighting(Vector3 eye)
+    private static FrameLighting Lighting(Vector3 eye, float far)
     {
         var sun = RenderSettings.sun;
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.direction;
@@ -98,7 +102,15 @@ internal sealed class SceneRenderer : IDisposable
             _ => 3,
         };
         return new FrameLighting(dir, sunColor, RaylibSpace.Rgb(RenderSettings.ambientLight), RaylibSpace.Rgb(RenderSettings.ambientGroundColor), eye,
-            new Vector4(fogMode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), RaylibSpace.Rgb(RenderSettings.fogColor));
+            FogSpan(fogMode, far), RaylibSpace.Rgb(RenderSettings.fogColor));
+    }
+
+    /// <summary>Linear fog ends where drawing ends, so a shortened draw distance fades out instead of cutting off.</summary>
+    private static Vector4 FogSpan(int fogMode, float far)
+    {
+        var end = Math.Min(RenderSettings.fogEndDistance, far * 0.95f);
+        var start = Math.Min(RenderSettings.fogStartDistance, end * 0.5f);
+        return new Vector4(fogMode, RenderSettings.fogDensity, start, end);
     }
 
     private void Collect(World world, in ViewVolume view)

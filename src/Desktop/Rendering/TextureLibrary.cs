@@ -26,6 +26,8 @@ internal sealed unsafe class TextureLibrary : IDisposable
         ["shadow"] = (64, false, (u, v, _) => new RColor((byte)0, (byte)0, (byte)0, (byte)(Soft(u, v, 1f, 1.5f) * 255))),
         ["spark"] = (32, false, (u, v, _) => White(Soft(u, v, 1f, 5f))),
         ["circle"] = (128, false, (u, v, _) => White(Math.Clamp((0.5f - Dist(u, v)) * 128f / 2f + 0.5f, 0, 1))),
+        // A thin ring, for the hose's crosshair.
+        ["ring"] = (128, false, (u, v, _) => White(Math.Clamp(1 - MathF.Abs(Dist(u, v) - 0.44f) * 128f / 4f, 0, 1))),
         ["checker"] = (64, true, (u, v, _) => ((int)(u * 8) + (int)(v * 8)) % 2 == 0 ? Gray(235) : Gray(175)),
         ["asphalt"] = (128, true, (u, v, r) => Gray((byte)(200 + r.Next(-18, 18)))),
         ["grass"] = (128, true, (u, v, r) => Tone(0.92f + 0.16f * (float)r.NextDouble())),

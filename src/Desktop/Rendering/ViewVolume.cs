@@ -10,7 +10,8 @@ internal readonly struct ViewVolume
     private readonly Vector3 _nLeft, _nRight, _nTop, _nBottom;
     private readonly float _near, _far;
 
-    public ViewVolume(Camera camera, float aspect)
+    /// <param name="far">Where drawing stops: the camera's far clip, or nearer on a weak machine.</param>
+    public ViewVolume(Camera camera, float aspect, float? far = null)
     {
         var t = camera.transform;
         _eye = t.position;
@@ -18,7 +19,7 @@ internal readonly struct ViewVolume
         _right = t.right;
         _up = t.up;
         _near = camera.nearClipPlane;
-        _far = camera.farClipPlane;
+        _far = far ?? camera.farClipPlane;
         var tanV = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         var tanH = tanV * aspect;
         _nRight = Vector3.Normalize(_forward * tanH - _right);

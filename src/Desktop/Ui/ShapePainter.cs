@@ -16,6 +16,16 @@ internal static class ShapePainter
         Raylib.DrawRectangleRounded(r, roundness, Segments(radius), color);
     }
 
+    /// <summary>An outline just outside a box, with its corners rounded to match.</summary>
+    public static void Ring(Rectangle r, float radius, float thickness, Raylib_cs.Color color)
+    {
+        var gap = thickness;
+        var outer = new Rectangle(r.X - gap - thickness, r.Y - gap - thickness, r.Width + 2 * (gap + thickness), r.Height + 2 * (gap + thickness));
+        var shortSide = MathF.Min(outer.Width, outer.Height);
+        var roundness = Math.Min(1f, (radius + gap + thickness) * 2 / shortSide);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, Segments(radius + gap), thickness, color);
+    }
+
     /// <summary>A soft dark halo under a raised box.</summary>
     public static void Shadow(Rectangle r, float radius, float alpha, float scale)
     {

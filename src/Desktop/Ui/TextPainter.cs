@@ -11,7 +11,8 @@ namespace SirenCity.Desktop.Ui;
 internal sealed class TextPainter
 {
     private const float LineGap = 0.12f;
-    private const int MinBestFit = 8;
+    // Shrinking to fit stops at the smallest size that stays readable.
+    private const int MinBestFit = Text.MinLegibleSize;
     private readonly FontSet _fonts;
     private readonly List<string> _lines = new();
     private readonly StringBuilder _line = new();

@@ -20,6 +20,7 @@ internal sealed class UiPainter : IDisposable
     private readonly ClipStack _clip = new();
     private readonly List<Graphic> _graphics = new();
     private int _screenHeight;
+    private bool _shadows;
 
     public UiPainter(TextureLibrary textures)
     {
@@ -28,10 +29,12 @@ internal sealed class UiPainter : IDisposable
     }
 
     public bool HasScalableFont => _fonts.IsScalable;
+    public FontSet Fonts => _fonts;
 
     public void Draw(World world)
     {
         _screenHeight = Raylib.GetScreenHeight();
+        _shadows = world.Presentation.Quality.effects;
         var canvases = world.FindComponents<Canvas>(includeInactive: false)
             .Where(c => c.isActiveAndEnabled && c.GetComponentInParent<Canvas>() == c)
             .OrderBy(c => c.sortingOrder);
@@ -79,8 +82,11 @@ internal sealed class UiPainter : IDisposable
             var track = ToScreen(((RectTransform)slider.transform).canvasRect, scale);
             box.X = track.X + track.Width * slider.normalizedValue - box.Width / 2;
         }
-        if (image.GetComponent<Selectable>() is { targetGraphic: var target } && target == image && image.cornerRadius > 0 && color.A > 200)
+        var control = image.GetComponent<Selectable>() is { } s && s.targetGraphic == image ? s : null;
+        if (_shadows && control is not null && image.cornerRadius > 0 && color.A > 200)
             ShapePainter.Shadow(box, radius, groupAlpha, scale);
+        // The control that keys and the pad act on wears a bright ring, drawn under anything that covers it.
+        if (control is { hasFocus: true }) ShapePainter.Ring(box, radius, 5 * MathF.Max(scale, 0.6f), FocusRing(groupAlpha));
 
         if (slider is not null && slider.fillRect == image.transform)
         {
@@ -114,6 +120,8 @@ internal sealed class UiPainter : IDisposable
         }
         else ShapePainter.Box(box, radius, color);
     }
+
+    private static Raylib_cs.Color FocusRing(float alpha) => new((byte)255, (byte)214, (byte)64, (byte)(255 * alpha));
 
     /// <summary>How a control's background looks in each state: lighter when hovered, darker pressed, greyed disabled.</summary>
     private static EColor Tint(Image image, EColor color)

@@ -18,12 +18,19 @@ internal sealed class FramePacer
         return _lastStart == 0 ? Target : _frameStart - _lastStart;
     }
 
-    /// <summary>Returns this frame's work in milliseconds, then waits out the rest of the frame.</summary>
-    public double EndFrame()
+    /// <summary>
+    /// Returns this frame's work in milliseconds, then waits out the rest of the frame, calling
+    /// <paramref name="whileWaiting"/> about every millisecond (the input is polled then, so no tap is lost).
+    /// </summary>
+    public double EndFrame(Action? whileWaiting = null)
     {
         var work = _clock.Elapsed.TotalSeconds - _frameStart;
-        var left = Target - work;
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (Target - (_clock.Elapsed.TotalSeconds - _frameStart) > 0.002)
+        {
+            whileWaiting?.Invoke();
+            Thread.Sleep(1);
+        }
+        whileWaiting?.Invoke();
         while (_clock.Elapsed.TotalSeconds - _frameStart < Target) Thread.SpinWait(50);
         return work * 1000;
     }

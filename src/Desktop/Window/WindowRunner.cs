@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SirenCity.Desktop.Audio;
 using SirenCity.Desktop.Input;
 using SirenCity.Desktop.Rendering;
 using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
+using SirenCity.Settings;
 
 namespace SirenCity.Desktop.Window;
 
@@ -22,62 +24,84 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var world = GameStart.CreateWorld(options);
+        using var world = GameStart.CreateWorld(options, window: true);
         BrowserLinks.OpenFor(world);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Siren City");
-        if (!Raylib.IsWindowReady())
+        var window = WindowState.Open(PlayerSettings.Current, "Siren City");
+        if (window is null)
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
             return 1;
         }
-        Raylib.SetWindowMinSize(640, 360);
-        // Esc is the game's pause key, not a way out.
+        // Esc steps back through the game's screens, it does not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
 
         var presentation = new Presentation(world);
         try
         {
-            return Loop(world, options, presentation);
+            return Loop(world, options, presentation, window);
         }
         finally
         {
+            // Closing the window (or quitting from the menu) keeps its size and place for the next start.
+            window.Save();
             // GPU and sound resources go before the window and device that own them.
             presentation.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(World world, CommandLineOptions options, Presentation presentation)
+    private static int Loop(World world, CommandLineOptions options, Presentation presentation, WindowState window)
     {
         var shots = new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
         var stats = new FrameStats();
         var pacer = new FramePacer();
-        var window = new WindowState();
-        var input = new InputFeeder();
+        var sampler = new InputSampler();
+        var input = new InputFeeder(sampler);
+        var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);
+        var scriptedAds = new ScriptedAds(options.ShowAds);
+
+        // Asked to stop from outside (Ctrl+C, the session ending): leave the loop as closing the window does, so
+        // the window is saved and everything shuts down in order.
+        var stopAsked = 0;
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            Interlocked.Exchange(ref stopAsked, 1);
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
         GameStart.Start(world, options);
-        while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested && Volatile.Read(ref stopAsked) == 0)
         {
             var dt = pacer.BeginFrame();
-            window.Update(world);
+            window.Update(world, sampler);
+            // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
             // The automatic driver holds the keys itself.
-            if (!options.Autoplay) input.Feed(world);
+            if (presentation.Ads.TakeInput(world, sampler.MouseWentDown(0))) world.Input.ReleaseAll();
+            else if (!options.Autoplay) input.Feed(world);
+            var screenshotKey = sampler.KeyWentDown(KeyBindings.Screenshot);
+            sampler.Clear();
             stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
+            scriptedAds.Update(world);
             stats.Phase("audio", () => presentation.Audio.Update(world));
 
             Raylib.BeginDrawing();
             stats.Phase("3D", () => presentation.DrawWorld(world));
             stats.Phase("UI", () => presentation.DrawUi(world));
             stats.Phase("present", Raylib.EndDrawing);
+            sampler.Collect();
 
-            stats.Add(pacer.EndFrame());
+            var work = pacer.EndFrame(sampler.Poll);
+            stats.Add(work);
+            probe.Observe(world.ActiveScene.name, Camera.drawing is not null, work);
             // Saving a PNG takes a while; it comes after the frame's measurement so the figures show play, not files.
             while (shots.Count > 0 && world.Time.timeAsDouble >= shots.Peek().Seconds - 1e-9)
                 Screenshots.Save(shots.Dequeue().File);
-            if (Raylib.IsKeyPressed(KeyBindings.Screenshot)) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
+            if (screenshotKey) Screenshots.Save(Screenshots.InDataFolder(dataDirectory, world.Device.Clock.Now));
             // A game paused at time scale 0 would never reach the end in game time; real time bounds it.
             if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
             if (options.Autoplay && AutoplayRun.Finished(world)) return AutoplayRun.Report(world, options);
@@ -92,6 +116,7 @@ internal static class WindowRunner
         private readonly TextureLibrary _textures;
         private readonly SceneRenderer _scene;
         private readonly UiPainter _ui;
+        private readonly ScaledView _view = new();
 
         public Presentation(World world)
         {
@@ -99,17 +124,20 @@ internal static class WindowRunner
             _textures = new TextureLibrary(Warn);
             _scene = new SceneRenderer(_textures);
             _ui = new UiPainter(_textures);
+            Ads = new AdPainter(_ui.Fonts);
             if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
             Audio = new AudioPlayer(Warn);
         }
 
         public AudioPlayer Audio { get; }
+        public AdPainter Ads { get; }
 
-        public void DrawWorld(World world) => _scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        public void DrawWorld(World world) => _view.Draw(world, _scene);
 
         public void DrawUi(World world)
         {
             _ui.Draw(world);
+            Ads.Draw(world);
             // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
             Rlgl.DrawRenderBatchActive();
         }
@@ -118,6 +146,7 @@ internal static class WindowRunner
         {
             Audio.Dispose();
             _ui.Dispose();
+            _view.Dispose();
             _scene.Dispose();
             _textures.Dispose();
         }

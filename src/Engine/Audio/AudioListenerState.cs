@@ -7,4 +7,11 @@ public sealed class AudioListenerState
 
     public float volume { get => _volume; set => _volume = Math.Clamp(value, 0f, 1f); }
     public bool pause { get; set; }
+
+    private readonly Dictionary<string, float> _soundVolumes = new(StringComparer.Ordinal);
+
+    /// <summary>A volume for every playing of one sound (music, siren, ...), on top of each source's own: the player's mixer.</summary>
+    public float VolumeOf(string sound) => _soundVolumes.TryGetValue(sound, out var v) ? v : 1f;
+
+    public void SetVolumeOf(string sound, float volume) => _soundVolumes[sound] = Math.Clamp(volume, 0f, 1f);
 }

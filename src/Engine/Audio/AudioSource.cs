@@ -47,6 +47,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The loudness the device should use: volume, mute and the listener's volume together.</summary>
     public float effectiveVolume => mute ? 0 : volume * AudioListener.volume;
 
+    /// <summary>How loud the device plays one voice: the source's loudness, the voice's own scale and its sound's volume.</summary>
+    public float VolumeOf(AudioVoice voice) => effectiveVolume * voice.volumeScale * AudioListener.VolumeOf(voice.clip.sound);
+
     /// <summary>Paused by itself or by the listener's pause.</summary>
     public bool isHeld => _paused || (AudioListener.pause && !ignoreListenerPause);
 

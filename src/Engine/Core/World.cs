@@ -18,6 +18,12 @@ public sealed class WorldOptions
     public IReadOnlyDictionary<int, string>? Layers { get; init; }
 }
 
+/// <summary>An outside service that does its work at the start of each frame, before the hand-off queue is drained.</summary>
+public interface IFrameService
+{
+    void BeginFrame(double realTime);
+}
+
 /// <summary>
 /// One running game: objects, time, scenes, input and services, ticked frame by frame by a host
 /// (the window or the headless host). Game code reaches it through the static facades.
@@ -57,6 +63,9 @@ public sealed class World : IDisposable
     public UiEventSystem Ui { get; } = new();
     public PresentationState Presentation { get; } = new();
     public GameThreadQueue HandOff { get; } = new();
+    public DebugLines DebugLines { get; } = new();
+    private readonly List<object> _services = new();
+    private readonly List<IFrameService> _frameServices = new();
     public Random Random { get; }
     internal ObjectRegistry Objects { get; }
     internal Scheduler Scheduler { get; }
@@ -91,6 +100,20 @@ public sealed class World : IDisposable
         if (unscaledDeltaTime < 0) throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime));
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
+        DebugLines.Clear();
+        // Outside services deliver what fell due before the hand-off queue is drained, so their callbacks land this frame.
+        foreach (var service in _frameServices)
+        {
+            // Guarded here rather than through Guard, which would cost a closure every frame.
+            try
+            {
+                service.BeginFrame(Time.unscaledTime);
+            }
+            catch (Exception ex)
+            {
+                ReportException(null, service.GetType().Name, ex);
+            }
+        }
         HandOff.Drain(a => Guard(null, "a handed-off call", a));
         Objects.RunStarts();
 
@@ -107,6 +130,7 @@ public sealed class World : IDisposable
         }
 
         ForEachOn(b => b.RunUpdate(), "Update");
+        Ui.Navigation.Step(Input, Time.unscaledTime);
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
         ForEachOn(b => b.RunLateUpdate(), "LateUpdate");
@@ -170,6 +194,25 @@ public sealed class World : IDisposable
         Log.Write(LogLevel.Error, $"Exception in {where}: {ex}");
     }
 
+    /// <summary>Adds an outside service (an SDK stand-in) to this world; frame services are pumped at the start of each frame.</summary>
+    public void AddService(object service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        _services.Add(service);
+        if (service is IFrameService frame) _frameServices.Add(frame);
+    }
+
+    /// <summary>The first service of the type added to this world, or null.</summary>
+    public T? GetService<T>() where T : class
+    {
+        foreach (var s in _services)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Swaps in the scenes asked for since the last frame, without running a frame (hosts answering a start-up question).</summary>
+    public void LoadRequestedScenes() => Scenes.SwapPending();
+
     /// <summary>Every live object of the loaded scenes, active or not.</summary>
     public IEnumerable<SceneObject> AllObjects => Objects.AllObjects;
 
@@ -179,6 +222,8 @@ public sealed class World : IDisposable
     {
         Objects.DestroyAll(_ => true);
         Ui.Reset();
+        foreach (var s in _services)
+            if (s is IDisposable d) d.Dispose();
         Prefs.Dispose();
         if (_current == this) _current = null;
     }

@@ -7,6 +7,31 @@ public static class Debug
     public static void LogWarning(object? message) => World.Current.Log.Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => World.Current.Log.Write(LogLevel.Error, message?.ToString() ?? "Null");
     public static void LogException(Exception exception) => World.Current.Log.Write(LogLevel.Error, exception.ToString());
+
+    /// <summary>Debug output on or off; errors are written either way.</summary>
+    public static bool logEnabled
+    {
+        get => World.Current.Log.Enabled;
+        set => World.Current.Log.Enabled = value;
+    }
+
+    /// <summary>A line for developers to see this frame; it changes nothing in the game.</summary>
+    public static void DrawLine(System.Numerics.Vector3 start, System.Numerics.Vector3 end, Color color) =>
+        World.Current.DebugLines.Add(new DebugLine(start, end, color));
+}
+
+/// <summary>A development aid drawn for one frame.</summary>
+public readonly record struct DebugLine(System.Numerics.Vector3 Start, System.Numerics.Vector3 End, Color Color);
+
+/// <summary>The lines asked for since the frame began; a new frame starts empty.</summary>
+public sealed class DebugLines
+{
+    private readonly List<DebugLine> _lines = new();
+
+    public IReadOnlyList<DebugLine> Lines => _lines;
+
+    internal void Add(DebugLine line) => _lines.Add(line);
+    internal void Clear() => _lines.Clear();
 }
 
 public enum LogLevel { Info, Warning, Error }
@@ -22,8 +47,12 @@ public sealed class LogSink
     public event Action<LogEntry>? Written;
     internal Func<double> Clock { get; set; } = () => 0;
 
+    /// <summary>When off, only errors are written.</summary>
+    public bool Enabled { get; set; } = true;
+
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled && level != LogLevel.Error) return;
         var entry = new LogEntry(level, message, Clock());
         lock (_gate) _entries.Add(entry);
         Written?.Invoke(entry);

@@ -35,7 +35,7 @@ internal sealed class ParticleSimulation
     /// <summary>Adds the births due to the rate over this step, spread through the step.</summary>
     public void EmitOverTime(ParticleSystem ps, float dt, Matrix4x4 toSpace, Vector3 gravityInSpace)
     {
-        _emitDebt += ps.emissionRate * dt;
+        _emitDebt += ps.emissionRate * World.Current.Presentation.Quality.particleDensity * dt;
         var n = (int)_emitDebt;
         _emitDebt -= n;
         for (var k = 0; k < n; k++) Spawn(ps, toSpace, gravityInSpace, dt * (1f - (k + 0.5f) / n));

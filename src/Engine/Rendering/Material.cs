@@ -37,6 +37,19 @@ public sealed class Material
     /// <summary>Drawn from both sides (flags, leaves, thin signs).</summary>
     public bool doubleSided { get; set; }
 
+    /// <summary>The shader's name for the main texture.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
+    /// <summary>Sets a texture by its shader property; only the main texture is drawn.</summary>
+    public void SetTexture(string property, string? texture)
+    {
+        if (property != MainTextureProperty) throw new ArgumentException($"Materials have no texture property '{property}'", nameof(property));
+        mainTexture = texture;
+    }
+
+    public string? GetTexture(string property) =>
+        property == MainTextureProperty ? mainTexture : throw new ArgumentException($"Materials have no texture property '{property}'", nameof(property));
+
     public static Material Colored(Color color, string? name = null) => new(name ?? "Material") { color = color };
 
     public override string ToString() => name;

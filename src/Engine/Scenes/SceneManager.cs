@@ -71,6 +71,11 @@ internal sealed class SceneRunner
             Swap(op.Scene);
             op.Complete();
         }
+        SwapPending();
+    }
+
+    public void SwapPending()
+    {
         while (_pending.Count > 0) Swap(_pending.Dequeue());
     }
 

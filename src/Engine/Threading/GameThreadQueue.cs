@@ -6,10 +6,14 @@ namespace SirenCity.Engine.Threading;
 public sealed class GameThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly int _gameThread = Environment.CurrentManagedThreadId;
 
     public void Enqueue(Action action) => _queue.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
 
     public int Pending => _queue.Count;
+
+    /// <summary>True on the thread the world was made on and is ticked from.</summary>
+    public bool IsGameThread => Environment.CurrentManagedThreadId == _gameThread;
 
     /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next frame.</summary>
     internal void Drain(Action<Action> run)

@@ -10,4 +10,7 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (!isActiveAndEnabled || !IsInteractable()) return;
         onClick.Invoke();
     }
+
+    /// <summary>Presses it as a click would: only while it is shown and usable.</summary>
+    public void Press() => OnPointerClick(new PointerEventData());
 }

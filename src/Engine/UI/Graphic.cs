@@ -13,6 +13,9 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 
 public sealed class Text : Graphic
 {
+    /// <summary>The smallest text that stays readable: 24 units of the 1080-high reference, 16 pixels in a 1280×720 window.</summary>
+    public const int MinLegibleSize = 24;
+
     public string text { get; set; } = "";
     public int fontSize { get; set; } = 36;
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;

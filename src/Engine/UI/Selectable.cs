@@ -7,6 +7,10 @@ public abstract class Selectable : Behaviour, IRequiresRectTransform, IPointerDo
 {
     public bool interactable { get; set; } = true;
     public Graphic? targetGraphic { get; set; }
+    /// <summary>Whether keys and the pad can move the focus onto it; off for controls that have keys of their own (the driving HUD).</summary>
+    public bool navigable { get; set; } = true;
+    /// <summary>True while keys or the pad hold the focus on it; the window draws a ring around it then.</summary>
+    public bool hasFocus => World.Current.Ui.Navigation is { showFocus: true } n && n.focused == this;
     internal bool isPointerInside;
     internal bool isPointerDown;
 

@@ -11,6 +11,8 @@ public sealed class Slider : Selectable, IDragHandler
     public RectTransform? fillRect { get; set; }
     public RectTransform? handleRect { get; set; }
     public event Action<float>? onValueChanged;
+    /// <summary>How far one press of left or right moves the value; a twentieth of the range when 0.</summary>
+    public float keyStep { get; set; }
 
     public float value
     {
@@ -29,6 +31,14 @@ public sealed class Slider : Selectable, IDragHandler
     {
         get => maxValue == minValue ? 0 : (value - minValue) / (maxValue - minValue);
         set => this.value = minValue + Math.Clamp(value, 0, 1) * (maxValue - minValue);
+    }
+
+    /// <summary>Moves the value by whole key steps, as the arrow keys do.</summary>
+    public void Step(int steps)
+    {
+        if (!IsInteractable()) return;
+        var step = keyStep > 0 ? keyStep : (maxValue - minValue) / 20f;
+        value += steps * step;
     }
 
     public override void OnPointerDown(PointerEventData eventData)

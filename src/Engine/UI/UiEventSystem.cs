@@ -9,6 +9,11 @@ public sealed class UiEventSystem
     private SceneObject? _hovered;
     private Vector2 _lastPosition;
 
+    public UiEventSystem() => Navigation = new UiNavigation(this);
+
+    /// <summary>Keys and pad on the UI: the focus and how it moves.</summary>
+    public UiNavigation Navigation { get; }
+
     /// <summary>Screen pixels with origin at the bottom-left.</summary>
     public SceneObject? HitTest(Vector2 screenPoint) => RaycastAll(screenPoint).FirstOrDefault()?.gameObject;
 
@@ -62,6 +67,7 @@ public sealed class UiEventSystem
     {
         var delta = screenPoint - _lastPosition;
         _lastPosition = screenPoint;
+        if (delta != Vector2.Zero) Navigation.UsePointer();
         var over = HitTest(screenPoint);
         var data = new PointerEventData { position = screenPoint, delta = delta };
         if (over != _hovered)
@@ -77,6 +83,7 @@ public sealed class UiEventSystem
     public void PointerDown(Vector2 screenPoint, int button = 0)
     {
         _lastPosition = screenPoint;
+        Navigation.UsePointer();
         var over = HitTest(screenPoint);
         var data = new PointerEventData { position = screenPoint, button = button };
         // What gets the click is decided at press time, like any touch UI.
@@ -114,6 +121,7 @@ public sealed class UiEventSystem
     {
         _pressed = null;
         _hovered = null;
+        Navigation.Reset();
     }
 
     private static void Guard(Action a)

@@ -2,10 +2,12 @@ using SirenCity.Engine;
 
 namespace SirenCity.Art;
 
-/// <summary>Flashes two groups of siren lamps in turn by switching their glow; dark when switched off.</summary>
+/// <summary>Flashes two groups of siren lamps in turn by switching their glow (softly with calm lights); dark when switched off.</summary>
 public sealed class SirenLights : Behaviour
 {
     private const float DarkShade = 0.3f;
+    /// <summary>Calm lamps stay nearer their colour when dark, so each rise and fall is gentler.</summary>
+    private const float CalmDarkShade = 0.55f;
 
     public MeshRenderer[] groupA = [];
     public MeshRenderer[] groupB = [];
@@ -37,36 +39,42 @@ public sealed class SirenLights : Behaviour
     {
         if (!flashing || interval <= 0)
         {
-            Show(false, false);
+            Show(0, 0);
             if (sound is not null && sound.isPlaying) sound.Stop();
             return;
         }
         // The sound holder may have been silenced and shown again (the pause does that).
         if (sound is not null && sound.isActiveAndEnabled && !sound.isPlaying && !sound.isPaused) sound.Play();
-        var a = (int)MathF.Floor(Time.time / interval) % 2 == 0;
-        Show(a, !a);
+        var cycles = 1f / (2 * interval);
+        Show(Flashing.Level(Time.timeAsDouble, cycles), Flashing.Level(Time.timeAsDouble, cycles, 0.5f));
     }
 
     protected override void OnDisable()
     {
-        Show(false, false);
+        Show(0, 0);
         if (sound is not null && Live(sound)) sound.Stop();
     }
 
-    private void Show(bool a, bool b)
+    private void Show(float a, float b)
     {
-        groupALit = a;
-        foreach (var r in groupA) Light(r, a);
-        foreach (var r in groupB) Light(r, b);
+        groupALit = a > b;
+        var calm = Flashing.Calm;
+        foreach (var r in groupA) Light(r, a, calm);
+        foreach (var r in groupB) Light(r, b, calm);
     }
 
-    private void Light(MeshRenderer lamp, bool lit)
+    /// <summary>Sets a lamp between dark (0) and lit (1).</summary>
+    private void Light(MeshRenderer lamp, float level, bool calm)
     {
         if (!Live(lamp)) return;
         if (!_lampColors.TryGetValue(lamp, out var color))
             _lampColors[lamp] = color = lamp.drawnMaterial.color;
+        var shade = calm ? CalmDarkShade : DarkShade;
+        var dark = new Color(color.r * shade, color.g * shade, color.b * shade, color.a);
         var m = lamp.material;
-        m.color = lit ? color : new Color(color.r * DarkShade, color.g * DarkShade, color.b * DarkShade, color.a);
-        m.emission = lit ? ArtMaterials.Glow(color) : Color.black;
+        m.color = Color.Lerp(dark, color, level);
+        var glow = ArtMaterials.Glow(color);
+        var k = level * (calm ? Flashing.CalmGlow : 1f);
+        m.emission = level <= 0 ? Color.black : new Color(glow.r * k, glow.g * k, glow.b * k, glow.a);
     }
 }

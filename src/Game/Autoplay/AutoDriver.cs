@@ -228,7 +228,9 @@ public sealed class AutoDriver : Behaviour
         var d = to - from;
         var length = d.Length();
         if (length < 0.5f) return true;
-        if (!Physics.Raycast(from, d / length, out var hit, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return true;
+        // The truck's own body is no wall.
+        var mask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
+        if (!Physics.Raycast(from, d / length, out var hit, length, mask, QueryTriggerInteraction.Ignore)) return true;
         return Vector3.Distance(hit.point, to) < 2.5f;
     }
 

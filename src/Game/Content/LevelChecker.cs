@@ -95,6 +95,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
             if (car.Name is not null) Name($"{path}.name", car.Name, actors);
             if (car.Route.Count < 2) Problem($"{path}.route", "a traffic route needs at least 2 waypoints");
             Places($"{path}.route", car.Route);
+            TrafficRoute($"{path}.route", car.Route);
             Range($"{path}.speed", car.Speed, 1, 30, "metres per second");
         }
         for (var i = 0; i < mission.Walkers.Count; i++)
@@ -113,6 +114,16 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         for (var i = 0; i < mission.Billboards.Count; i++)
             if (Present($"{at}.billboards[{i}]", mission.Billboards[i])) Pose($"{at}.billboards[{i}]", mission.Billboards[i]);
         if (mission.Cutscene is { } cutscene) Cutscene($"{at}.cutscene", cutscene, actors);
+    }
+
+    /// <summary>Traffic keeps to the streets: every waypoint on a carriageway, every leg along one street.</summary>
+    private void TrafficRoute(string path, List<Spot> route)
+    {
+        if (route.Count < 2 || !route.All(Known)) return;
+        var points = route.Select(s => s.In(city)).ToList();
+        for (var i = 0; i < points.Count; i++)
+            if (!city.OnRoad(points[i])) Problem($"{path}[{i}]", $"{route[i]} is not on a street: traffic waypoints lie on the street centre lines");
+        if (SirenCity.Mechanics.LanePath.FaultOf(points, loop: false) is { } fault) Problem(path, char.ToLowerInvariant(fault[0]) + fault[1..]);
     }
 
     private void Fire(string path, Fire fire, HashSet<string> slots, ref int count)

@@ -15,4 +15,7 @@ public static class PlayerInput
     public const string Camera = "Camera";
     public const string Pause = "Pause";
     public const string Fire = "Fire";
+    /// <summary>Moves the hose's crosshair across the screen (a pad's right stick); right and up are positive.</summary>
+    public const string AimX = "AimX";
+    public const string AimY = "AimY";
 }

@@ -3,7 +3,7 @@ using SirenCity.Engine.UI;
 
 namespace SirenCity.Frontend;
 
-/// <summary>Fills a loading panel's bar over the screen-change wait, in game time, from the moment the panel shows.</summary>
+/// <summary>Fills a loading panel's bar from its least to its most over the screen-change wait, in game time, from the moment the panel shows.</summary>
 public sealed class LoadingProgress : Behaviour
 {
     public Slider? bar;
@@ -11,12 +11,12 @@ public sealed class LoadingProgress : Behaviour
 
     protected override void OnEnable()
     {
-        if (bar is not null) bar.value = 0;
+        if (bar is not null) bar.value = bar.minValue;
     }
 
     protected override void Update()
     {
         if (bar is null || seconds <= 0) return;
-        bar.value = Math.Min(1f, bar.value + Engine.Time.deltaTime / seconds);
+        bar.value = Math.Min(bar.maxValue, bar.value + (bar.maxValue - bar.minValue) * Engine.Time.deltaTime / seconds);
     }
 }

@@ -20,7 +20,10 @@ public sealed class KeyShortcuts : Behaviour
         {
             if (!Input.GetButtonDown(key)) continue;
             var button = buttons.FirstOrDefault(Reachable);
-            button?.onClick.Invoke();
+            if (button is null) continue;
+            button.onClick.Invoke();
+            // The same key may also be the menus' back or press key: it acts once.
+            World.Current.Ui.Navigation.NoteKeyPress();
         }
     }
 

@@ -4,7 +4,7 @@ namespace SirenCity.Level;
 
 /// <summary>
 /// Makes a zone's marker flash so it is seen from down the street: its colour pulses between faint and
-/// bright and the column breathes a little. Slow enough (below 2 Hz) to be calm on the eyes.
+/// bright and the column breathes a little. Slow enough (below 2 Hz) to be calm on the eyes; calmer still with calm lights.
 /// </summary>
 public sealed class ZoneBeacon : Behaviour
 {
@@ -30,7 +30,7 @@ public sealed class ZoneBeacon : Behaviour
     }
 
     /// <summary>0 to 1, the pulse's brightness now.</summary>
-    public float glow => 0.5f + 0.5f * MathF.Sin(Time.time * rate * 2f * MathF.PI);
+    public float glow => Art.Flashing.Pulse(Time.timeAsDouble, rate);
 
     protected override void Update()
     {

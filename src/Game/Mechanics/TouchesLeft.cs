@@ -11,7 +11,8 @@ namespace SirenCity.Mechanics;
 public sealed class TouchesLeft : Behaviour
 {
     public static readonly Color Spare = Color.FromHex("#F4F7FB");
-    public static readonly Color Used = Color.FromHex("#E63A2E");
+    /// <summary>Near black: it shows on the counter both before and after the counter turns red.</summary>
+    public static readonly Color Used = Color.FromHex("#0B0F16");
 
     public Text? label;
     /// <summary>One marker per touch allowed, left to right.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SirenCity.Ads;
 using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Foundation;
@@ -27,6 +28,11 @@ public static class BootScene
         UiKit.Label(loading.transform, "LoadingTitle", "LOADING", 40, new Vector2(0.5f, 1f), new Vector2(1000, 60), new Vector2(0, -10), style: Engine.UI.FontStyle.Bold);
         var bar = UiKit.Bar(loading.transform, "Slider", new Vector2(0.5f, 0f), new Vector2(980, 34), new Vector2(0, 30), Palette.FireRed);
         loading.gameObject.SetActive(false);
+
+        // The outside services start with the game: analytics (twice over, as the build has it), messaging, ad consent.
+        new SceneObject("VXR_FirebaseHandler").AddComponent<VXR_FirebaseHandler>();
+        new SceneObject("firebaseinit").AddComponent<firebaseinit>();
+        new SceneObject("AskForAdConsent").AddComponent<AskForAdConsent>();
 
         var splash = new SceneObject("Splash").AddComponent<Splash>();
         splash.loading = loading.gameObject;

@@ -3,6 +3,7 @@ using SirenCity.Engine;
 using SirenCity.Engine.Sdk;
 using SirenCity.Engine.Storage;
 using SirenCity.Engine.UI;
+using SirenCity.Settings;
 
 namespace SirenCity.Testing;
 
@@ -38,6 +39,7 @@ public sealed class GameHost : IDisposable
             Online = _options.Online,
             Clock = _options.Clock,
             WithAdManager = _options.WithAdManager,
+            AdNetwork = _options.AdNetworkSettings,
             ContentDirectory = _options.ContentDirectory,
         }, out _analytics);
         // The engine's guard against stalls cuts long frames short; a host frame is exactly as long as it says.
@@ -48,8 +50,18 @@ public sealed class GameHost : IDisposable
     public World World => _world;
     public InputState Input => _world.Input;
 
-    /// <summary>Starts the app at build position 0, as a player would.</summary>
-    public void Boot() => _world.StartAt(0);
+    /// <summary>
+    /// Starts the app at build position 0, as a player would: on a fresh store that is the privacy question, which
+    /// stays up unless the options answer it.
+    /// </summary>
+    public void Boot()
+    {
+        _world.StartAt(0);
+        if (_options.AnswerPrivacy is { } answer) ScriptedPrivacy.Answer(_world, answer);
+    }
+
+    /// <summary>The simulated ad network (and its consent service) of this run.</summary>
+    public SimulatedAdNetwork AdNetwork => _world.GetService<SimulatedAdNetwork>()!;
 
     /// <summary>Opens one scene directly (no ad manager unless the options ask for one).</summary>
     public void LoadScene(string name)
@@ -122,6 +134,35 @@ public sealed class GameHost : IDisposable
         var clicked = _world.Ui.PointerUp(point);
         if (clicked is null || !IsSelfOrAncestor(clicked, target) && !IsSelfOrAncestor(target, clicked))
             _world.Log.Write(LogLevel.Info, $"Click on '{objectName}' reached {(clicked is null ? "nothing" : $"'{clicked.name}'")}");
+    }
+
+    /// <summary>
+    /// Taps one of the game's input buttons (Submit, Cancel, NavigateUp, Pause, ...) as a key or pad press
+    /// that comes and goes within one frame, then runs that frame.
+    /// </summary>
+    public void Press(string inputButton)
+    {
+        _world.Input.SetButton(inputButton, true);
+        _world.Input.SetButton(inputButton, false);
+        Frames(1);
+    }
+
+    /// <summary>Taps a key as the window would: the raw key, and every input button it is bound to; then runs the frame.</summary>
+    public void PressKey(KeyCode key)
+    {
+        _world.Input.Keys.Tap(key);
+        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, key)) _world.Input.SetButton(button, true);
+        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, key)) _world.Input.SetButton(button, false);
+        Frames(1);
+    }
+
+    /// <summary>Taps a pad button (or flicks a stick) likewise.</summary>
+    public void PressPad(PadInput input)
+    {
+        _world.Input.Pad.Tap(input);
+        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, input)) _world.Input.SetButton(button, true);
+        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, input)) _world.Input.SetButton(button, false);
+        Frames(1);
     }
 
     private static bool IsSelfOrAncestor(SceneObject ancestor, SceneObject obj)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Settings;
 
 namespace SirenCity.Vehicles;
 
@@ -127,7 +128,7 @@ public sealed class VehicleCamera : Behaviour
             orbitMode = view == 1;
         }
         if (!orbitMode && !Input.GetMouseButton(1)) return;
-        var delta = Input.mouseDelta;
+        var delta = Input.lookDelta;
         if (delta == Vector2.Zero) return;
         orbitX = WrapAngle(orbitX + delta.X * orbitSensitivity);
         orbitY = Math.Clamp(orbitY - delta.Y * orbitSensitivity, minOrbitY, maxOrbitY);
@@ -164,8 +165,12 @@ public sealed class VehicleCamera : Behaviour
         var pivot = target!.position + Vector3.UnitY * lookHeight;
         var (far, raise) = view switch { 1 => (1.35f, 10f), 2 => (0.65f, -4f), _ => (1f, 0f) };
         var tilt = Math.Clamp(pitch + raise + orbitY, -80f, 80f);
-        var wanted = distance * far;
-        var direction = Vector3.Transform(-Vector3.UnitZ, Rotation.Euler(tilt, _yaw, 0));
+        // The player's camera distance and height scale the view this camera was set up with.
+        var chosen = PlayerSettings.Current;
+        var offset = Vector3.Transform(-Vector3.UnitZ, Rotation.Euler(tilt, _yaw, 0)) * (distance * far * chosen.CameraDistanceScale);
+        offset.Y *= chosen.CameraHeightScale;
+        var wanted = offset.Length();
+        var direction = offset / wanted;
         var reach = MathF.Min(wanted, ClearReach(pivot, direction, wanted));
         // Walls pull the camera in at once; it eases back out when they are gone.
         _reach = float.IsNaN(_reach) || reach < _reach ? reach : _reach + (reach - _reach) * (1f - MathF.Exp(-ReleaseSharpness * Time.deltaTime));

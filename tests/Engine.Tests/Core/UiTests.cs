@@ -98,3 +98,67 @@ public class UiTests
         }
     }
 }
+
+public class EventTriggerTests
+{
+    private static (WorldFixture F, EventTrigger Trigger, List<string> Calls) Held()
+    {
+        var f = new WorldFixture();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var o = new SceneObject("Hose", canvas.transform, rect: true);
+        o.AddComponent<Image>();
+        ((RectTransform)o.transform).Place(Vector2.Zero, new Vector2(200, 200), new Vector2(100, 100));
+        var trigger = o.AddComponent<EventTrigger>();
+        var calls = new List<string>();
+        trigger.pointerDown.Add("down", () => calls.Add("down"));
+        trigger.pointerUp.Add("up", () => calls.Add("up"));
+        return (f, trigger, calls);
+    }
+
+    [Fact]
+    public void A_press_fires_down_and_its_release_fires_up_even_off_the_control()
+    {
+        var (f, trigger, calls) = Held();
+        using (f)
+        {
+            f.World.Ui.PointerDown(new Vector2(200, 200));
+            Assert.True(trigger.isHeld);
+            f.World.Ui.PointerUp(new Vector2(900, 900));
+            Assert.False(trigger.isHeld);
+            Assert.Equal(["down", "up"], calls);
+        }
+    }
+
+    [Fact]
+    public void Hiding_a_held_control_lets_go_once()
+    {
+        var (f, trigger, calls) = Held();
+        using (f)
+        {
+            f.World.Ui.PointerDown(new Vector2(200, 200));
+            trigger.gameObject.SetActive(false);
+            f.World.Ui.PointerUp(new Vector2(200, 200));
+            trigger.gameObject.SetActive(true);
+            Assert.Equal(["down", "up"], calls);
+        }
+    }
+}
+
+public class AnimationCurveTests
+{
+    [Theory]
+    [InlineData(-1f, 2f)]
+    [InlineData(0f, 2f)]
+    [InlineData(0.5f, 3f)]
+    [InlineData(1f, 4f)]
+    [InlineData(2f, 0f)]
+    [InlineData(9f, 0f)]
+    public void A_curve_runs_straight_between_keys_and_holds_flat_outside_them(float time, float value)
+    {
+        var curve = new AnimationCurve(new Keyframe(2, 0), new Keyframe(0, 2), new Keyframe(1, 4));
+        Assert.Equal(value, curve.Evaluate(time), 4);
+    }
+
+    [Fact]
+    public void An_empty_curve_is_zero() => Assert.Equal(0, new AnimationCurve().Evaluate(3));
+}

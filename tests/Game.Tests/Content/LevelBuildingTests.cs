@@ -69,11 +69,14 @@ public class LevelBuildingTests
         Assert.Equal(new System.Numerics.Vector3(0, 0, -40), play.Level.Car!.transform.position with { Y = 0 });
         Assert.Equal("Target2", Part(play, "Mission/Fires/Fire1").tag);
         Assert.Equal("Target", Part(play, "Mission/Fires/Fire2").tag);
-        Assert.Equal(2f, Part(play, "Mission/Fires/Fire2").transform.localScale.X);
+        // A fire's size is how far across its flames are: its solid grows with it.
+        Assert.Equal(SirenCity.Scenes.GamePlay.FireSites.FireBox.X * 2f / SirenCity.Scenes.GamePlay.FireSites.StandardSize,
+            Part(play, "Mission/Fires/Fire2").GetComponent<BoxCollider>()!.size.X, 3);
         Assert.Equal(new System.Numerics.Vector3(0, 0, -34), Part(play, "Mission/MissionZone2").transform.position);
         Assert.Equal("Car", Part(play, "Mission/Traffic/TrafficCar1").tag);
         Assert.Equal(2, Part(play, "Mission/Traffic/TrafficCar1Route").transform.childCount);
-        Assert.Equal(["coins", "coins"], Part(play, "Mission/Coins").GetComponentsInChildren<Transform>(true).Skip(1).Select(t => t.gameObject.tag));
+        var coins = Part(play, "Mission/Coins").transform;
+        Assert.Equal(["coins", "coins"], Enumerable.Range(0, coins.childCount).Select(i => coins.GetChild(i).gameObject.tag));
         Assert.Equal("checkPoint", Part(play, "Mission/Checkpoints/Checkpoint1").tag);
         Assert.Equal("NativeAd", Part(play, "Mission/Billboards/Billboard1").tag);
         Assert.Equal(new System.Numerics.Vector3(-30, 0, 30), Part(play, "Mission/Walkers/AnnPath/Waypoint2").transform.position);

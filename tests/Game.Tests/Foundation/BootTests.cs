@@ -1,3 +1,4 @@
+using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
@@ -7,6 +8,9 @@ namespace SirenCity.Game.Tests.Foundation;
 
 public class BootTests
 {
+    /// <summary>A later start: the privacy question was answered, so boot goes straight on to the boot scene.</summary>
+    private static GameHostOptions Answered => new() { AnswerPrivacy = PrivacyAnswer.Accept };
+
     public static TheoryData<double, string> MessageTimes => new()
     {
         { 0.0, "Fetching Data....." },
@@ -25,7 +29,7 @@ public class BootTests
     [MemberData(nameof(MessageTimes))]
     public void Boot_messages_change_every_one_and_a_half_seconds(double at, string expected)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(Answered);
         host.Boot();
         host.Advance(at);
         Assert.Equal(expected, host.FindComponent<Splash>()!.loadingText!.text);
@@ -34,7 +38,7 @@ public class BootTests
     [Fact]
     public void Loading_panel_shows_at_ten_seconds_the_bar_moves_from_eleven_and_the_main_menu_follows()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(Answered);
         host.Boot();
         var splash = host.FindComponent<Splash>()!;
         host.Advance(9.95);
@@ -66,7 +70,7 @@ public class BootTests
     [Fact]
     public void Loading_sequence_started_at_time_scale_zero_waits_until_time_runs_again()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(Answered);
         host.Boot();
         var splash = host.FindComponent<Splash>()!;
         Time.timeScale = 0;
@@ -80,7 +84,7 @@ public class BootTests
     [Fact]
     public void Two_loading_sequences_at_once_both_run_and_the_second_does_not_cancel_the_first()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(Answered);
         host.Boot();
         var splash = host.FindComponent<Splash>()!;
         host.Advance(2);
@@ -96,7 +100,7 @@ public class BootTests
     [Fact]
     public void Boot_keeps_the_screen_awake_and_reaches_the_main_menu_without_an_ad_manager()
     {
-        using var host = new GameHost(new GameHostOptions { WithAdManager = false });
+        using var host = new GameHost(new GameHostOptions { WithAdManager = false, AnswerPrivacy = PrivacyAnswer.Accept });
         host.Boot();
         Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
         host.Advance(12);
@@ -107,13 +111,13 @@ public class BootTests
     [Fact]
     public void The_ad_manager_made_at_boot_survives_the_scene_changes()
     {
-        using var host = new GameHost(new GameHostOptions { WithAdManager = true });
+        using var host = new GameHost(new GameHostOptions { WithAdManager = true, AnswerPrivacy = PrivacyAnswer.Accept });
         host.Boot();
-        var ads = Ads.AdmobAdsManager.Instance;
+        var ads = AdmobAdsManager.Instance;
         Assert.True(EngineObject.Live(ads));
         host.Advance(12);
         Assert.Equal(SceneNames.MainMenu, host.ActiveScene);
-        Assert.Same(ads, Ads.AdmobAdsManager.Instance);
+        Assert.Same(ads, AdmobAdsManager.Instance);
         Assert.True(EngineObject.Live(ads));
     }
 

@@ -1,3 +1,4 @@
+using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Testing;
@@ -11,7 +12,7 @@ public class HostTimeTests
     [InlineData(0.5)]
     public void Game_time_keeps_pace_with_real_time_whatever_the_frame_length(double frameTime)
     {
-        using var host = new GameHost(new GameHostOptions { FrameTime = frameTime });
+        using var host = new GameHost(new GameHostOptions { FrameTime = frameTime, AnswerPrivacy = PrivacyAnswer.Accept });
         host.Boot();
         // The load after 11 s takes a few frames, however long they are.
         host.Advance(14);
@@ -22,7 +23,7 @@ public class HostTimeTests
     [Fact]
     public void Game_time_follows_the_time_scale_and_real_time_does_not()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(new GameHostOptions { AnswerPrivacy = PrivacyAnswer.Accept });
         host.Boot();
         Time.timeScale = 0.5f;
         host.Advance(2);

@@ -1,3 +1,4 @@
+using SirenCity.Ads;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Testing;
@@ -37,7 +38,7 @@ public sealed class UnsaveableStoreTests : IDisposable
     private void PlaysOn(Action arrange, int coins = 100)
     {
         arrange();
-        using var host = new GameHost(new GameHostOptions { DataDirectory = DataDir });
+        using var host = new GameHost(new GameHostOptions { DataDirectory = DataDir, AnswerPrivacy = PrivacyAnswer.Accept });
         host.Boot();
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 12));
         host.LoadScene(SceneNames.LevelSelection);

@@ -12,6 +12,8 @@ public class NewPlayerJourneyTests
     {
         using var host = new GameHost();
         host.Boot();
+        Assert.True(host.Shown("mainPanel"));
+        host.Click("onYesClick");
         Assert.True(host.LoadsWithin(SceneNames.MainMenu, 12));
         Assert.Equal("100", host.TextOf("coins"));
 

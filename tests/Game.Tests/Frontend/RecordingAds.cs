@@ -18,6 +18,13 @@ internal sealed class RecordingAds : AdmobAdsManager
         return ads;
     }
 
+    // A recorder: the ad network is never started, and the scenes' own shows land on the positioned ones.
+    protected override void Start() { }
+    public override void ShowSmallBanner() => ShowSmallBanner(AdPosition.TopRight);
+    public override void ShowSmallBannerTwo() => ShowSmallBannerTwo(AdPosition.TopLeft);
+    public override void ShowMediumBanner() => ShowMediumBanner(AdPosition.BottomRight);
+    public override void ShowMediumBannerTwo() => ShowMediumBannerTwo(AdPosition.BottomLeft);
+
     public override bool IsSmallBannerReady() => BannersReady;
     public override bool IsSmallBannerTwoReady() => BannersReady;
     public override bool IsInterstitialAdReady() => InterstitialReady;

@@ -21,7 +21,9 @@ public class AutoplayTests
 
         var outcome = driver.outcome!;
         Assert.True(outcome.Won, outcome.ToString());
-        Assert.Equal(100 + coins, play.Coins);
+        // A win pays its reward on top of the coins picked up on the way.
+        var picked = play.Host.World.AllObjects.Count(o => o.CompareTag(SceneTags.Coins) && !o.activeSelf) * SirenCity.Mechanics.DestroyCar.CoinValue;
+        Assert.Equal(100 + coins + picked, play.Coins);
         Assert.Equal(coins.ToString(), play.Level.LevelScore!.text);
         Assert.Equal(Math.Min(level + 1, PrefKeys.LastLevel), play.Pref(frontierKey));
     }

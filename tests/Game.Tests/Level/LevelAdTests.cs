@@ -57,10 +57,12 @@ public class LevelAdTests
         play.Host.Advance(7);
         ads.Calls.Clear();
         play.Level.MainMenu();
+        // The loading panel shows its medium rectangles too; only the interstitial calls are the leaving's own.
+        IEnumerable<string> Interstitials() => ads.Names.Where(n => n.Contains("Interstitial", StringComparison.Ordinal));
         play.Host.Advance(4.9);
-        Assert.Equal(calls.Take(1), ads.Names);
+        Assert.Equal(calls.Take(1), Interstitials());
         play.Host.Advance(0.2);
-        Assert.Equal(calls, ads.Names);
+        Assert.Equal(calls, Interstitials());
     }
 
     [Fact]

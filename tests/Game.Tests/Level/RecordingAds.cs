@@ -22,6 +22,13 @@ internal sealed class RecordingAds : AdmobAdsManager
     private bool Is(string what) => Ready.Contains(what);
     private void Record(string what) => Calls.Add((what, Time.timeAsDouble));
 
+    // A recorder: the ad network is never started, and the scenes' own shows land on the positioned ones.
+    protected override void Start() { }
+    public override void ShowSmallBanner() => ShowSmallBanner(AdPosition.TopRight);
+    public override void ShowSmallBannerTwo() => ShowSmallBannerTwo(AdPosition.TopLeft);
+    public override void ShowMediumBanner() => ShowMediumBanner(AdPosition.BottomRight);
+    public override void ShowMediumBannerTwo() => ShowMediumBannerTwo(AdPosition.BottomLeft);
+
     public override bool IsRewardedAdReady() => Is("Rewarded");
     public override bool IsMediumBannerReady() => Is("MediumBanner");
     public override bool IsSmallBannerReady() => Is("SmallBanner");

@@ -11,10 +11,12 @@ using static SirenCity.Scenes.Ui.Anchors;
 namespace SirenCity.Scenes.GamePlay;
 
 /// <summary>What the HUD builder hands back for the level objects and the cutscene director to use.</summary>
-internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton)
+internal sealed record HudParts(CanvasGroup Group, SceneObject TimerBox, Text TimerText, SceneObject Tutorial, Button SkipButton, Text CoinText)
 {
     /// <summary>Says why a timed level was lost when its countdown runs out.</summary>
     public SceneObject? TimeUpBanner { get; init; }
+    /// <summary>The hose's controls; fire-truck scenes only.</summary>
+    public HoseParts? Hose { get; init; }
 }
 
 /// <summary>The driving HUD: coins, timer, pause and skip, the dialogue box, the action button and the tutorial hints.</summary>
@@ -74,7 +76,7 @@ internal static class GamePlayHud
         level.controls = Legend(driverCanvas);
         level.hitcntr_parent = HitCounter(root, level);
         var tutorial = Tutorial(root);
-        return new HudParts(group, timerBox.gameObject, timerText, tutorial, skip);
+        return new HudParts(group, timerBox.gameObject, timerText, tutorial, skip, coinText);
     }
 
     /// <summary>The on-screen help for the keys, hidden with the controls during cutscenes.</summary>

@@ -2,7 +2,10 @@ using System.Numerics;
 using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
+using SirenCity.Frontend;
 using SirenCity.Level;
+using SirenCity.Placements;
+using SirenCity.Scenes.MainMenu;
 using SirenCity.Scenes.Ui;
 using static SirenCity.Scenes.GamePlay.GamePlayUi;
 using static SirenCity.Scenes.Ui.Anchors;
@@ -27,6 +30,7 @@ internal static class GamePlayPanels
         level.drownText = LossBanner(canvas, "drownText", $"The {vehicle.VehicleLabel} went into the water!");
         var timeUp = LossBanner(canvas, "timeUpText", "Time is up! The call was not answered in time.");
         GamePlayAdPanels(canvas, level);
+        RewardOfferPanel.Build(canvas);
         Loading(canvas, level);
         return timeUp;
     }
@@ -65,7 +69,11 @@ internal static class GamePlayPanels
             (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
             (vehicle.RestartOperation, "RETRY", Palette.RescueBlue),
             (vehicle.NextOperation, "NEXT", Palette.Grass));
+        MediumRectangle(card.gameObject);
     }
+
+    /// <summary>The panel's medium rectangle, up while the panel is open (the level's MREC_BNR switches it).</summary>
+    private static void MediumRectangle(SceneObject panel) => new SceneObject("SingleMrec", panel.transform).AddComponent<SingleMrec>();
 
     private static void FinalWin(Transform canvas, GameManager level, GamePlayVehicle vehicle)
     {
@@ -87,6 +95,8 @@ internal static class GamePlayPanels
         ButtonRow(card.transform, level,
             (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
             (vehicle.RestartOperation, "RETRY", Palette.Grass));
+        // Both medium rectangles while the loss is on screen, and the vehicle goes quiet.
+        card.gameObject.AddComponent<MrecControl>().levelFailed = true;
     }
 
     private static void PausePanel(Transform canvas, GameManager level, GamePlayVehicle vehicle)
@@ -97,6 +107,8 @@ internal static class GamePlayPanels
             (nameof(GameManager.MainMenu), "MENU", Palette.BarTrack),
             (vehicle.RestartOperation, "RESTART", Palette.RescueBlue),
             (nameof(GameManager.Resume), "RESUME", Palette.Grass));
+        MediumRectangle(card.gameObject);
+        Options.SettingsScreenBuilder.OpenButton(card.transform, Options.SettingsScreenBuilder.Build(canvas), Center, new Vector2(420, 96), new Vector2(0, 10));
     }
 
     private static void SkipPanel(Transform canvas, GameManager level)
@@ -146,6 +158,12 @@ internal static class GamePlayPanels
         UiKit.Label(panel.transform, "Title", "LOADING...", 80, Center, new Vector2(1200, 140), style: FontStyle.Bold);
         UiKit.Label(panel.transform, "Hint", "Sirens on, seat belts fastened.", 40, Center, new Vector2(1200, 80), new Vector2(0, -110),
             color: Palette.TextMuted);
+        var bar = UiKit.Bar(panel.transform, "LoadingBar", Center, new Vector2(1000, 36), new Vector2(0, -200), Palette.FireRed);
+        var status = UiKit.Label(panel.transform, "LoadingText", "", 40, Center, new Vector2(1000, 60), new Vector2(0, -260), color: Palette.TextMuted);
+        var progress = panel.gameObject.AddComponent<LoadingProgress>();
+        progress.bar = bar;
+        progress.seconds = Foundation.SceneLoading.ScreenChangeWait;
+        FrontendWidgets.AdsBesideLoading(panel.gameObject, bar, status, silenceVehicle: true);
         panel.gameObject.SetActive(false);
         level.loading = panel.gameObject;
     }

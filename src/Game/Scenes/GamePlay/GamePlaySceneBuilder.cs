@@ -76,6 +76,7 @@ internal static class GamePlaySceneBuilder
 
         var hook = CutsceneBuilder.Hook(director);
         var ui = BuildUi(level, director, dialogue, vehicle, hook);
+        VehicleHazardRig.Build(level, level.Car!, ui);
         GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
         var (activities, built) = LevelBuilder.Build(levels, vehicle.Kind, city, level, ui);
         level.activities = activities;
@@ -83,6 +84,8 @@ internal static class GamePlaySceneBuilder
         level.inst_text = Enumerable.Range(0, PrefKeys.LevelCount)
             .Select(i => levels[i]?.Mission.Instruction ?? UnavailableInstruction).ToArray();
         BuildCutscenes(director, levels, built, hook);
+        // The in-game ad service would place its ads on what the mission camera sees.
+        new SceneObject("GadsmeInit").AddComponent<SirenCity.Ads.GadsmeInit>().mainCamera = level.PlayerCamera?.GetComponentInChildren<Camera>(includeInactive: true);
     }
 
     /// <summary>What the instructions say for a level whose file has a problem (the log says which).</summary>
@@ -233,6 +236,11 @@ internal static class GamePlaySceneBuilder
         click.clip = SoundIds.Clip(SoundIds.Click);
         click.playOnAwake = false;
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
+        if (!vehicle.IsAmbulance)
+        {
+            hud = hud with { Hose = HoseHud.Build(driverCanvas.transform, level) };
+            WaterCannonRig.Build(level.Car!, level.Car!.GetComponent<VehicleRig>()?.allAudio);
+        }
         level.RB_fade = Fade(canvas.transform, "RB_fade", FadeTime);
         level.RB_fade_short = Fade(canvas.transform, "RB_fade_short", ShortFadeTime);
 

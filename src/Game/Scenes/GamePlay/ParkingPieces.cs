@@ -225,10 +225,10 @@ internal static class ParkingPieces
             burst.transform.localPosition = new Vector3(side * (size.X / 2 + 0.6f), 0.2f, (i < 2 ? -1 : 1) * size.Y / 4);
             burst.transform.localRotation = Rotation.Euler(-90 + 15, 0, side * -20f);
             var p = burst.AddComponent<ParticleSystem>();
-            p.emissionRate = 45;
-            p.startLifetime = new MinMaxCurve(1.4f, 2.2f);
-            p.startSpeed = new MinMaxCurve(6f, 9f);
-            p.startSize = new MinMaxCurve(0.18f, 0.3f);
+            p.emissionRate = 70;
+            p.startLifetime = new MinMaxCurve(1.6f, 2.4f);
+            p.startSpeed = new MinMaxCurve(7f, 10f);
+            p.startSize = new MinMaxCurve(0.4f, 0.6f);
             p.startColor = Confetti[i];
             p.colorOverLifetime = Confetti[i].WithAlpha(0.2f);
             p.shapeAngle = 18;

@@ -68,6 +68,7 @@ public static class MainMenuScene
         menu.popPanel = LockedModePopup(root, menu, out var clickButton);
         menu.AdNotAvailable = AdNotAvailablePanel(root);
         menu.laoding = LoadingPanel(root, "laoding", "SIREN CITY", "Tip: a free pass opens a locked mode for a while.");
+        Options.MainMenuOptions.Build(root, menu.Mainmenu_Panel);
 
         // Made after the menu so it finds the menu's shared instance when it wakes.
         var timer = new SceneObject("TimerScript").AddComponent<TimerScript>();

@@ -142,45 +142,12 @@ internal static class ShowcaseWorld
         var fire = new SceneObject("Fire");
         fire.transform.position = at;
         fire.transform.rotation = Rotation.Euler(-90, 0, 0);
-        // The body of the flames is blended so it stays orange over bright ground; a small additive core glows.
-        var flames = fire.AddComponent<ParticleSystem>();
-        flames.emissionRate = 40;
-        flames.startLifetime = new MinMaxCurve(0.7f, 1.2f);
-        flames.startSpeed = new MinMaxCurve(2f, 3.2f);
-        flames.startSize = new MinMaxCurve(1.2f, 1.8f);
-        flames.startColor = new Color(1f, 0.45f, 0.1f, 0.85f);
-        flames.colorOverLifetime = new Color(0.9f, 0.35f, 0.25f, 0f);
-        flames.sizeOverLifetime = 0.55f;
-        flames.shapeAngle = 12;
-        flames.shapeRadius = 0.8f;
-        flames.gravityModifier = -0.1f;
-        flames.material = new Material("Flames") { blendMode = BlendMode.AlphaBlend, mainTexture = "particle" };
-
-        var core = new SceneObject("Core", fire.transform).AddComponent<ParticleSystem>();
-        core.emissionRate = 30;
-        core.startLifetime = new MinMaxCurve(0.4f, 0.7f);
-        core.startSpeed = new MinMaxCurve(1.5f, 2.5f);
-        core.startSize = new MinMaxCurve(0.8f, 1.2f);
-        core.startColor = new Color(1f, 0.75f, 0.3f, 0.45f);
-        core.colorOverLifetime = new Color(1f, 0.5f, 0.2f, 0f);
-        core.sizeOverLifetime = 0.5f;
-        core.shapeAngle = 8;
-        core.shapeRadius = 0.5f;
-        core.material = new Material("Embers") { blendMode = BlendMode.Additive, mainTexture = "particle" };
-
+        // The same fire the levels burn: blended flames, a small added glow, smoke above.
+        Effects.Flames(fire);
+        Effects.Glow(new SceneObject("Core", fire.transform));
         var smoke = new SceneObject("Smoke", fire.transform);
         smoke.transform.localPosition = new Vector3(0, 0, 1.2f);
-        var puffs = smoke.AddComponent<ParticleSystem>();
-        puffs.emissionRate = 10;
-        puffs.startLifetime = new MinMaxCurve(2.5f, 3.5f);
-        puffs.startSpeed = new MinMaxCurve(1.2f, 2f);
-        puffs.startSize = new MinMaxCurve(1.2f, 1.8f);
-        puffs.startColor = new Color(0.32f, 0.32f, 0.35f, 0.55f);
-        puffs.colorOverLifetime = new Color(1.4f, 1.4f, 1.4f, 0f);
-        puffs.sizeOverLifetime = 2f;
-        puffs.shapeAngle = 18;
-        puffs.shapeRadius = 0.4f;
-        puffs.material = new Material("Smoke") { blendMode = BlendMode.AlphaBlend, mainTexture = "smoke" };
+        Effects.Smoke(smoke);
 
         var crackle = fire.AddComponent<AudioSource>();
         crackle.clip = SoundIds.Clip(SoundIds.Water, "Fire roar");

@@ -3,6 +3,7 @@ using SirenCity.Art;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Frontend;
+using SirenCity.Placements;
 using static SirenCity.Scenes.Ui.Anchors;
 
 namespace SirenCity.Scenes.Ui;
@@ -171,13 +172,30 @@ public static class FrontendWidgets
         Flat(root, "StripeRed", Palette.FireRed, Center, new Vector2(180, 12), new Vector2(-94, 36), 6);
         Flat(root, "StripeBlue", Palette.RescueBlue, Center, new Vector2(180, 12), new Vector2(94, 36), 6);
         var bar = UiKit.Bar(root, "LoadingBar", Center, new Vector2(1000, 36), new Vector2(0, -60), Palette.FireRed);
-        UiKit.Label(root, "LoadingLabel", "LOADING", 40, Center, new Vector2(1000, 60), new Vector2(0, -120), color: Palette.TextMuted, style: FontStyle.Bold);
+        var status = UiKit.Label(root, "LoadingLabel", "LOADING", 40, Center, new Vector2(1000, 60), new Vector2(0, -120), color: Palette.TextMuted, style: FontStyle.Bold);
         UiKit.Label(root, "Tip", tip, 38, Bottom, new Vector2(1700, 70), new Vector2(0, 90), color: Palette.Sun);
         var progress = panel.gameObject.AddComponent<LoadingProgress>();
         progress.bar = bar;
         progress.seconds = Foundation.SceneLoading.ScreenChangeWait;
+        AdsBesideLoading(panel.gameObject, bar, status);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    /// <summary>
+    /// Both medium rectangles show beside a loading screen, with its scripted status line and the bar's percentage
+    /// (the bar counts 0 to 100 for it).
+    /// </summary>
+    public static MrecControl AdsBesideLoading(SceneObject panel, Slider bar, Text status, bool silenceVehicle = false)
+    {
+        bar.maxValue = 100;
+        var percent = UiKit.Label(panel.transform, "PrecText", "0%", 36, Center, new Vector2(300, 60), new Vector2(0, -170), color: Palette.TextLight);
+        var mrecs = panel.AddComponent<MrecControl>();
+        mrecs.slider = bar;
+        mrecs.LoadingText = status;
+        mrecs.PrecText = percent;
+        mrecs.car = silenceVehicle;
+        return mrecs;
     }
 
     /// <summary>A dimmed full-screen modal with a centred card; returns the card's transform.</summary>

@@ -1,13 +1,14 @@
 using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Mechanics;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
 /// <summary>
-/// Fires to put out: a "Fires" object with one marker per fire ("Fire1", ...), tagged with its hose slot and
-/// sized as the file says. For now the markers are inert: the hose's component takes them from here and
-/// reports the step done (CompleteStep(k)) once they are out.
+/// Fires to put out: a "Fires" object with one burning heap per fire ("Fire1", ...), each in its hose slot,
+/// sized and as strong as the file says. The level's hose ("FireShoot", one for all its fires steps) is made
+/// with the first. The step is done (CompleteStep(k)) once every fire of it is out.
 /// </summary>
 internal static class FiresStepBuilder
 {
@@ -15,14 +16,25 @@ internal static class FiresStepBuilder
 
     public static BuiltStep Build(FiresStep step, int k, LevelContext level)
     {
+        var hose = level.Hud.Hose ?? throw new InvalidOperationException("Fires need the fire truck's hose, and this scene has none");
+        var shoot = level.Mission.GetComponentInChildren<FireShoot>(includeInactive: true)
+                    ?? FireSites.Hose(level.Mission, hose, level.Level);
         var group = new SceneObject(StepBuilders.NameFor(ObjectName, step, level), level.Mission);
+        var slots = new List<int>();
         for (var f = 0; f < step.Fires.Count; f++)
         {
             var fire = step.Fires[f];
-            var marker = Markers.Place(group.transform, $"Fire{f + 1}", level.Point(fire.At), tag: SlotOf(fire, level));
-            marker.transform.localScale = new System.Numerics.Vector3(fire.Size);
-            Markers.Guide(marker, k, "Fire");
+            var slot = Array.IndexOf(SceneTags.FireTargets, SlotOf(fire, level));
+            slots.Add(slot);
+            FireSites.Fire(group.transform, shoot, slot, level.Point(fire.At), $"Fire{f + 1}",
+                fire.Size / FireSites.StandardSize, fire.Strength, guideStep: k);
         }
+        // Out-events come on every spraying frame; the steps ignore a done step told again.
+        foreach (var slot in slots)
+            shoot.OutEvent(slot).Add($"{group.name} done when its fires are out", () =>
+            {
+                if (slots.All(s => shoot.Strength(s) <= 0)) level.MissionSteps.CompleteStep(k);
+            });
         return new BuiltStep(group, HideWhenDone: false);
     }
 

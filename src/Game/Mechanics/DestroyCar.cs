@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Globalization;
+using SirenCity.Engine;
+using SirenCity.Engine.UI;
+using SirenCity.Foundation;
+using SirenCity.Frontend;
+
+namespace SirenCity.Mechanics;
+
+/// <summary>
+/// What the player's vehicle meets on the road: a traffic car it hits is gone with a crash, a coin pays 25,
+/// a checkpoint is passed with its own effect, and a billboard shows a native ad while the vehicle is in its
+/// zone. It also keeps the coin counter up to date every frame.
+/// </summary>
+public sealed class DestroyCar : Behaviour
+{
+    public const int CoinValue = 25;
+    /// <summary>Seconds each effect lasts.</summary>
+    public const float EffectSeconds = 2f;
+    /// <summary>Music volume under a crash or a checkpoint, and under the coin sound.</summary>
+    public const float CrashMusicVolume = 0.2f;
+    public const float CoinMusicVolume = 0.5f;
+
+    public SceneObject? Particles;
+    /// <summary>Crash sounds, used in turn; at least three.</summary>
+    public AudioSource?[] Sound = [];
+    public AudioSource? GamePlaySound;
+    public SceneObject? coinAnim;
+    public Text? coinText;
+    public AudioSource? CoinSound;
+    public SceneObject? ParticlesCheckpoint;
+    public AudioSource? ParticlesSound;
+
+    private int soundChoose;
+
+    protected override void Update()
+    {
+        if (coinText is not null) coinText.text = PlayerPrefsManager.CashPref.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.gameObject.CompareTag(SceneTags.Car)) return;
+        Debug.Log("I hit Traffic");
+        collision.gameObject.SetActive(false);
+        StartCoroutine(Crash());
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var thing = other.gameObject;
+        if (thing.CompareTag(SceneTags.NativeAd))
+        {
+            if (thing.GetComponent<NativeAdHolder>() is { } holder)
+            {
+                holder.FetchAd();
+                holder.DisableAd(false);
+            }
+            Debug.Log("Enter : " + thing.name);
+        }
+        if (thing.CompareTag(SceneTags.Coins))
+        {
+            Debug.Log("Coin Pick");
+            PlayerPrefsManager.CashPref = AddSaturated(PlayerPrefsManager.CashPref, CoinValue);
+            thing.SetActive(false);
+            StartCoroutine(CoinPickup());
+        }
+        else if (thing.CompareTag(SceneTags.CheckPoint))
+        {
+            Debug.Log("checkPoint");
+            thing.SetActive(false);
+            StartCoroutine(CheckpointPassed());
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var thing = other.gameObject;
+        if (!thing.CompareTag(SceneTags.NativeAd)) return;
+        thing.GetComponent<NativeAdHolder>()?.DisableAd(true);
+        Debug.Log("Exit : " + thing.name);
+    }
+
+    private IEnumerator Crash()
+    {
+        soundChoose = soundChoose == 2 ? 0 : soundChoose + 1;
+        Particles?.SetActive(true);
+        if (soundChoose < Sound.Length) Sound[soundChoose]?.Play();
+        Music(CrashMusicVolume);
+        yield return new WaitForSeconds(EffectSeconds);
+        Particles?.SetActive(false);
+        Music(1f);
+    }
+
+    private IEnumerator CoinPickup()
+    {
+        Music(CoinMusicVolume);
+        coinAnim?.SetActive(true);
+        SwitchCoinAnimator(true);
+        CoinSound?.Play();
+        yield return new WaitForSeconds(EffectSeconds);
+        coinAnim?.SetActive(false);
+        SwitchCoinAnimator(false);
+        Music(1f);
+    }
+
+    private IEnumerator CheckpointPassed()
+    {
+        Music(CrashMusicVolume);
+        ParticlesCheckpoint?.SetActive(true);
+        ParticlesSound?.Play();
+        yield return new WaitForSeconds(EffectSeconds);
+        ParticlesCheckpoint?.SetActive(false);
+        Music(1f);
+    }
+
+    private void SwitchCoinAnimator(bool on)
+    {
+        if (coinAnim?.GetComponent<Animator>() is { } animator) animator.enabled = on;
+    }
+
+    private void Music(float volume)
+    {
+        if (GamePlaySound is not null) GamePlaySound.volume = volume;
+    }
+
+    /// <summary>A balance near the top of the range stays there instead of turning negative.</summary>
+    private static int AddSaturated(int balance, int amount) => (int)Math.Min((long)balance + amount, int.MaxValue);
+}

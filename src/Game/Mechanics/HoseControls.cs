@@ -1,0 +1,17 @@
+using SirenCity.Engine;
+
+namespace SirenCity.Mechanics;
+
+/// <summary>Shows the hose's crosshair and button while a fire burns in sight in the level being played.</summary>
+public sealed class HoseControls : Behaviour
+{
+    public SceneObject?[] controls = [];
+
+    protected override void LateUpdate()
+    {
+        var hose = FireShoot.Current;
+        var show = hose is not null && hose.HasBurningFire;
+        foreach (var c in controls)
+            if (c is not null && c.activeSelf != show) c.SetActive(show);
+    }
+}

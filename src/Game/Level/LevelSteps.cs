@@ -20,8 +20,6 @@ public sealed class LevelSteps : Behaviour
     /// <summary>Dialogue lines and the seconds after the start at which each is typed.</summary>
     public string[] lines = [];
     public float[] lineTimes = [];
-    /// <summary>Seconds after the start before the first objective is typed: an opening cutscene hides the dialogue box until then.</summary>
-    public float objectiveDelay;
     /// <summary>Fired when the part starts (shows its countdown, say).</summary>
     public EventList OnBegin = new();
     /// <summary>Fired once the last step is done.</summary>
@@ -53,16 +51,7 @@ public sealed class LevelSteps : Behaviour
         if (!gameObject.activeInHierarchy) return;
         OnBegin.Invoke();
         if (lines.Length > 0) StartCoroutine(TypeLines());
-        if (objectiveDelay > 0) StartCoroutine(FirstObjectiveLater());
-        else ShowObjective();
-    }
-
-    private IEnumerator FirstObjectiveLater()
-    {
-        var first = current;
-        yield return new WaitForSeconds(objectiveDelay);
-        // A step done meanwhile has typed its successor's objective already.
-        if (current == first) ShowObjective();
+        ShowObjective();
     }
 
     /// <summary>

@@ -168,21 +168,6 @@ public class LevelBuildingTests
     }
 
     [Fact]
-    public void The_first_objective_waits_for_the_opening_cutscene_that_hides_the_dialogue_box()
-    {
-        using var folder = new LevelFolder();
-        folder.Spoil(VehicleKind.FireTruck, "\"steps\": [",
-            """ "cutscene": { "camera": [ { "time": 0, "at": [0, 20, 0], "lookAt": [0, -34] }, { "time": 5, "at": [0, 10, -20], "lookAt": [0, -34] } ] }, "steps": [""");
-        using var play = Open(folder, 0);
-        var text = play.Host.Find("Dialogue")!.GetComponent<SirenCity.Engine.UI.Text>()!;
-        play.Play();
-
-        Assert.True(play.Host.RunUntil(() => text.text.StartsWith('D'), 10));
-        // The mission starts half a second after the play step; the cutscene lasts 5 seconds.
-        Assert.InRange(play.Host.GameTime, 5.4, 5.7);
-    }
-
-    [Fact]
     public void The_example_in_the_format_s_reference_is_a_good_level()
     {
         var readme = File.ReadAllText(Path.Combine(SirenCity.Content.LevelLibrary.DefaultContentDirectory, "README.md"));

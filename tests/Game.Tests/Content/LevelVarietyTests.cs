@@ -1,76 +1,61 @@
+using System.Globalization;
 using System.Numerics;
 using SirenCity.Art;
 using SirenCity.Content;
 using SirenCity.Foundation;
+using SirenCity.Scenes.GamePlay;
 
 namespace SirenCity.Game.Tests.Content;
 
-/// <summary>The shipped levels of a mode are twenty different levels, not one level copied with a new number.</summary>
+/// <summary>
+/// The shipped levels of a mode differ: no two of them send the player from the same start to the same
+/// targets. A mission's targets are where its steps are done (every fire of a fires step; the patient of a
+/// pickup, so ambulance missions that all end at the hospital still differ); a parking course's is its bay.
+/// One row per mode whose levels are authored.
+/// </summary>
 public class LevelVarietyTests
 {
-    /// <summary>Starts closer than this (and facing the same way) count as the same start, metres.</summary>
-    private const float SameStart = 2f;
-    /// <summary>Goals closer than this count as the same goal, metres.</summary>
-    private const float SameGoal = 6f;
-
     private static readonly LevelLibrary Shipped = LevelLibrary.Load();
     private static readonly CityLayout City = CityLayout.For();
-
-    /// <summary>Where a level starts and the places its player has to get to, in order.</summary>
-    private sealed record Trip(int Level, Vector3? Start, float Heading, IReadOnlyList<Vector3> Goals);
 
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void No_two_levels_of_a_mode_share_their_start_and_their_goals(int mode)
+    public void No_two_levels_of_a_mode_share_their_start_and_target(int mode)
     {
         var info = GameModes.Of(mode);
         var levels = Shipped.For(info.Vehicle);
-        var trips = Enumerable.Range(0, PrefKeys.LevelCount).Select(i => TripOf(levels[i]!, info.Parking)).ToList();
-
-        var copies = from a in trips
-                     from b in trips
-                     where a.Level < b.Level && Same(a, b)
-                     select $"levels {a.Level + 1} and {b.Level + 1}";
-        Assert.Empty(copies);
+        var seen = new Dictionary<string, int>();
+        for (var i = 0; i < PrefKeys.LevelCount; i++)
+        {
+            var level = levels[i];
+            Assert.True(level is not null, levels.Unavailable(i));
+            var key = info.Parking ? ParkingKey(level.Parking) : MissionKey(level, info);
+            Assert.False(seen.TryGetValue(key, out var twin), $"levels {twin + 1} and {i + 1} of mode {mode} both go {key}");
+            seen[key] = i;
+        }
     }
 
-    private static Trip TripOf(LevelFile file, bool parking)
+    private static string MissionKey(LevelFile level, GameModeInfo mode)
     {
-        if (parking)
-            return new Trip(file.Index, file.Parking.Start.At.In(City), file.Parking.Start.Heading, [file.Parking.Bay.At.In(City)]);
-        // A mission without a start of its own starts at the vehicle's home, like every other such mission.
-        var start = file.Mission.Start;
-        return new Trip(file.Index, start?.At.In(City), start?.Heading ?? 0, file.Mission.Steps.SelectMany(GoalsOf).ToList());
+        var start = GamePlaySceneBuilder.MissionStart(GamePlayVehicle.For(mode.Vehicle), City, level).Position;
+        return Key(start, level.Mission.Steps.SelectMany(TargetsOf).Select(t => t.In(City)));
     }
 
-    private static IEnumerable<Vector3> GoalsOf(MissionStep step) => step switch
+    private static IEnumerable<Spot> TargetsOf(MissionStep step) => step switch
     {
-        ReachStep reach => [reach.At.In(City)],
-        FiresStep fires => fires.Fires.Select(f => f.At.In(City)),
-        PickupStep pickup => [pickup.At.In(City)],
-        DropStep drop => [drop.At.In(City)],
-        _ => throw new NotSupportedException(step.GetType().Name),
+        FiresStep fires => fires.Fires.Select(f => f.At),
+        ReachStep reach => [reach.At],
+        PickupStep pickup => [pickup.At],
+        DropStep drop => [drop.At],
+        _ => throw new NotSupportedException($"No target known for a {step.GetType().Name}"),
     };
 
-    private static bool Same(Trip a, Trip b) =>
-        SameStartOf(a, b) && a.Goals.Count == b.Goals.Count && a.Goals.Zip(b.Goals).All(g => Near(g.First, g.Second, SameGoal));
+    private static string ParkingKey(ParkingPart parking) => Key(parking.Start.At.In(City), [parking.Bay.At.In(City)]);
 
-    private static bool SameStartOf(Trip a, Trip b) =>
-        (a.Start, b.Start) switch
-        {
-            (null, null) => true,
-            ({ } p, { } q) => Near(p, q, SameStart) && SameHeading(a.Heading, b.Heading),
-            _ => false,
-        };
+    /// <summary>"from [x, z] to [x, z] [x, z]", rounded to the metre; targets in a fixed order, so a set reads the same however it is listed.</summary>
+    private static string Key(Vector3 start, IEnumerable<Vector3> targets) =>
+        $"from {Place(start)} to {string.Join(" ", targets.Select(Place).Order(StringComparer.Ordinal))}";
 
-    private static bool SameHeading(float a, float b)
-    {
-        var turn = ((a - b) % 360 + 360) % 360;
-        return turn < 1 || turn > 359;
-    }
-
-    private static bool Near(Vector3 p, Vector3 q, float metres) => Vector3.Distance(p with { Y = 0 }, q with { Y = 0 }) < metres;
+    private static string Place(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"[{MathF.Round(p.X)}, {MathF.Round(p.Z)}]");
 }

@@ -25,17 +25,13 @@ internal static class CutsceneBuilder
         return hook;
     }
 
-    /// <summary>Seconds until the cutscene's last key.</summary>
-    public static float LengthOf(OpeningCutscene cutscene) =>
-        cutscene.Camera.Select(k => k.Time)
-            .Concat(cutscene.Moves.SelectMany(m => m.Keys).Select(k => k.Time))
-            .DefaultIfEmpty(0).Max();
-
     public static TimelineAsset Build(SirenCity.Level.Cutscene number, OpeningCutscene? cutscene, LevelContext? level, SceneObject hook, Transform camera)
     {
         var timeline = new TimelineAsset(number.ToString());
         if (cutscene is null || level is null) return timeline;
-        var length = LengthOf(cutscene);
+        var length = cutscene.Camera.Select(k => k.Time)
+            .Concat(cutscene.Moves.SelectMany(m => m.Keys).Select(k => k.Time))
+            .DefaultIfEmpty(0).Max();
         timeline.AddTrack(new ActivationTrack(hook)).AddClip(0, length);
         var shots = timeline.AddTrack(new TransformTrack(camera));
         foreach (var key in cutscene.Camera)

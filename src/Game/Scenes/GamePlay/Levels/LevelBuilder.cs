@@ -93,7 +93,6 @@ internal static class LevelBuilder
             var opening = new SceneObject(OpeningCutsceneName, level.Mission).AddComponent<TimelineController>();
             opening.Cutscene = (Cutscene)level.File.Index;
             steps.OnBegin.Add(opening, nameof(TimelineController.Play));
-            steps.objectiveDelay = CutsceneBuilder.LengthOf(mission.Cutscene);
         }
         TrafficBuilder.Build(level);
         WalkersBuilder.Build(level);

@@ -12,9 +12,12 @@ internal sealed class RoadRange : IDisposable
 {
     public static readonly Vector3 Site = new(0, 0, 700);
 
+    // A plain level of its own: the shipped level 1's cutscene, traffic and countdown would get in the way.
+    private readonly SirenCity.Game.Tests.Content.LevelFolder _levels = new();
+
     public RoadRange(int mode = 0, Action<GameHost>? before = null, GameHostOptions? options = null)
     {
-        Play = new LevelPlay(mode, 0, before, options).Play();
+        Play = new LevelPlay(mode, 0, before, options ?? new GameHostOptions { ContentDirectory = _levels.Directory }).Play();
         Vehicle = Play.Level.Car!.GetComponent<VehicleController>()!;
         Hazards = Play.Level.Car.GetComponent<DestroyCar>()!;
         Park();
@@ -54,5 +57,9 @@ internal sealed class RoadRange : IDisposable
         return car;
     }
 
-    public void Dispose() => Play.Dispose();
+    public void Dispose()
+    {
+        Play.Dispose();
+        _levels.Dispose();
+    }
 }

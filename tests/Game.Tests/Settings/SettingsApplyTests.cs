@@ -122,11 +122,13 @@ public class SettingsApplyTests
     {
         (float Back, float Up) View(int d, int h)
         {
+            // A plain level: the shipped level 1 opens with a cutscene that moves the view.
+            using var levels = new SirenCity.Game.Tests.Content.LevelFolder();
             using var play = new LevelPlay(0, 0, before: _ =>
             {
                 PlayerSettings.Current.Set(PlayerSettings.CameraDistance, d);
                 PlayerSettings.Current.Set(PlayerSettings.CameraHeight, h);
-            });
+            }, options: new SirenCity.Testing.GameHostOptions { ContentDirectory = levels.Directory });
             play.Play();
             play.Host.Advance(2);
             var camera = play.Host.Find("PlayerCamera")!.GetComponent<VehicleCamera>()!;

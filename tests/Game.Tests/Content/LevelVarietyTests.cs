@@ -21,6 +21,8 @@ public class LevelVarietyTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void No_two_levels_of_a_mode_share_their_start_and_target(int mode)
     {
         var info = GameModes.Of(mode);

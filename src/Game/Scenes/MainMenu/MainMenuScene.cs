@@ -148,7 +148,7 @@ public static class MainMenuScene
     private static void Strip(Transform panel)
     {
         var strip = Layer(panel, "Cp_Script");
-        ((RectTransform)strip.transform).Place(TopLeft, new Vector2(460, 150), new Vector2(36, -36));
+        ((RectTransform)strip.transform).Place(TopLeft, new Vector2(460, 150), new Vector2(36, -TopRow));
         UiKit.Label(strip.transform, "Heading", "ALSO TRY", 26, new Vector2(0, 1), new Vector2(300, 36), Vector2.Zero,
             TextAnchor.MiddleLeft, Palette.TextLight, FontStyle.Bold).outlineColor = Palette.Ink;
         var cards = new List<SceneObject>();

@@ -81,7 +81,8 @@ internal static class WindowRunner
             window.Update(world, sampler);
             // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
             // The automatic driver holds the keys itself.
-            if (presentation.Ads.TakeInput(world, sampler.MouseWentDown(0))) world.Input.ReleaseAll();
+            var back = sampler.KeyWentDown(KeyboardKey.Escape) || sampler.PadWentDown(KeyBindings.ToRaylib(PadInput.B));
+            if (presentation.Ads.TakeInput(world, sampler.MouseWentDown(0), back)) world.Input.ReleaseAll();
             else if (!options.Autoplay) input.Feed(world);
             var screenshotKey = sampler.KeyWentDown(KeyBindings.Screenshot);
             sampler.Clear();

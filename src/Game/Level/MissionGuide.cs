@@ -25,6 +25,8 @@ public sealed class MissionGuide : Behaviour
     public Text? distanceText;
     public MinimapView? minimap;
     public CityRoutes? routes;
+    /// <summary>While this shows (the cutscene camera), the arrow keeps out of the shot.</summary>
+    public SceneObject? hideWhile;
     /// <summary>The minimap and distance box: parking courses are one street long, so they go there.</summary>
     public SceneObject? missionPanel;
 
@@ -103,7 +105,9 @@ public sealed class MissionGuide : Behaviour
     private void PointArrow(Transform from, Vector3 to)
     {
         if (arrow is null) return;
-        arrow.SetActive(true);
+        var inShot = hideWhile is not null && Live(hideWhile) && hideWhile.activeInHierarchy;
+        if (arrow.activeSelf == inShot) arrow.SetActive(!inShot);
+        if (inShot) return;
         var t = arrow.transform;
         var ahead = from.forward with { Y = 0 };
         t.position = from.position + Vector3.UnitY * ArrowHeight + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * ArrowAhead : Vector3.Zero);
@@ -130,6 +134,6 @@ public sealed class MissionGuide : Behaviour
         var metres = (int)(MathF.Round(distance / 5f) * 5f);
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.text = $"{label.ToUpperInvariant()}  {metres} m";
+        distanceText.text = DistanceReadings.For(label, metres);
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using SirenCity.Art;
+using SirenCity.Content;
+using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
 
@@ -43,7 +46,11 @@ public class GuidanceTests
     {
         using var play = new LevelPlay(mode, 0);
         play.Play();
-        play.Host.Frames(30);
+        // The opening cutscene keeps the arrow out of its shots; then the player has the wheel.
+        Assert.True(play.Host.RunUntil(() => play.Shown("CutsceneCamera"), 5));
+        Assert.False(play.Shown("GuideArrow"));
+        Assert.True(play.Host.RunUntil(() => !play.Shown("CutsceneCamera"), 60));
+        play.Host.Frames(2);
         var guide = play.Host.FindComponent<MissionGuide>()!;
         var zone = play.Host.Find("Level0")!.GetComponentsInChildren<GuideTarget>()[0];
         var car = play.Level.Car!.transform.position;
@@ -73,9 +80,12 @@ public class GuidanceTests
     [Fact]
     public void TheTargetZone_Flashes()
     {
-        using var play = new LevelPlay(0, 0);
+        // The first fire-truck mission that opens with a zone to drive into.
+        var levels = LevelLibrary.Load().For(VehicleKind.FireTruck);
+        var level = Enumerable.Range(0, PrefKeys.LevelCount).First(i => levels[i]?.Mission.Steps[0] is ReachStep);
+        using var play = new LevelPlay(0, level);
         play.Play();
-        var beacon = play.Host.Find("Level0")!.GetComponentInChildren<ZoneBeacon>()!;
+        var beacon = play.Host.Find($"Level{level}")!.transform.Find("Mission")!.GetComponentInChildren<ZoneBeacon>()!;
         var marker = beacon.marker!;
         var seen = new List<float>();
         for (var i = 0; i < 60; i++)

@@ -77,7 +77,7 @@ internal static class GamePlaySceneBuilder
         var hook = CutsceneBuilder.Hook(director);
         var ui = BuildUi(level, director, dialogue, vehicle, hook);
         VehicleHazardRig.Build(level, level.Car!, ui);
-        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city);
+        GamePlayGuide.Build(ui.Group.transform, level.Car!.transform, city).hideWhile = director.CutsceneCamera?.gameObject;
         var (activities, built) = LevelBuilder.Build(levels, vehicle.Kind, city, level, ui);
         level.activities = activities;
         if (vehicle.IsAmbulance) PickupFallback();

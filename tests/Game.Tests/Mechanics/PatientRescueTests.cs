@@ -123,9 +123,20 @@ public class PatientRescueTests
         rescue.Host.Frames(2);
         Assert.Equal("Patient", guide.currentTarget?.label);
 
+        Assert.True(rescue.Shown("Minimap"));
+        Assert.StartsWith("PATIENT", guide.distanceText!.text);
+
         var at = rescue.EnterPickup();
+        // While the medics carry the patient in there is nowhere to go: the map box keeps out of the shot.
+        rescue.RunTo(at + 2);
+        Assert.Null(guide.currentTarget);
+        Assert.False(rescue.Shown("Minimap"));
+
         rescue.RunTo(at + 7.3);
         Assert.Equal("Hospital", guide.currentTarget?.label);
+        rescue.Host.Frames(1);
+        Assert.True(rescue.Shown("Minimap"));
+        Assert.StartsWith("HOSPITAL", guide.distanceText!.text);
     }
 
     [Fact]

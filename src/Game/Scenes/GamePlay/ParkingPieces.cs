@@ -215,6 +215,17 @@ internal static class ParkingPieces
 
     private static readonly Color[] Confetti = [Color.FromHex("#FFC43D"), Color.FromHex("#FF5FA2"), Color.FromHex("#4FD1FF"), Color.FromHex("#7CFF6B")];
 
+    private static readonly ParticleLook ConfettiLook = new("Confetti", BlendMode.AlphaBlend, "spark")
+    {
+        EmissionRate = 70,
+        StartLifetime = new MinMaxCurve(1.6f, 2.4f),
+        StartSpeed = new MinMaxCurve(7f, 10f),
+        StartSize = new MinMaxCurve(0.4f, 0.6f),
+        ShapeAngle = 18,
+        GravityModifier = 0.6f,
+        Unlit = true,
+    };
+
     private static SceneObject Celebration(Transform bay, Vector2 size)
     {
         var celebration = new SceneObject("objecton_celeb", bay);
@@ -224,17 +235,12 @@ internal static class ParkingPieces
             var burst = new SceneObject("Confetti", celebration.transform);
             burst.transform.localPosition = new Vector3(side * (size.X / 2 + 0.6f), 0.2f, (i < 2 ? -1 : 1) * size.Y / 4);
             burst.transform.localRotation = Rotation.Euler(-90 + 15, 0, side * -20f);
-            var p = burst.AddComponent<ParticleSystem>();
-            p.emissionRate = 70;
-            p.startLifetime = new MinMaxCurve(1.6f, 2.4f);
-            p.startSpeed = new MinMaxCurve(7f, 10f);
-            p.startSize = new MinMaxCurve(0.4f, 0.6f);
-            p.startColor = Confetti[i];
-            p.colorOverLifetime = Confetti[i].WithAlpha(0.2f);
-            p.shapeAngle = 18;
-            p.gravityModifier = 0.6f;
-            p.randomSeed = 11 + i;
-            p.material = new Material("Confetti") { blendMode = BlendMode.AlphaBlend, mainTexture = "spark", unlit = true };
+            (ConfettiLook with
+            {
+                StartColor = Confetti[i],
+                ColorOverLifetime = Confetti[i].WithAlpha(0.2f),
+                RandomSeed = 11 + i,
+            }).On(burst);
         }
         for (var i = 0; i < 2; i++)
         {

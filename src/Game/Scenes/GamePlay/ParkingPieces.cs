@@ -150,10 +150,7 @@ internal static class ParkingPieces
         var sway = clump.AddComponent<BambooSway>();
         sway.canes = canes;
 
-        var leavesZone = clump.AddComponent<BoxCollider>();
-        leavesZone.isTrigger = true;
-        leavesZone.center = new Vector3(0, 1.5f, 0);
-        leavesZone.size = new Vector3(width + 0.4f, 3f, 1.2f);
+        ZoneVolume.Add(clump, new Vector3(width + 0.4f, 3f, 1.2f));
         clump.AddComponent<bamboo_collider>().parent_animator = clump;
         return clump;
     }
@@ -176,11 +173,7 @@ internal static class ParkingPieces
         bay.AddComponent<GuideTarget>().label = "Bay";
         bay.AddComponent<ZoneBeacon>().marker = glow.GetComponent<MeshRenderer>();
 
-        var volume = bay.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        var zoneSize = EndZoneFor(size);
-        volume.center = new Vector3(0, zoneSize.Y / 2, 0);
-        volume.size = zoneSize;
+        ZoneVolume.Add(bay, EndZoneFor(size));
         var zone = bay.AddComponent<checktriggerevent_parking_endpnt>();
         bay.AddComponent<final_col_next>();
 

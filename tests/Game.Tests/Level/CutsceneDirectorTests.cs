@@ -215,7 +215,8 @@ public class CutsceneDirectorTests
         play.Host.Advance(2);
         Assert.True(Vector3.Distance(start, play.Level.Car.transform.position) < 0.5f, "the vehicle drove during the cutscene");
 
-        play.Host.Advance(2);
+        // To the cutscene's end, however long the level's file makes it.
+        play.Host.Advance(director.playableDirector.duration - 2 + 0.5);
         Assert.False(director.CutsceneCamera.gameObject.activeSelf);
         Assert.True(play.Level.player.activeSelf);
         Assert.False(play.Shown("SkipButton"));

@@ -15,7 +15,8 @@ public class DrivenLevelTests
     public void Driving_into_the_river_shows_the_water_message_and_loses_at_normal_speed()
     {
         using var play = new LevelPlay(0, 0);
-        play.Play();
+        // The opening cutscene holds the vehicle and may move it: drive once it has handed back the wheel.
+        play.Play().AfterOpeningCutscene();
         var quay = CityLayout.For().Harbour!.Value;
         play.Level.Car!.GetComponent<SirenCity.Vehicles.VehicleController>()!.Teleport(quay.Position - new Vector3(0, 0, 6), quay.Rotation);
 

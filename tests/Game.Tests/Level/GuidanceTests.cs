@@ -1,6 +1,9 @@
 using System.Numerics;
 using SirenCity.Art;
+using SirenCity.Content;
+using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Vehicles;
 
 namespace SirenCity.Game.Tests.Level;
 
@@ -77,9 +80,12 @@ public class GuidanceTests
     [Fact]
     public void TheTargetZone_Flashes()
     {
-        using var play = new LevelPlay(0, 0);
+        // The first fire-truck mission that opens with a zone to drive into.
+        var levels = LevelLibrary.Load().For(VehicleKind.FireTruck);
+        var level = Enumerable.Range(0, PrefKeys.LevelCount).First(i => levels[i]?.Mission.Steps[0] is ReachStep);
+        using var play = new LevelPlay(0, level);
         play.Play();
-        var beacon = play.Host.Find("Level0")!.GetComponentInChildren<ZoneBeacon>()!;
+        var beacon = play.Host.Find($"Level{level}")!.transform.Find("Mission")!.GetComponentInChildren<ZoneBeacon>()!;
         var marker = beacon.marker!;
         var seen = new List<float>();
         for (var i = 0; i < 60; i++)

@@ -15,13 +15,14 @@ internal static class GameStart
     public static string DataDirectory(CommandLineOptions options) =>
         options.DataDirectory ?? PreferenceStoreLocation.DefaultDataDirectory();
 
-    private static GameSettings Settings(CommandLineOptions options, bool window) => new()
+    private static GameSettings Settings(CommandLineOptions options, bool window, Task<LevelLibrary>? levels = null) => new()
     {
         DataDirectory = DataDirectory(options),
         Online = !options.Offline,
         Clock = TimeProvider.System,
         WithAdManager = !options.NoAds,
         AdNetwork = options.AdNetworkSettings(window),
+        Levels = levels is null ? null : () => levels.GetAwaiter().GetResult(),
     };
 
     /// <summary>Refuses a scene the build does not have, before anything is created or written.</summary>
@@ -36,9 +37,10 @@ internal static class GameStart
     private static CommandLineException NoSuchScene(string scene, SceneCatalogue catalogue) =>
         new($"there is no scene {CommandLineOptions.Shown(scene)}; the scenes are {string.Join(", ", catalogue.Scenes.Select(s => $"\"{s.Name}\""))}");
 
-    public static World CreateWorld(CommandLineOptions options, bool window)
+    /// <param name="levels">The level files being read on another thread, if they are.</param>
+    public static World CreateWorld(CommandLineOptions options, bool window, Task<LevelLibrary>? levels = null)
     {
-        var world = GameApp.CreateWorld(Settings(options, window), out _);
+        var world = GameApp.CreateWorld(Settings(options, window, levels), out _);
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
         world.Log.Written += Report;

@@ -25,8 +25,8 @@ public static class GameApp
             else world.Log.Write(LogLevel.Warning, line);
         }
 
-        var prefs = FallbackPreferenceStore.Open(settings.DataDirectory, Warn);
-        var levels = LevelLibrary.Load(settings.ContentDirectory);
+        var prefs = new RememberingPreferenceStore(FallbackPreferenceStore.Open(settings.DataDirectory, Warn));
+        var levels = settings.Levels?.Invoke() ?? LevelLibrary.Load(settings.ContentDirectory);
         world = new World(new WorldOptions
         {
             Prefs = prefs,

@@ -16,4 +16,6 @@ public sealed class GameSettings
     public AdNetworkSettings AdNetwork { get; init; } = new();
     /// <summary>Folder of the level files and other content; the one shipped beside the game when null.</summary>
     public string? ContentDirectory { get; init; }
+    /// <summary>The level files when they were read elsewhere (the window reads them while the store opens); read here when null.</summary>
+    public Func<Content.LevelLibrary>? Levels { get; init; }
 }

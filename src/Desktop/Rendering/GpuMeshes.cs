@@ -42,8 +42,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        foreach (var (mesh, e) in _entries.Where(kv => _frame - kv.Value.LastUsed > EvictAfterFrames).ToArray())
+        // A dictionary may drop entries while it is walked; this way the check makes nothing.
+        foreach (var (mesh, e) in _entries)
         {
+            if (_frame - e.LastUsed <= EvictAfterFrames) continue;
             Free(e);
             _entries.Remove(mesh);
         }

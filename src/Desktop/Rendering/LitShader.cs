@@ -4,14 +4,16 @@ using Raylib_cs;
 namespace SirenCity.Desktop.Rendering;
 
 /// <summary>
-/// Our one surface shader: flat-shaded (one shade per triangle, the low-poly look), one sun,
-/// sky/ground ambient, emission and distance fog. Two builds: one per draw, one for instanced props.
+/// Our one surface shader: flat-shaded (one shade per triangle, the low-poly look), one sun, sky/ground
+/// ambient, emission and distance fog. It is built in variants — per draw or instanced, textured or plain,
+/// and for the frame's kind of fog — each compiled the first time it is needed, so no variant carries a
+/// branch it does not take: on a software renderer every pixel pays for every instruction in the shader.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     // Light is worked out per vertex (every corner carries its triangle's face normal): one shade per
-    // triangle, the low-poly look, and a cheap fragment stage, which is what a software renderer needs. Fog stays per pixel because
-    // ground triangles are huge.
+    // triangle, the low-poly look. A plain surface's whole colour is done per vertex as well; only the
+    // texture, and the fog (ground triangles are huge), are per pixel.
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -23,15 +25,31 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec3 emission;
         uniform float unlit;
-        out vec3 fragPosition;
+        #ifdef TEXTURED
+        uniform vec2 texScale;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
         flat out vec3 fragLight;
+        #endif
+        out vec4 fragColor;
+        #if FOG > 0
+        out vec3 fragEye;
+        #endif
+
+        // Highlights roll off instead of clipping flat.
+        vec3 rollOff(vec3 rgb)
+        {
+            vec3 over = max(rgb - 0.8, 0.0);
+            return min(rgb, 0.8) + 0.2 * over / (over + 0.2);
+        }
+
         void main()
         {
         #ifdef INSTANCED
@@ -43,111 +61,153 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            fragLight = unlit > 0.5 ? vec3(1.0) : ambient + sunColor * sun;
+            vec3 light = unlit > 0.5 ? vec3(1.0) : ambient + sunColor * sun;
+            vec4 base = colDiffuse * vertexColor;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * texScale;
+            fragLight = light;
+            fragColor = base;
+        #else
+            fragColor = vec4(rollOff(base.rgb * light + emission), base.a);
+        #endif
+        #if FOG > 0
+            fragEye = vec3(model * vec4(vertexPosition, 1.0)) - viewPos;
+        #endif
         }
         """;
 
     private const string Fragment = """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         flat in vec3 fragLight;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
+        uniform vec3 emission;
+        #endif
+        #if FOG > 0
+        in vec3 fragEye;
         uniform vec4 fogParams;
         uniform vec3 fogColor;
-        uniform vec3 emission;
-        uniform vec2 texScale;
-        uniform float textured;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            if (textured > 0.5) base *= texture(texture0, fragTexCoord * texScale);
+        #ifdef TEXTURED
+            vec4 base = fragColor * texture(texture0, fragTexCoord);
             vec3 rgb = base.rgb * fragLight + emission;
-            // Highlights roll off instead of clipping flat.
             vec3 over = max(rgb - 0.8, 0.0);
             rgb = min(rgb, 0.8) + 0.2 * over / (over + 0.2);
-            float f = 0.0;
-            if (fogParams.x > 0.5)
-            {
-                float d = length(viewPos - fragPosition);
-                if (fogParams.x > 2.5) { float k = fogParams.y * d; f = 1.0 - exp(-k * k); }
-                else if (fogParams.x > 1.5) f = 1.0 - exp(-fogParams.y * d);
-                else f = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
-            }
-            finalColor = vec4(mix(rgb, fogColor, f), base.a);
+            float alpha = base.a;
+        #else
+            vec3 rgb = fragColor.rgb;
+            float alpha = fragColor.a;
+        #endif
+            // fogParams: linear (start, 1 / (end - start)), exponential (density), squared (density squared).
+        #if FOG == 1
+            float f = clamp((length(fragEye) - fogParams.x) * fogParams.y, 0.0, 1.0);
+        #elif FOG == 2
+            float f = 1.0 - exp(-fogParams.x * length(fragEye));
+        #elif FOG == 3
+            float f = 1.0 - exp(-fogParams.x * dot(fragEye, fragEye));
+        #endif
+        #if FOG > 0
+            rgb = mix(rgb, fogColor, f);
+        #endif
+            finalColor = vec4(rgb, alpha);
         }
         """;
 
+    /// <summary>One compiled variant with its uniform slots.</summary>
     public sealed class Build
     {
         public required Shader Shader;
         public required Raylib_cs.Material Material;
-        public int SunDirection, SunColor, AmbientSky, AmbientGround, ViewPos, FogParams, FogColor, Emission, TexScale, Unlit, Textured;
+        public required bool Textured;
+        /// <summary>Attribute slot of the per-instance matrix (four slots from here), in instanced variants.</summary>
+        public int InstanceLocation = -1;
+        public int SunDirection, SunColor, AmbientSky, AmbientGround, ViewPos, FogParams, FogColor, Emission, TexScale, Unlit;
+        /// <summary>The frame whose lighting this variant was last given.</summary>
+        public int Frame = -1;
     }
 
-    public Build Single { get; }
-    public Build Instanced { get; }
-    private readonly Build[] _builds;
+    // Indexed by fog kind (0 none, 1 linear, 2 exponential, 3 squared), instanced, textured.
+    private readonly Build?[] _builds = new Build?[4 * 2 * 2];
+    private FrameLighting _lighting;
+    private int _frame;
 
+    /// <summary>Builds the plainest variant at once, to learn whether this machine's OpenGL takes the shader at all.</summary>
     public LitShader()
     {
-        Single = Load("");
-        Instanced = Load("#define INSTANCED\n");
-        _builds = [Single, Instanced];
-        // Raylib 5.5 sends the per-instance matrices to the attribute at the model-matrix slot.
-        InstanceLocation = Raylib.GetShaderLocationAttrib(Instanced.Shader, "instanceTransform");
-        unsafe { Instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation; }
+        var plain = _builds[Index(0, false, false)] = Load(0, instanced: false, textured: false);
+        IsValid = Raylib.IsShaderValid(plain.Shader);
     }
 
-    /// <summary>Attribute slot of the per-instance matrix (four slots from here).</summary>
-    public int InstanceLocation { get; }
+    public bool IsValid { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Single.Shader) && Raylib.IsShaderValid(Instanced.Shader);
-
-    private static Build Load(string defines)
-    {
-        var shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + Vertex, "#version 330\n" + Fragment);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        int L(string n) => Raylib.GetShaderLocation(shader, n);
-        return new Build
-        {
-            Shader = shader, Material = material,
-            SunDirection = L("sunDirection"), SunColor = L("sunColor"), AmbientSky = L("ambientSky"), AmbientGround = L("ambientGround"),
-            ViewPos = L("viewPos"), FogParams = L("fogParams"), FogColor = L("fogColor"), Emission = L("emission"),
-            TexScale = L("texScale"), Unlit = L("unlit"), Textured = L("textured"),
-        };
-    }
+    private static int Index(int fog, bool instanced, bool textured) => fog * 4 + (instanced ? 2 : 0) + (textured ? 1 : 0);
 
     /// <summary>What is the same for every draw of a frame: light, ambient, fog, eye.</summary>
     public void SetFrame(in FrameLighting f)
     {
-        foreach (var b in _builds)
-        {
-            Set(b.Shader, b.SunDirection, f.SunDirection);
-            Set(b.Shader, b.SunColor, f.SunColor);
-            Set(b.Shader, b.AmbientSky, f.AmbientSky);
-            Set(b.Shader, b.AmbientGround, f.AmbientGround);
-            Set(b.Shader, b.ViewPos, f.ViewPosition);
-            Raylib.SetShaderValue(b.Shader, b.FogParams, f.FogParams, ShaderUniformDataType.Vec4);
-            Set(b.Shader, b.FogColor, f.FogColor);
-        }
+        _lighting = f;
+        _frame++;
     }
 
-    /// <summary>What one material adds: glow, texture repeat, unlit.</summary>
+    /// <summary>The variant for this frame's fog, handed this frame's lighting the first time it is used in the frame.</summary>
+    public Build For(bool instanced, bool textured)
+    {
+        var fog = Math.Clamp((int)_lighting.FogKind, 0, 3);
+        ref var slot = ref _builds[Index(fog, instanced, textured)];
+        slot ??= Load(fog, instanced, textured);
+        if (slot.Frame != _frame)
+        {
+            slot.Frame = _frame;
+            Apply(slot, _lighting);
+        }
+        return slot;
+    }
+
+    private static Build Load(int fog, bool instanced, bool textured)
+    {
+        var defines = $"#define FOG {fog}\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        var shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + Vertex, "#version 330\n" + defines + Fragment);
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        var instanceLocation = -1;
+        if (instanced)
+        {
+            // Raylib 5.5 sends the per-instance matrices to the attribute at the model-matrix slot.
+            instanceLocation = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanceLocation; }
+        }
+        int L(string n) => Raylib.GetShaderLocation(shader, n);
+        return new Build
+        {
+            Shader = shader, Material = material, Textured = textured, InstanceLocation = instanceLocation,
+            SunDirection = L("sunDirection"), SunColor = L("sunColor"), AmbientSky = L("ambientSky"), AmbientGround = L("ambientGround"),
+            ViewPos = L("viewPos"), FogParams = L("fogParams"), FogColor = L("fogColor"), Emission = L("emission"),
+            TexScale = L("texScale"), Unlit = L("unlit"),
+        };
+    }
+
+    private static void Apply(Build b, in FrameLighting f)
+    {
+        Set(b.Shader, b.SunDirection, f.SunDirection);
+        Set(b.Shader, b.SunColor, f.SunColor);
+        Set(b.Shader, b.AmbientSky, f.AmbientSky);
+        Set(b.Shader, b.AmbientGround, f.AmbientGround);
+        Set(b.Shader, b.ViewPos, f.ViewPosition);
+        if (b.FogParams >= 0) Raylib.SetShaderValue(b.Shader, b.FogParams, f.FogParams, ShaderUniformDataType.Vec4);
+        if (b.FogColor >= 0) Set(b.Shader, b.FogColor, f.FogColor);
+    }
+
+    /// <summary>What one material adds: colour, glow, texture and its repeat, unlit.</summary>
     public static void SetMaterial(Build b, Engine.Material m, Texture2D texture)
     {
-        Raylib.SetShaderValue(b.Shader, b.Textured, string.IsNullOrEmpty(m.mainTexture) ? 0f : 1f, ShaderUniformDataType.Float);
         Set(b.Shader, b.Emission, RaylibSpace.Rgb(m.emission));
-        Raylib.SetShaderValue(b.Shader, b.TexScale, m.mainTextureScale, ShaderUniformDataType.Vec2);
+        if (b.Textured) Raylib.SetShaderValue(b.Shader, b.TexScale, m.mainTextureScale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(b.Shader, b.Unlit, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
         unsafe
         {
@@ -163,13 +223,17 @@ internal sealed class LitShader : IDisposable
         // The materials share our shaders: free the shaders once, the materials' maps with them.
         foreach (var b in _builds)
         {
+            if (b is null) continue;
             Raylib.UnloadShader(b.Shader);
             unsafe { Raylib.MemFree(b.Material.Maps); }
         }
     }
 }
 
-/// <summary>The frame-wide lighting values, already in shader form.</summary>
+/// <summary>
+/// The frame-wide lighting values, already in shader form. FogParams depend on the kind of fog: linear
+/// (start, 1 / (end - start)), exponential (density), squared exponential (density squared).
+/// </summary>
 internal readonly record struct FrameLighting(
     Vector3 SunDirection, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround,
-    Vector3 ViewPosition, Vector4 FogParams, Vector3 FogColor);
+    Vector3 ViewPosition, float FogKind, Vector4 FogParams, Vector3 FogColor);

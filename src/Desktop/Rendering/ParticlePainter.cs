@@ -11,13 +11,13 @@ internal sealed class ParticlePainter
     private readonly List<Particle> _buffer = new();
     private readonly List<(float Depth, Particle P)> _sorted = new();
 
-    public void Draw(IEnumerable<ParticleSystem> systems, in ViewVolume view, TextureLibrary textures)
+    public void Draw(World world, in ViewVolume view, TextureLibrary textures)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var ps in systems)
+        foreach (var ps in world.FindComponents<ParticleSystem>(includeInactive: false))
         {
-            if (ps.particleCount == 0) continue;
+            if (!ps.isActiveAndEnabled || ps.particleCount == 0) continue;
             ps.GetParticles(_buffer);
             var m = ps.material;
             _sorted.Clear();

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly TextureLibrary _textures;
     private readonly ParticlePainter _particles = new();
+    private readonly SkyPainter _sky = new();
     // Things wider than this (ground, water, road slabs) go last, so nearer shapes hide them before they are shaded.
     private const float Backdrop = 40f;
 
@@ -39,10 +40,14 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shader.IsValid) throw new InvalidOperationException("the surface shader did not compile (OpenGL 3.3 needed)");
     }
 
+    /// <summary>When set, every frame's mesh draws are written into it (for the benchmark's bare replay).</summary>
+    public DrawList? Recording { get; set; }
+
     /// <summary>Clears and draws the world; with no camera only a plain background.</summary>
     public void Draw(World world, int width, int height)
     {
         var camera = Camera.drawing;
+        Recording?.Clear();
         if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
@@ -50,17 +55,24 @@ internal sealed class SceneRenderer : IDisposable
         }
         // Weak machines draw less far and leave the sky's gradient out (the player's quality setting).
         var quality = world.Presentation.Quality;
-        var far = Math.Min(camera.farClipPlane, quality.drawDistance);
         var sky = camera.clearFlags == CameraClearFlags.Skybox;
-        // Clearing also empties the depth buffer, which the sky alone would leave full of the last frame.
-        Raylib.ClearBackground(RaylibSpace.ToRaylib((sky && !quality.effects ? RenderSettings.fogColor : camera.backgroundColor).WithAlpha(1)));
-        // Solid things need no blending; on a software renderer blending reads back every pixel it writes.
-        if (sky && quality.effects) Opaque(() => SkyPainter.Draw(camera, width, height));
+        // Clearing also empties the depth buffer. With a sky the clear colour is the horizon's, so only the
+        // gradient above the horizon is painted: a clear costs next to nothing, a painted pixel does not.
+        Raylib.ClearBackground(RaylibSpace.ToRaylib((sky ? RenderSettings.fogColor : camera.backgroundColor).WithAlpha(1)));
+        if (sky && quality.effects)
+        {
+            BeginOpaque();
+            _sky.Draw(camera, width, height);
+            EndOpaque();
+        }
 
         var aspect = height > 0 ? (float)width / height : 1f;
+        var near = Math.Max(0.01f, camera.nearClipPlane);
+        var far = Math.Min(camera.farClipPlane, quality.drawDistance);
         var view = new ViewVolume(camera, aspect, far);
-        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 0.1f, far));
-        Raylib.BeginMode3D(new Camera3D
+        far = Math.Max(camera.nearClipPlane + 0.1f, far);
+        Rlgl.SetClipPlanes(near, far);
+        var view3D = new Camera3D
         {
             // Raylib's camera sits in the mirrored world; the X mirror below maps the engine's world into it.
             Position = RaylibSpace.Mirror(view.Eye),
@@ -68,24 +80,32 @@ internal sealed class SceneRenderer : IDisposable
             Up = RaylibSpace.Mirror(view.Up),
             FovY = camera.fieldOfView,
             Projection = CameraProjection.Perspective,
-        });
+        };
+        Recording?.SetView(view3D, near, far, RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
+        Raylib.BeginMode3D(view3D);
         Rlgl.Scalef(-1, 1, 1);
         _shader.SetFrame(Lighting(view.Eye, far));
 
         Collect(world, view);
-        Opaque(DrawOpaque);
+        BeginOpaque();
+        DrawOpaque();
+        EndOpaque();
         DrawBlended();
-        _particles.Draw(world.FindComponents<ParticleSystem>(includeInactive: false).Where(p => p.isActiveAndEnabled), view, _textures);
+        _particles.Draw(world, view, _textures);
 
         Raylib.EndMode3D();
         _meshes.EndFrame();
     }
 
-    private static void Opaque(Action draw)
+    // Solid things need no blending; on a software renderer blending reads back every pixel it writes.
+    private static void BeginOpaque()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        draw();
+    }
+
+    private static void EndOpaque()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -95,22 +115,23 @@ internal sealed class SceneRenderer : IDisposable
         var sun = RenderSettings.sun;
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.direction;
         var sunColor = sun is null ? new Vector3(0.9f) : RaylibSpace.Rgb(sun.color) * sun.intensity;
-        var fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
+        var density = RenderSettings.fogDensity;
+        var (fogKind, fogParams) = !RenderSettings.fog ? (0, Vector4.Zero) : RenderSettings.fogMode switch
         {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
+            FogMode.Linear => (1, LinearFog(far)),
+            FogMode.Exponential => (2, new Vector4(density, 0, 0, 0)),
+            _ => (3, new Vector4(density * density, 0, 0, 0)),
         };
         return new FrameLighting(dir, sunColor, RaylibSpace.Rgb(RenderSettings.ambientLight), RaylibSpace.Rgb(RenderSettings.ambientGroundColor), eye,
-            FogSpan(fogMode, far), RaylibSpace.Rgb(RenderSettings.fogColor));
+            fogKind, fogParams, RaylibSpace.Rgb(RenderSettings.fogColor));
     }
 
     /// <summary>Linear fog ends where drawing ends, so a shortened draw distance fades out instead of cutting off.</summary>
-    private static Vector4 FogSpan(int fogMode, float far)
+    private static Vector4 LinearFog(float far)
     {
         var end = Math.Min(RenderSettings.fogEndDistance, far * 0.95f);
         var start = Math.Min(RenderSettings.fogStartDistance, end * 0.5f);
-        return new Vector4(fogMode, RenderSettings.fogDensity, start, end);
+        return new Vector4(start, 1f / MathF.Max(end - start, 0.001f), 0, 0);
     }
 
     private void Collect(World world, in ViewVolume view)
@@ -152,29 +173,40 @@ internal sealed class SceneRenderer : IDisposable
             var matrices = group.Matrices;
             var parts = _meshes.Get(mesh);
             if (material.doubleSided) Rlgl.DisableBackfaceCulling();
+            var textured = !string.IsNullOrEmpty(material.mainTexture);
             if (matrices.Count >= InstanceThreshold)
             {
-                LitShader.SetMaterial(_shader.Instanced, material, _textures.Get(material.mainTexture));
+                var build = _shader.For(instanced: true, textured);
+                LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 if (_instances.Length < matrices.Count) _instances = new Matrix4x4[Math.Max(matrices.Count, _instances.Length * 2)];
                 matrices.CopyTo(_instances);
-                foreach (var part in parts) DrawInstanced(part, matrices.Count);
+                foreach (var part in parts)
+                {
+                    DrawInstanced(build, part, matrices.Count);
+                    Recording?.Add(part, _instances.AsSpan(0, matrices.Count), instanced: true, RaylibSpace.ToRaylib(material.color), blended: false);
+                }
             }
             else
             {
-                LitShader.SetMaterial(_shader.Single, material, _textures.Get(material.mainTexture));
+                var build = _shader.For(instanced: false, textured);
+                LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 foreach (var m in matrices)
-                    foreach (var part in parts) Raylib.DrawMesh(part, _shader.Single.Material, m);
+                    foreach (var part in parts)
+                    {
+                        Raylib.DrawMesh(part, build.Material, m);
+                        Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in m), instanced: false, RaylibSpace.ToRaylib(material.color), blended: false);
+                    }
             }
             if (material.doubleSided) Rlgl.EnableBackfaceCulling();
         }
     }
 
-    private unsafe void DrawInstanced(Raylib_cs.Mesh part, int count)
+    private unsafe void DrawInstanced(LitShader.Build build, Raylib_cs.Mesh part, int count)
     {
-        fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(part, _shader.Instanced.Material, p, count);
+        fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(part, build.Material, p, count);
         // Raylib leaves the per-instance attributes switched on in the mesh's vertex array, pointing at a
         // buffer it has already freed; a plain draw of the same mesh would then read garbage colours.
-        var loc = _shader.InstanceLocation;
+        var loc = build.InstanceLocation;
         Rlgl.EnableVertexArray(part.VaoId);
         for (uint i = 0; i < 4; i++)
         {
@@ -194,18 +226,57 @@ internal sealed class SceneRenderer : IDisposable
             var m = r.drawnMaterial;
             Raylib.BeginBlendMode(m.blendMode == EBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-            LitShader.SetMaterial(_shader.Single, m, _textures.Get(m.mainTexture));
+            var build = _shader.For(instanced: false, textured: !string.IsNullOrEmpty(m.mainTexture));
+            LitShader.SetMaterial(build, m, _textures.Get(m.mainTexture));
             var matrix = RaylibSpace.ModelMatrix(r.transform);
-            foreach (var part in _meshes.Get(r.mesh!)) Raylib.DrawMesh(part, _shader.Single.Material, matrix);
+            foreach (var part in _meshes.Get(r.mesh!))
+            {
+                Raylib.DrawMesh(part, build.Material, matrix);
+                Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in matrix), instanced: false, RaylibSpace.ToRaylib(m.color), blended: true);
+            }
             if (m.doubleSided) Rlgl.EnableBackfaceCulling();
             Raylib.EndBlendMode();
         }
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// Draws a small cube, out of sight behind a one-pixel scissor, with the variants a city view uses, so the
+    /// software renderer compiles them while the first scene is still being built rather than in the first frame.
+    /// </summary>
+    public unsafe void WarmUp(TextureLibrary textures)
+    {
+        var cube = Raylib.GenMeshCube(1, 1, 1);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 2, -4), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
+        _shader.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, Vector3.Zero, 1, new Vector4(90, 0.005f, 0, 0), Vector3.One));
+        BeginOpaque();
+        var plain = new EMaterial("warm-up");
+        var textured = new EMaterial("warm-up") { mainTexture = "asphalt" };
+        Span<Matrix4x4> three = [Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.Identity];
+        three.CopyTo(_instances);
+        foreach (var m in new[] { plain, textured })
+        {
+            var single = _shader.For(instanced: false, textured: m.mainTexture is not null);
+            LitShader.SetMaterial(single, m, textures.Get(m.mainTexture));
+            Raylib.DrawMesh(cube, single.Material, Matrix4x4.Identity);
+            var many = _shader.For(instanced: true, textured: m.mainTexture is not null);
+            LitShader.SetMaterial(many, m, textures.Get(m.mainTexture));
+            DrawInstanced(many, cube, 3);
+        }
+        EndOpaque();
+        Raylib.EndMode3D();
+        _sky.WarmUp();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.UnloadMesh(cube);
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
     }
 }

@@ -70,13 +70,27 @@ internal sealed unsafe class TextureLibrary : IDisposable
             for (var x = 0; x < size; x++)
                 pixels[y * size + x] = p.Paint((x + 0.5f) / size, (y + 0.5f) / size, random);
         var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // A grey, solid texture goes up as one channel: a quarter of the bytes to fetch and filter per pixel.
+        if (IsGrey(pixels, size * size)) Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayscale);
+        // Mip levels made here rather than by the GPU: Mesa's software renderer makes them by compiling a
+        // blit shader first, a tenth of a second at start-up.
+        Raylib.ImageMipmaps(&image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&texture);
         // One mip level per sample: half the cost of trilinear on a software renderer, and it looks the same here.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, p.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
+    }
+
+    private static bool IsGrey(RColor* pixels, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = pixels[i];
+            if (c.R != c.G || c.G != c.B || c.A != 255) return false;
+        }
+        return true;
     }
 
     private static float Dist(float u, float v) => MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));

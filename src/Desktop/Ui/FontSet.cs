@@ -5,18 +5,40 @@ namespace SirenCity.Desktop.Ui;
 
 /// <summary>
 /// The UI's fonts: a scalable TTF of the system (regular and bold) rasterised large with mipmaps, so text
-/// stays crisp from small labels to titles; Raylib's own font when the system has none.
+/// stays crisp from small labels to titles; Raylib's own font when the system has none. The glyphs are
+/// rasterised by <see cref="FontSet.Prepare"/>, which needs no window and so can run while the window opens.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     private const int BaseSize = 96;
+    // Raylib's own padding round each glyph in the atlas, so mip levels do not bleed between glyphs.
+    private const int GlyphPadding = 4;
     private readonly List<Font> _owned = new();
 
-    public FontSet()
+    /// <summary>One font's glyphs and atlas image, rasterised but not yet on the GPU.</summary>
+    public sealed class Prepared
+    {
+        public required GlyphInfo* Glyphs;
+        public required Rectangle* Recs;
+        public required int GlyphCount;
+        public required Raylib_cs.Image Atlas;
+    }
+
+    /// <summary>Finds the system's fonts and rasterises them; nothing here touches the window or the GPU.</summary>
+    public static (Prepared? Regular, Prepared? Bold) Prepare()
     {
         var codepoints = Codepoints();
-        Regular = Load(FontFinder.Find(bold: false), codepoints) ?? Raylib.GetFontDefault();
-        Bold = Load(FontFinder.Find(bold: true), codepoints) ?? Regular;
+        var regular = FontFinder.Find(bold: false);
+        var bold = FontFinder.Find(bold: true);
+        return (Rasterise(regular, codepoints), bold == regular ? null : Rasterise(bold, codepoints));
+    }
+
+    public FontSet() : this(Prepare()) { }
+
+    public FontSet((Prepared? Regular, Prepared? Bold) prepared)
+    {
+        Regular = Upload(prepared.Regular) ?? Raylib.GetFontDefault();
+        Bold = Upload(prepared.Bold) ?? Regular;
         IsScalable = _owned.Count > 0;
     }
 
@@ -26,15 +48,39 @@ internal sealed unsafe class FontSet : IDisposable
 
     public Font For(FontStyle style) => style is FontStyle.Bold or FontStyle.BoldAndItalic ? Bold : Regular;
 
-    private Font? Load(string? path, int[] codepoints)
+    private static Prepared? Rasterise(string? path, int[] codepoints)
     {
         if (path is null) return null;
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(&texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, c, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        // Mip levels made here rather than by the GPU: Mesa's software renderer makes them by compiling a blit shader first.
+        Raylib.ImageMipmaps(&atlas);
+        return new Prepared { Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas };
+    }
+
+    private Font? Upload(Prepared? p)
+    {
+        if (p is null) return null;
+        var texture = Raylib.LoadTextureFromImage(p.Atlas);
+        Raylib.UnloadImage(p.Atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(p.Glyphs, p.GlyphCount);
+            Raylib.MemFree(p.Recs);
+            return null;
+        }
+        // One mip level per sample: trilinear reads two for every pixel of every glyph, and text looks the same.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new Font { BaseSize = BaseSize, GlyphCount = p.GlyphCount, GlyphPadding = GlyphPadding, Texture = texture, Recs = p.Recs, Glyphs = p.Glyphs };
         _owned.Add(font);
         return font;
     }

@@ -22,7 +22,13 @@ internal sealed class TextPainter
     private readonly record struct LayoutKey(string Text, FontStyle Style, int FontSize, bool BestFit, float Scale, float Width, float Height);
 
     /// <summary>A text's lines at the size it is drawn, with each line's width.</summary>
-    private sealed record Layout(LayoutKey Key, float Size, string[] Lines, float[] Widths);
+    private sealed class Layout(LayoutKey key, float size, string[] lines, float[] widths)
+    {
+        public LayoutKey Key = key;
+        public float Size = size;
+        public string[] Lines = lines;
+        public float[] Widths = widths;
+    }
 
     public TextPainter(FontSet fonts) => _fonts = fonts;
 
@@ -30,10 +36,15 @@ internal sealed class TextPainter
     {
         var font = _fonts.For(text.fontStyle);
         var key = new LayoutKey(text.text, text.fontStyle, text.fontSize, text.resizeTextForBestFit, scale, box.Width, box.Height);
-        if (!_layouts.TryGetValue(text, out var layout) || layout.Key != key)
+        if (!_layouts.TryGetValue(text, out var layout))
         {
             layout = Lay(font, key, box);
-            _layouts.AddOrUpdate(text, layout);
+            _layouts.Add(text, layout);
+        }
+        else if (layout.Key != key && !RelayOneLine(layout, font, key, box))
+        {
+            var fresh = Lay(font, key, box);
+            (layout.Key, layout.Size, layout.Lines, layout.Widths) = (fresh.Key, fresh.Size, fresh.Lines, fresh.Widths);
         }
         var size = layout.Size;
 
@@ -89,6 +100,25 @@ internal sealed class TextPainter
         }
         var lines = _lines.ToArray();
         return new Layout(key, size, lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, 0).X));
+    }
+
+    /// <summary>
+    /// A text that changed but is still one line that fits at full size (a countdown, a distance) is laid out
+    /// again in the layout it had, making nothing; anything else is laid out afresh.
+    /// </summary>
+    private static bool RelayOneLine(Layout layout, Font font, LayoutKey key, Rectangle box)
+    {
+        // Wrapping drops a leading space; such a text goes the long way too.
+        if (layout.Lines.Length != 1 || key.Text.Contains('\n') || key.Text.StartsWith(' ')) return false;
+        var size = MathF.Max(1, key.FontSize * key.Scale);
+        var width = Raylib.MeasureTextEx(font, key.Text, size, 0).X;
+        // A line that would wrap, or shrink to fit, goes the long way.
+        if (width > box.Width || (key.BestFit && size > box.Height + 0.5f)) return false;
+        layout.Key = key;
+        layout.Size = size;
+        layout.Lines[0] = key.Text;
+        layout.Widths[0] = width;
+        return true;
     }
 
     private bool Fits(Font font, float size, Rectangle box)

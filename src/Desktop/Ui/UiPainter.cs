@@ -14,31 +14,46 @@ namespace SirenCity.Desktop.Ui;
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextPainter _text;
     private readonly TextureLibrary _textures;
     private readonly ClipStack _clip = new();
     private readonly List<Graphic> _graphics = new();
+    private readonly List<Canvas> _canvases = new();
     private int _screenHeight;
     private bool _shadows;
 
-    public UiPainter(TextureLibrary textures)
+    public UiPainter(TextureLibrary textures, FontSet fonts)
     {
         _textures = textures;
+        _fonts = fonts;
         _text = new TextPainter(_fonts);
     }
 
     public bool HasScalableFont => _fonts.IsScalable;
     public FontSet Fonts => _fonts;
 
+    /// <summary>A box and a letter, so the UI's blending and text are ready before the first frame.</summary>
+    public void WarmUp()
+    {
+        ShapePainter.Box(new Rectangle(0, 0, 8, 8), 3, new Raylib_cs.Color(0, 0, 0, 128));
+        Raylib.DrawTextEx(_fonts.Regular, "A", System.Numerics.Vector2.Zero, 20, 0, Raylib_cs.Color.White);
+    }
+
     public void Draw(World world)
     {
         _screenHeight = Raylib.GetScreenHeight();
         _shadows = world.Presentation.Quality.effects;
-        var canvases = world.FindComponents<Canvas>(includeInactive: false)
-            .Where(c => c.isActiveAndEnabled && c.GetComponentInParent<Canvas>() == c)
-            .OrderBy(c => c.sortingOrder);
-        foreach (var canvas in canvases) DrawTree(canvas.transform, canvas.scaleFactor, 1f);
+        // Root canvases by sorting order, equal orders as they were made.
+        _canvases.Clear();
+        foreach (var c in world.FindComponents<Canvas>(includeInactive: false))
+        {
+            if (!c.isActiveAndEnabled || c.GetComponentInParent<Canvas>() != c) continue;
+            var i = _canvases.Count;
+            while (i > 0 && _canvases[i - 1].sortingOrder > c.sortingOrder) i--;
+            _canvases.Insert(i, c);
+        }
+        foreach (var canvas in _canvases) DrawTree(canvas.transform, canvas.scaleFactor, 1f);
     }
 
     private void DrawTree(Transform t, float scale, float groupAlpha)

@@ -1,8 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using SirenCity.Desktop.Audio;
+using SirenCity.Content;
 using SirenCity.Desktop.Input;
-using SirenCity.Desktop.Rendering;
 using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
 using SirenCity.Settings;
@@ -24,44 +23,84 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var world = GameStart.CreateWorld(options, window: true);
-        BrowserLinks.OpenFor(world);
+        // The first scene is built on a worker while this thread opens the window and loads shaders, fonts
+        // and sound: neither side needs the other before the first frame, which comes about twice as soon.
+        // The level files are read beside the opening of the player's store.
+        var levels = Task.Run(() => LevelLibrary.Load());
+        var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Run(() => StartWorld(options, levels, made));
+        var fonts = Task.Run(FontSet.Prepare);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window opens as the player's settings say, and those live in the store the world opens.
+        var world = made.Task.GetAwaiter().GetResult();
         var window = WindowState.Open(PlayerSettings.Current, "Siren City");
         if (window is null)
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
+            Finish(starting).Dispose();
             return 1;
         }
         // Esc steps back through the game's screens, it does not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
 
-        var presentation = new Presentation(world);
+        var frame = new GameFrame(window, fonts);
+        if (!starting.IsCompleted) frame.Presentation.WarmUp();
+        World? started = null;
         try
         {
-            return Loop(world, options, presentation, window);
+            started = Finish(starting);
+            BrowserLinks.OpenFor(started);
+            return Loop(started, options, frame, window);
         }
         finally
         {
             // Closing the window (or quitting from the menu) keeps its size and place for the next start.
-            window.Save();
-            // GPU and sound resources go before the window and device that own them.
-            presentation.Dispose();
+            if (started is not null) window.Save();
+            frame.Dispose();
             Raylib.CloseWindow();
+            started?.Dispose();
         }
     }
 
-    private static int Loop(World world, CommandLineOptions options, Presentation presentation, WindowState window)
+    private static World StartWorld(CommandLineOptions options, Task<LevelLibrary> levels, TaskCompletionSource<World> made)
+    {
+        World world;
+        try
+        {
+            world = GameStart.CreateWorld(options, window: true, levels);
+            // Read here, so the window and the scene being built share one set of settings.
+            _ = PlayerSettings.Current;
+        }
+        catch (Exception ex)
+        {
+            made.SetException(ex);
+            throw;
+        }
+        made.SetResult(world);
+        try
+        {
+            GameStart.Start(world, options);
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits for the world; its own failure (a bad scene name) comes out as it would have on this thread.</summary>
+    private static World Finish(Task<World> starting) => starting.GetAwaiter().GetResult();
+
+    private static int Loop(World world, CommandLineOptions options, GameFrame frame, WindowState window)
     {
         var shots = new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
-        var stats = new FrameStats();
         var pacer = new FramePacer();
-        var sampler = new InputSampler();
-        var input = new InputFeeder(sampler);
         var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);
         var scriptedAds = new ScriptedAds(options.ShowAds);
+        var first = true;
 
         // Asked to stop from outside (Ctrl+C, the session ending): leave the loop as closing the window does, so
         // the window is saved and everything shuts down in order.
@@ -74,29 +113,19 @@ internal static class WindowRunner
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
-        GameStart.Start(world, options);
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested && Volatile.Read(ref stopAsked) == 0)
         {
             var dt = pacer.BeginFrame();
-            window.Update(world, sampler);
-            // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
             // The automatic driver holds the keys itself.
-            if (presentation.Ads.TakeInput(world, sampler.MouseWentDown(0))) world.Input.ReleaseAll();
-            else if (!options.Autoplay) input.Feed(world);
-            var screenshotKey = sampler.KeyWentDown(KeyBindings.Screenshot);
-            sampler.Clear();
-            stats.Phase("update", () => world.Tick(Math.Min(dt, 0.1)));
+            var screenshotKey = frame.ReadInput(world, feedPlayerInput: !options.Autoplay);
+            frame.Update(world, Math.Min(dt, 0.1));
             scriptedAds.Update(world);
-            stats.Phase("audio", () => presentation.Audio.Update(world));
+            frame.Draw(world);
+            if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
+            first = false;
 
-            Raylib.BeginDrawing();
-            stats.Phase("3D", () => presentation.DrawWorld(world));
-            stats.Phase("UI", () => presentation.DrawUi(world));
-            stats.Phase("present", Raylib.EndDrawing);
-            sampler.Collect();
-
-            var work = pacer.EndFrame(sampler.Poll);
-            stats.Add(work);
+            var work = pacer.EndFrame(frame.Sampler.Poll);
+            frame.Stats.Add(work);
             probe.Observe(world.ActiveScene.name, Camera.drawing is not null, work);
             // Saving a PNG takes a while; it comes after the frame's measurement so the figures show play, not files.
             while (shots.Count > 0 && world.Time.timeAsDouble >= shots.Peek().Seconds - 1e-9)
@@ -106,49 +135,7 @@ internal static class WindowRunner
             if (options.Seconds is { } s && (world.Time.timeAsDouble >= s - 1e-9 || world.Time.unscaledTime > s + 60)) break;
             if (options.Autoplay && AutoplayRun.Finished(world)) return AutoplayRun.Report(world, options);
         }
-        if (options.Stats) Console.WriteLine(stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (options.Stats) Console.WriteLine(frame.Stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return 0;
-    }
-
-    /// <summary>What the window shows and plays: the 3D world, the UI over it, the sound.</summary>
-    private sealed class Presentation : IDisposable
-    {
-        private readonly TextureLibrary _textures;
-        private readonly SceneRenderer _scene;
-        private readonly UiPainter _ui;
-        private readonly ScaledView _view = new();
-
-        public Presentation(World world)
-        {
-            void Warn(string line) => Console.Error.WriteLine(line);
-            _textures = new TextureLibrary(Warn);
-            _scene = new SceneRenderer(_textures);
-            _ui = new UiPainter(_textures);
-            Ads = new AdPainter(_ui.Fonts);
-            if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
-            Audio = new AudioPlayer(Warn);
-        }
-
-        public AudioPlayer Audio { get; }
-        public AdPainter Ads { get; }
-
-        public void DrawWorld(World world) => _view.Draw(world, _scene);
-
-        public void DrawUi(World world)
-        {
-            _ui.Draw(world);
-            Ads.Draw(world);
-            // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
-            Rlgl.DrawRenderBatchActive();
-        }
-
-        public void Dispose()
-        {
-            Audio.Dispose();
-            _ui.Dispose();
-            _view.Dispose();
-            _scene.Dispose();
-            _textures.Dispose();
-        }
     }
 }

@@ -35,14 +35,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>What sounds now, main clip first: the window plays exactly these.</summary>
-    public IEnumerable<AudioVoice> voices
-    {
-        get
-        {
-            if (_main is not null) yield return _main;
-            foreach (var v in _oneShots) yield return v;
-        }
-    }
+    public AudioVoices voices => new(_main, _oneShots);
 
     /// <summary>The loudness the device should use: volume, mute and the listener's volume together.</summary>
     public float effectiveVolume => mute ? 0 : volume * AudioListener.volume;
@@ -67,7 +60,15 @@ public sealed class AudioSource : Behaviour
         var dt = (useGameTime ? Time.deltaTime : Time.unscaledDeltaTime) * pitch;
         var frame = Time.frameCount;
         if (_main is not null && _main.startFrame != frame && !_main.Advance(dt, loop)) _main = null;
-        _oneShots.RemoveAll(v => v.startFrame != frame && !v.Advance(dt, loop: false));
+        // In place rather than RemoveAll, whose predicate would capture dt and frame in a closure every frame.
+        var kept = 0;
+        for (var i = 0; i < _oneShots.Count; i++)
+        {
+            var v = _oneShots[i];
+            if (v.startFrame != frame && !v.Advance(dt, loop: false)) continue;
+            _oneShots[kept++] = v;
+        }
+        _oneShots.RemoveRange(kept, _oneShots.Count - kept);
     }
 
     /// <summary>Starts the clip from the beginning (a playing clip restarts).</summary>

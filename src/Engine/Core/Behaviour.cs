@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (this is CharacterController) PhysicsModel.ColliderSet.BodiesMayHaveChanged();
             if (World.HasCurrent) World.Current.Objects.RefreshComponent(this);
         }
     }

@@ -7,6 +7,15 @@ internal sealed class ObjectRegistry
     private readonly List<SceneObject> _objects = new();
     private readonly List<Transform> _roots = new();
     private readonly List<Component> _components = new();
+    // For each type asked for, its components in creation order: finding the one camera need not walk them all.
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    // The behaviours whose class fills in each every-frame callback, in creation order like _components.
+    private readonly List<Behaviour> _updates = new();
+    private readonly List<Behaviour> _lateUpdates = new();
+    private readonly List<Behaviour> _fixedUpdates = new();
+    private readonly PassBuffers<Component> _componentCopies = new();
+    private readonly PassBuffers<Behaviour> _behaviourCopies = new();
+    private readonly PassBuffers<Transform> _transformCopies = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<(EngineObject Obj, double At)> _destroyQueue = new();
     // While a scene is built: what it made, and what it changed of objects that were already there.
@@ -21,8 +30,17 @@ internal sealed class ObjectRegistry
     public IEnumerable<SceneObject> AllObjects => _objects.Where(o => !o.isDestroyed);
     public IReadOnlyList<Transform> Roots => _roots;
 
-    /// <summary>Behaviours in creation order, for the per-frame passes.</summary>
-    public List<Component> ComponentsSnapshot() => new(_components);
+    /// <summary>Every component in creation order, copied so the pass may change the list; dispose to hand the copy back.</summary>
+    public PassBuffers<Component>.Snapshot ComponentsSnapshot() => _componentCopies.Take(_components);
+
+    /// <summary>The behaviours that fill in one every-frame callback, in creation order, copied for one pass.</summary>
+    public PassBuffers<Behaviour>.Snapshot BehavioursWith(FrameCallbacks callback) => _behaviourCopies.Take(callback switch
+    {
+        FrameCallbacks.Update => _updates,
+        FrameCallbacks.LateUpdate => _lateUpdates,
+        FrameCallbacks.FixedUpdate => _fixedUpdates,
+        _ => throw new ArgumentOutOfRangeException(nameof(callback)),
+    });
 
     public bool IsBuilding => _buildDepth > 0;
 
@@ -62,6 +80,16 @@ internal sealed class ObjectRegistry
     {
         component.order = _nextOrder++;
         _components.Add(component);
+        if (component is Rigidbody or CharacterController) PhysicsModel.ColliderSet.BodiesMayHaveChanged();
+        foreach (var (type, list) in _byType)
+            if (type.IsInstanceOfType(component)) list.Add(component);
+        if (component is Behaviour b)
+        {
+            var callbacks = FrameCallbackTable.Of(b.GetType());
+            if ((callbacks & FrameCallbacks.Update) != 0) _updates.Add(b);
+            if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdates.Add(b);
+            if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(b);
+        }
         RefreshComponent(component);
     }
 
@@ -89,12 +117,18 @@ internal sealed class ObjectRegistry
             if (!_madeInBuild.Contains(obj)) _deferredTrees.Add(obj);
             return;
         }
-        foreach (var t in obj.transform.SelfAndDescendants())
-        {
-            var o = t.gameObject;
-            if (!o.activeInHierarchy) _world.Scheduler.StopAllOn(o);
-            foreach (var c in o.Components.ToArray()) RefreshComponent(c);
-        }
+        RefreshSubtree(obj.transform);
+    }
+
+    /// <summary>The object, then each child as the list stands once the object is done, so callbacks may add children.</summary>
+    private void RefreshSubtree(Transform t)
+    {
+        var o = t.gameObject;
+        if (!o.activeInHierarchy) _world.Scheduler.StopAllOn(o);
+        using (var parts = _componentCopies.Take(o.ComponentList))
+            foreach (var c in parts.Items) RefreshComponent(c);
+        using var children = _transformCopies.Take(t.ChildList);
+        foreach (var child in children.Items) RefreshSubtree(child);
     }
 
     public void RefreshComponent(Component c)
@@ -114,7 +148,7 @@ internal sealed class ObjectRegistry
         if (!c.awoken)
         {
             c.awoken = true;
-            _world.Guard(c, "Awake", c.RunAwake);
+            Run(c, LifecycleStep.Awake);
             if (c.isDestroyed || !obj.activeInHierarchy) return;
         }
         SetNotified(c, c.IsOn);
@@ -126,10 +160,32 @@ internal sealed class ObjectRegistry
         c.enableNotified = on;
         if (on)
         {
-            _world.Guard(c, "OnEnable", c.RunOnEnable);
+            Run(c, LifecycleStep.OnEnable);
             if (c is Behaviour b && !b.started && !_startQueue.Contains(b)) _startQueue.Add(b);
         }
-        else _world.Guard(c, "OnDisable", c.RunOnDisable);
+        else Run(c, LifecycleStep.OnDisable);
+    }
+
+    private enum LifecycleStep { Awake, OnEnable, OnDisable, Start, OnDestroy }
+
+    /// <summary>One lifecycle callback, guarded like every callback; a switch rather than Guard's delegate, which would be made on every call.</summary>
+    private void Run(Component c, LifecycleStep step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case LifecycleStep.Awake: c.RunAwake(); break;
+                case LifecycleStep.OnEnable: c.RunOnEnable(); break;
+                case LifecycleStep.OnDisable: c.RunOnDisable(); break;
+                case LifecycleStep.Start: ((Behaviour)c).RunStart(); break;
+                default: c.RunOnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            _world.ReportException(c, step.ToString(), ex);
+        }
     }
 
     /// <summary>Start for each behaviour that is on and has not started, in the order they came on.</summary>
@@ -137,14 +193,14 @@ internal sealed class ObjectRegistry
     {
         while (_startQueue.Count > 0)
         {
-            var batch = _startQueue.ToArray();
+            using var batch = _behaviourCopies.Take(_startQueue);
             _startQueue.Clear();
-            foreach (var b in batch)
+            foreach (var b in batch.Items)
             {
                 // One that went off before its Start is queued again by its next OnEnable.
                 if (b.started || !b.IsOn) continue;
                 b.started = true;
-                _world.Guard(b, "Start", b.RunStart);
+                Run(b, LifecycleStep.Start);
             }
         }
     }
@@ -161,9 +217,22 @@ internal sealed class ObjectRegistry
     {
         if (_destroyQueue.Count == 0) return;
         var now = _world.Time.timeAsDouble;
+        // Things destroyed after a delay wait here for many frames; a frame with nothing due makes nothing.
+        if (AnyDue(now)) DestroyDue(now);
+    }
+
+    private void DestroyDue(double now)
+    {
         var due = _destroyQueue.Where(d => d.At <= now + 1e-9).ToList();
         foreach (var d in due) _destroyQueue.Remove(d);
         foreach (var d in due) DestroyNow(d.Obj);
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var d in _destroyQueue)
+            if (d.At <= now + 1e-9) return true;
+        return false;
     }
 
     public void DestroyNow(EngineObject obj)
@@ -207,21 +276,32 @@ internal sealed class ObjectRegistry
         if (c.isDestroyed) return;
         if (notify && c.enableNotified) SetNotified(c, false);
         if (c is Behaviour b) _world.Scheduler.ForgetComponent(b);
-        if (c.awoken) _world.Guard(c, "OnDestroy", c.RunOnDestroy);
+        if (c.awoken) Run(c, LifecycleStep.OnDestroy);
         c.isDestroyed = true;
         _components.Remove(c);
-        if (c is Behaviour behaviour) _startQueue.Remove(behaviour);
+        if (c is Rigidbody or CharacterController) PhysicsModel.ColliderSet.BodiesMayHaveChanged();
+        foreach (var (type, list) in _byType)
+            if (type.IsInstanceOfType(c)) list.Remove(c);
+        if (c is Behaviour behaviour)
+        {
+            _startQueue.Remove(behaviour);
+            _updates.Remove(behaviour);
+            _lateUpdates.Remove(behaviour);
+            _fixedUpdates.Remove(behaviour);
+        }
         _world.Physics.Forget(c);
     }
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
+    public ComponentQuery<T> FindComponents<T>(bool includeInactive) where T : class => new(OfType(typeof(T)), includeInactive);
+
+    private List<Component> OfType(Type type)
     {
+        if (_byType.TryGetValue(type, out var list)) return list;
+        list = new List<Component>();
         foreach (var c in _components)
-        {
-            if (c.isDestroyed) continue;
-            if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
-            if (c is T t) yield return t;
-        }
+            if (type.IsInstanceOfType(c)) list.Add(c);
+        _byType[type] = list;
+        return list;
     }
 
     /// <summary>Destroys every object whose root satisfies the filter (used for scene unloads and host teardown).</summary>

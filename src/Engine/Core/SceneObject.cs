@@ -45,6 +45,7 @@ public sealed class SceneObject : EngineObject
     public bool CompareTag(string value) => tag == value;
 
     internal IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 

@@ -7,10 +7,79 @@ public class Transform : Component
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
-    public Vector3 localPosition { get; set; }
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
-    public Vector3 localScale { get; set; } = Vector3.One;
+    // The world pose is worked out once and kept until this transform or one above it changes: every change
+    // takes the next tick of one clock, and a kept pose is good while nothing up the chain is newer than it.
+    private static long _changeClock;
+    private long _changedAt = ++_changeClock;
+    private long _poseAt = -1;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Changed(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Changed(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; Changed(); }
+    }
+
+    private void Changed() => _changedAt = ++_changeClock;
+
+    /// <summary>A new parent: the world pose, and which body carries a collider, may both change.</summary>
+    private void Reparented()
+    {
+        Changed();
+        PhysicsModel.ColliderSet.BodiesMayHaveChanged();
+    }
+
+    /// <summary>When the world pose now kept was worked out; a different value means the pose has changed since.</summary>
+    internal long PoseStamp
+    {
+        get
+        {
+            UpdatePose();
+            return _poseAt;
+        }
+    }
+
+    private void UpdatePose()
+    {
+        var current = _poseAt >= 0;
+        for (var t = this; current && t is not null; t = t._parent)
+            current = t._changedAt <= _poseAt;
+        if (current) return;
+        if (_parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            // The same sums as always: parent's scale times ours, turn composed, our offset scaled and turned.
+            var p = _parent;
+            p.UpdatePose();
+            _worldScale = p._worldScale * _localScale;
+            _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
+            _worldPosition = p._worldPosition + Vector3.Transform(_localPosition * p._worldScale, p._worldRotation);
+        }
+        _poseAt = _changeClock;
+    }
 
     public Transform? parent
     {
@@ -31,6 +100,7 @@ public class Transform : Component
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     internal IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
 
     public int GetSiblingIndex() => _parent is null ? World.Current.Objects.RootIndex(this) : _parent._children.IndexOf(this);
 
@@ -57,6 +127,7 @@ public class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else World.Current.Objects.RemoveRoot(this);
         _parent = newParent;
+        Reparented();
         if (newParent is not null)
         {
             newParent._children.Add(this);
@@ -76,6 +147,7 @@ public class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
+        child.Reparented();
     }
 
     internal IEnumerable<Transform> SelfAndDescendants()
@@ -99,17 +171,32 @@ public class Transform : Component
         return t;
     }
 
-    public Vector3 lossyScale => _parent is null ? localScale : _parent.lossyScale * localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            UpdatePose();
+            return _worldScale;
+        }
+    }
 
     public Vector3 position
     {
-        get => _parent is null ? localPosition : _parent.TransformPoint(localPosition);
+        get
+        {
+            UpdatePose();
+            return _worldPosition;
+        }
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent is null ? localRotation : Quaternion.Normalize(_parent.rotation * localRotation);
+        get
+        {
+            UpdatePose();
+            return _worldRotation;
+        }
         set => localRotation = _parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * value);
     }
 
@@ -171,6 +258,7 @@ public class Transform : Component
         localRotation = old.localRotation;
         localScale = old.localScale;
         _parent = old._parent;
+        Reparented();
         if (_parent is not null)
         {
             var i = _parent._children.IndexOf(old);
@@ -180,6 +268,7 @@ public class Transform : Component
         foreach (var child in old._children)
         {
             child._parent = this;
+            child.Reparented();
             _children.Add(child);
         }
         old._children.Clear();

@@ -114,7 +114,7 @@ public sealed class World : IDisposable
                 ReportException(null, service.GetType().Name, ex);
             }
         }
-        HandOff.Drain(a => Guard(null, "a handed-off call", a));
+        HandOff.Drain(this);
         Objects.RunStarts();
 
         while (Time.fixedAccumulator >= Time.fixedDeltaTime - TimeEpsilon)
@@ -123,17 +123,17 @@ public sealed class World : IDisposable
             Time.fixedTime += Time.fixedDeltaTime;
             var frameDelta = Time.deltaTime;
             Time.deltaTime = Time.fixedDeltaTime;
-            ForEachOn(b => b.RunFixedUpdate(), "FixedUpdate");
+            ForEachOn(FrameCallbacks.FixedUpdate);
             Physics.Step(Time.fixedDeltaTime);
             FixedSteps++;
             Time.deltaTime = frameDelta;
         }
 
-        ForEachOn(b => b.RunUpdate(), "Update");
+        ForEachOn(FrameCallbacks.Update);
         Ui.Navigation.Step(Input, Time.unscaledTime);
         Scheduler.RunDueCalls();
         Scheduler.StepRoutines();
-        ForEachOn(b => b.RunLateUpdate(), "LateUpdate");
+        ForEachOn(FrameCallbacks.LateUpdate);
         Physics.SettleTriggerExits();
 
         InEndOfFrame = true;
@@ -143,19 +143,29 @@ public sealed class World : IDisposable
         Scenes.EndOfFrame();
     }
 
-    private void ForEachOn(Action<Behaviour> call, string what)
+    /// <summary>
+    /// Calls one every-frame callback on each behaviour that is on and started, in creation order. Only
+    /// behaviours whose class fills the callback in are walked; one made during the pass waits for the next.
+    /// </summary>
+    private void ForEachOn(FrameCallbacks callback)
     {
-        foreach (var c in Objects.ComponentsSnapshot())
+        using var pass = Objects.BehavioursWith(callback);
+        foreach (var b in pass.Items)
         {
-            if (c is not Behaviour b || !b.started || !b.IsOn) continue;
+            if (!b.started || !b.IsOn) continue;
             // Guarded here rather than through Guard, which would cost a closure per behaviour on every pass.
             try
             {
-                call(b);
+                switch (callback)
+                {
+                    case FrameCallbacks.Update: b.RunUpdate(); break;
+                    case FrameCallbacks.LateUpdate: b.RunLateUpdate(); break;
+                    default: b.RunFixedUpdate(); break;
+                }
             }
             catch (Exception ex)
             {
-                ReportException(b, what, ex);
+                ReportException(b, callback.ToString(), ex);
             }
         }
     }
@@ -164,13 +174,15 @@ public sealed class World : IDisposable
     public void SetFocus(bool focused)
     {
         Device.IsFocused = focused;
-        foreach (var c in Objects.ComponentsSnapshot())
+        using var all = Objects.ComponentsSnapshot();
+        foreach (var c in all.Items)
             if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationFocus", () => b.RunApplicationFocus(focused));
     }
 
     public void SetPaused(bool paused)
     {
-        foreach (var c in Objects.ComponentsSnapshot())
+        using var all = Objects.ComponentsSnapshot();
+        foreach (var c in all.Items)
             if (c is Behaviour b && b.IsOn) Guard(b, "OnApplicationPause", () => b.RunApplicationPause(paused));
     }
 
@@ -216,7 +228,7 @@ public sealed class World : IDisposable
     /// <summary>Every live object of the loaded scenes, active or not.</summary>
     public IEnumerable<SceneObject> AllObjects => Objects.AllObjects;
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = true) where T : class => Objects.FindComponents<T>(includeInactive);
+    public ComponentQuery<T> FindComponents<T>(bool includeInactive = true) where T : class => Objects.FindComponents<T>(includeInactive);
 
     public void Dispose()
     {

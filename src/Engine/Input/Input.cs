@@ -48,7 +48,9 @@ public static class InputButtons
     public const string NavigateDown = "NavigateDown";
     public const string NavigateLeft = "NavigateLeft";
     public const string NavigateRight = "NavigateRight";
-    public static string Mouse(int button) => $"Mouse{button}";
+    private static readonly string[] MouseNames = ["Mouse0", "Mouse1", "Mouse2", "Mouse3", "Mouse4", "Mouse5", "Mouse6"];
+
+    public static string Mouse(int button) => (uint)button < (uint)MouseNames.Length ? MouseNames[button] : $"Mouse{button}";
 }
 
 /// <summary>Input of one world: the host sets raw state, the world turns it into per-frame edges.</summary>

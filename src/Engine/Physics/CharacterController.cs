@@ -9,9 +9,27 @@ namespace SirenCity.Engine;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
-    public float height { get; set; } = 2f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    public float radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    public float height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
 
     /// <summary>Steepest slope, in degrees, that still counts as ground.</summary>
     public float slopeLimit { get; set; } = 45f;

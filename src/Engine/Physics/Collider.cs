@@ -21,7 +21,28 @@ public abstract class Collider : Behaviour
 
     internal abstract WorldShape BuildShape(in Pose pose);
 
-    internal WorldShape CurrentShape() => BuildShape(Pose.Of(transform));
+    // The body found for this collider, and the body layout it was found in (see ColliderSet.BodyOf).
+    internal Component? body;
+    internal int bodyLayout = -1;
+
+    // The shape kept from the last time it was built, good while the transform's pose and the settings stand.
+    private WorldShape _shape;
+    private long _shapeAt = -1;
+
+    internal WorldShape CurrentShape()
+    {
+        var t = transform;
+        var stamp = t.PoseStamp;
+        if (stamp != _shapeAt)
+        {
+            _shape = BuildShape(Pose.Of(t));
+            _shapeAt = stamp;
+        }
+        return _shape;
+    }
+
+    /// <summary>Called by a setting that changes the shape, so it is built again.</summary>
+    protected void ShapeChanged() => _shapeAt = -1;
 
     protected override void OnEnable()
     {

@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld
     private readonly ContactSolver _solver = new();
     private readonly ContactTracker _tracker = new();
     private readonly ContactEvents _events;
+    private readonly Func<PairKey, bool> _sidesOverlap;
 
     public PhysicsWorld(World world)
     {
@@ -28,6 +29,7 @@ internal sealed class PhysicsWorld
         Mover = new CharacterMover(Queries);
         _integrator = new BodyIntegrator(this);
         _events = new ContactEvents(world);
+        _sidesOverlap = key => SidesOverlap(key.SideA, key.SideB);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -73,7 +75,7 @@ internal sealed class PhysicsWorld
         _triggerSides.Clear();
         _tracker.AddTriggerSides(_triggerSides);
         Colliders.Snapshot(_now, _triggerSides);
-        var ended = _tracker.EndTriggers(key => SidesOverlap(key.SideA, key.SideB));
+        var ended = _tracker.EndTriggers(_sidesOverlap);
         _now.Clear();
         if (ended.Count > 0) _events.Deliver(ended);
     }

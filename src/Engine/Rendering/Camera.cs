@@ -26,8 +26,9 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? best = null;
-            foreach (var c in allCameras)
+            foreach (var c in World.Current.FindComponents<Camera>(includeInactive: false))
             {
+                if (!c.isActiveAndEnabled) continue;
                 if (c.CompareTag(Tags.MainCamera)) return c;
                 if (best is null || c.depth > best.depth) best = c;
             }
@@ -41,8 +42,8 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? best = null;
-            foreach (var c in allCameras)
-                if (best is null || c.depth > best.depth) best = c;
+            foreach (var c in World.Current.FindComponents<Camera>(includeInactive: false))
+                if (c.isActiveAndEnabled && (best is null || c.depth > best.depth)) best = c;
             return best;
         }
     }

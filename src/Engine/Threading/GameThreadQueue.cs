@@ -16,9 +16,9 @@ public sealed class GameThreadQueue
     public bool IsGameThread => Environment.CurrentManagedThreadId == _gameThread;
 
     /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next frame.</summary>
-    internal void Drain(Action<Action> run)
+    internal void Drain(World world)
     {
         var count = _queue.Count;
-        for (var i = 0; i < count && _queue.TryDequeue(out var action); i++) run(action);
+        for (var i = 0; i < count && _queue.TryDequeue(out var action); i++) world.Guard(null, "a handed-off call", action);
     }
 }

@@ -13,7 +13,16 @@ public sealed class ActivationTrack : TrackAsset
     public SceneObject? target { get; set; }
     public PostPlaybackState postPlaybackState { get; set; } = PostPlaybackState.LeaveAsIs;
     public IReadOnlyList<(double Start, double End)> clips => _clips;
-    public override double end => _clips.Select(c => c.End).DefaultIfEmpty(0).Max();
+    public override double end
+    {
+        get
+        {
+            if (_clips.Count == 0) return 0;
+            var latest = _clips[0].End;
+            foreach (var c in _clips) latest = Math.Max(latest, c.End);
+            return latest;
+        }
+    }
 
     public ActivationTrack AddClip(double start, double end)
     {
@@ -27,7 +36,9 @@ public sealed class ActivationTrack : TrackAsset
     internal override void Evaluate(double time, double previous)
     {
         if (!EngineObject.Live(target)) return;
-        target.SetActive(_clips.Any(c => time >= c.Start && time < c.End));
+        var shown = false;
+        foreach (var c in _clips) shown |= time >= c.Start && time < c.End;
+        target.SetActive(shown);
     }
 
     internal override void OnStop()

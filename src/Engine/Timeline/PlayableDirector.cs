@@ -133,8 +133,21 @@ public sealed class PlayableDirector : Behaviour
     public void Evaluate()
     {
         if (playableAsset is null) return;
-        foreach (var t in playableAsset.tracks)
-            if (!t.muted) World.Current.Guard(this, $"timeline track '{t.name}'", () => t.Evaluate(_time, _previous));
+        var tracks = playableAsset.tracks;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var t = tracks[i];
+            if (t.muted) continue;
+            // Guarded here rather than through Guard, whose closure and label would be made for every track every frame.
+            try
+            {
+                t.Evaluate(_time, _previous);
+            }
+            catch (Exception ex)
+            {
+                World.Current.ReportException(this, $"timeline track '{t.name}'", ex);
+            }
+        }
         _previous = _time;
     }
 

@@ -10,7 +10,17 @@ public sealed class TimelineAsset
     public string name { get; set; }
     /// <summary>A length of its own; 0 takes the end of the last track.</summary>
     public double fixedDuration { get; set; }
-    public double duration => fixedDuration > 0 ? fixedDuration : _tracks.Select(t => t.end).DefaultIfEmpty(0).Max();
+    public double duration
+    {
+        get
+        {
+            if (fixedDuration > 0) return fixedDuration;
+            if (_tracks.Count == 0) return 0;
+            var latest = _tracks[0].end;
+            foreach (var t in _tracks) latest = Math.Max(latest, t.end);
+            return latest;
+        }
+    }
     public IReadOnlyList<TrackAsset> tracks => _tracks;
 
     public T AddTrack<T>(T track) where T : TrackAsset

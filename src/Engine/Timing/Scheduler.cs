@@ -9,6 +9,8 @@ internal sealed class Scheduler
     private readonly World _world;
     private readonly List<Coroutine> _routines = new();
     private readonly List<DelayedCall> _calls = new();
+    private readonly List<DelayedCall> _due = new();
+    private readonly PassBuffers<Coroutine> _routineCopies = new();
 
     private sealed class DelayedCall
     {
@@ -17,6 +19,14 @@ internal sealed class Scheduler
         public double Due;
         public double Repeat;
         public bool Cancelled;
+        // A void operation is called through a delegate made once; reflection's Invoke costs garbage on every call.
+        public Action? Direct;
+
+        public void Run()
+        {
+            if (Direct is not null) Direct();
+            else Method.Invoke(Owner, null);
+        }
     }
 
     public Scheduler(World world) => _world = world;
@@ -43,13 +53,22 @@ internal sealed class Scheduler
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var co in _routines.Where(c => c.Owner == owner).ToArray()) Finish(co);
+        // Objects are shown and hidden all through play; these walks make nothing when nothing runs.
+        for (var i = _routines.Count - 1; i >= 0; i--)
+            if (_routines[i].Owner == owner) FinishAt(i);
     }
 
     /// <summary>Sequences end when their object is hidden or destroyed.</summary>
     public void StopAllOn(SceneObject obj)
     {
-        foreach (var co in _routines.Where(c => c.Owner.gameObject == obj).ToArray()) Finish(co);
+        for (var i = _routines.Count - 1; i >= 0; i--)
+            if (_routines[i].Owner.gameObject == obj) FinishAt(i);
+    }
+
+    private void FinishAt(int index)
+    {
+        _routines[index].IsFinished = true;
+        _routines.RemoveAt(index);
     }
 
     public void ForgetComponent(Behaviour owner)
@@ -68,7 +87,8 @@ internal sealed class Scheduler
     /// <summary>One pass: every sequence whose wait is over goes on to its next wait.</summary>
     public void StepRoutines(Func<object?, bool>? only = null)
     {
-        foreach (var co in _routines.ToArray())
+        using var pass = _routineCopies.Take(_routines);
+        foreach (var co in pass.Items)
         {
             if (co.IsFinished) continue;
             if (only is not null && !only(co.Waiting)) continue;
@@ -126,7 +146,14 @@ internal sealed class Scheduler
     }
 
     public void Invoke(Behaviour owner, MethodInfo method, double delay, double repeat) =>
-        _calls.Add(new DelayedCall { Owner = owner, Method = method, Due = _world.Time.timeAsDouble + Math.Max(0, delay), Repeat = repeat });
+        _calls.Add(new DelayedCall
+        {
+            Owner = owner,
+            Method = method,
+            Due = _world.Time.timeAsDouble + Math.Max(0, delay),
+            Repeat = repeat,
+            Direct = method.ReturnType == typeof(void) && !method.ContainsGenericParameters ? method.CreateDelegate<Action>(owner) : null,
+        });
 
     public void CancelInvoke(Behaviour owner, string? name)
     {
@@ -137,11 +164,14 @@ internal sealed class Scheduler
     public bool IsInvoking(Behaviour owner, string? name) =>
         _calls.Any(c => c.Owner == owner && !c.Cancelled && (name is null || c.Method.Name == name));
 
-    /// <summary>Fires every delayed call that is due, in the order they fall due.</summary>
+    /// <summary>Fires every delayed call that is due, in the order they fall due (equal times in the order they were made).</summary>
     public void RunDueCalls()
     {
         var now = _world.Time.timeAsDouble;
-        foreach (var call in _calls.Where(c => c.Due <= now + World.TimeEpsilon).OrderBy(c => c.Due).ToArray())
+        _due.Clear();
+        foreach (var call in _calls)
+            if (call.Due <= now + World.TimeEpsilon) InsertByDue(call);
+        foreach (var call in _due)
         {
             if (call.Cancelled || call.Owner.isDestroyed) continue;
             if (call.Repeat > 0) call.Due += call.Repeat;
@@ -150,8 +180,25 @@ internal sealed class Scheduler
                 call.Cancelled = true;
                 _calls.Remove(call);
             }
-            _world.Guard(call.Owner, call.Method.Name, () => call.Method.Invoke(call.Owner, null));
+            // Guarded here rather than through Guard, which would cost a closure per call.
+            try
+            {
+                call.Run();
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(call.Owner, call.Method.Name, ex);
+            }
         }
+        _due.Clear();
         _calls.RemoveAll(c => c.Cancelled);
+    }
+
+    /// <summary>Keeps the due list sorted by time, a new call after those due at the same time.</summary>
+    private void InsertByDue(DelayedCall call)
+    {
+        var i = _due.Count;
+        while (i > 0 && _due[i - 1].Due > call.Due) i--;
+        _due.Insert(i, call);
     }
 }

@@ -14,8 +14,47 @@ public sealed class UiEventSystem
     /// <summary>Keys and pad on the UI: the focus and how it moves.</summary>
     public UiNavigation Navigation { get; }
 
-    /// <summary>Screen pixels with origin at the bottom-left.</summary>
-    public SceneObject? HitTest(Vector2 screenPoint) => RaycastAll(screenPoint).FirstOrDefault()?.gameObject;
+    /// <summary>
+    /// Screen pixels with origin at the bottom-left. The topmost graphic of <see cref="RaycastAll"/>, found in one
+    /// walk that makes nothing: the window asks for it every frame.
+    /// </summary>
+    public SceneObject? HitTest(Vector2 screenPoint)
+    {
+        var top = new Topmost();
+        foreach (var canvas in World.Current.Objects.FindComponents<Canvas>(includeInactive: false))
+        {
+            if (!canvas.isActiveAndEnabled || canvas.GetComponentInParent<Canvas>() != canvas) continue;
+            var depth = 0;
+            Walk(canvas.transform, screenPoint / canvas.scaleFactor, canvas.sortingOrder, ref depth, ref top);
+        }
+        return top.Graphic?.gameObject;
+    }
+
+    /// <summary>The best hit so far: highest sorting order, then deepest in the walk, then first found.</summary>
+    private struct Topmost
+    {
+        public Graphic? Graphic;
+        public int Sort;
+        public int Depth;
+    }
+
+    /// <summary>Every object below the canvas in walk order counts one deeper, hidden ones too, as in RaycastAll.</summary>
+    private static void Walk(Transform t, Vector2 p, int sort, ref int depth, ref Topmost top)
+    {
+        depth++;
+        var o = t.gameObject;
+        if (o.activeInHierarchy)
+        {
+            foreach (var c in o.ComponentList)
+            {
+                if (c is not Graphic g || c.isDestroyed || !g.isActiveAndEnabled || !g.raycastTarget || !BlocksRaycasts(o)) continue;
+                if (!g.rectTransform.canvasRect.Contains(p)) continue;
+                if (top.Graphic is not null && (sort < top.Sort || (sort == top.Sort && depth <= top.Depth))) continue;
+                top = new Topmost { Graphic = g, Sort = sort, Depth = depth };
+            }
+        }
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), p, sort, ref depth, ref top);
+    }
 
     /// <summary>Every graphic under the point that takes touches, topmost first.</summary>
     public IEnumerable<Graphic> RaycastAll(Vector2 screenPoint)
@@ -69,6 +108,13 @@ public sealed class UiEventSystem
         _lastPosition = screenPoint;
         if (delta != Vector2.Zero) Navigation.UsePointer();
         var over = HitTest(screenPoint);
+        // Made only when something is told: the pointer is moved every frame.
+        var dragging = buttonHeld && _pressed is not null && delta != Vector2.Zero;
+        if (over != _hovered || dragging) Tell(over, screenPoint, delta, dragging);
+    }
+
+    private void Tell(SceneObject? over, Vector2 screenPoint, Vector2 delta, bool dragging)
+    {
         var data = new PointerEventData { position = screenPoint, delta = delta };
         if (over != _hovered)
         {
@@ -76,7 +122,7 @@ public sealed class UiEventSystem
             _hovered = over;
             Guard(() => HandlerFor<IPointerEnterHandler>(_hovered)?.OnPointerEnter(data));
         }
-        if (buttonHeld && _pressed is not null && delta != Vector2.Zero)
+        if (dragging)
             Guard(() => HandlerFor<IDragHandler>(_pressed)?.OnDrag(data));
     }
 

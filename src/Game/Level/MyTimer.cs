@@ -62,6 +62,14 @@ public sealed class MyTimer : Behaviour
         return ((int)left / 60, (int)Math.Round(left % 60f, MidpointRounding.AwayFromZero));
     }
 
+    // Every reading of the first ten minutes, made once, so the countdown makes no garbage as it ticks.
+    private const int KeptMinutes = 10;
+    private static readonly Lazy<string[]> Readings = new(() =>
+        Enumerable.Range(0, KeptMinutes * 61).Select(i => Spell(i / 61, i % 61)).ToArray());
+
     private static string Format(int minutes, int seconds) =>
+        minutes is >= 0 and < KeptMinutes && seconds is >= 0 and <= 60 ? Readings.Value[minutes * 61 + seconds] : Spell(minutes, seconds);
+
+    private static string Spell(int minutes, int seconds) =>
         minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
 }

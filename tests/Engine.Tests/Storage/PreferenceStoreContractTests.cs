@@ -8,7 +8,7 @@ public sealed class PreferenceStoreContractTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly List<IPreferenceStore> _opened = [];
 
-    private static readonly string[] KindNames = ["memory", "sqlite", "fallback", "fallback, not saving"];
+    private static readonly string[] KindNames = ["memory", "sqlite", "fallback", "fallback, not saving", "remembering"];
 
     public static TheoryData<string> Kinds => new(KindNames);
 
@@ -29,6 +29,8 @@ public sealed class PreferenceStoreContractTests : IDisposable
             "fallback" => FallbackPreferenceStore.Open(_folder.File("data"), line => Assert.Fail(line)),
             // A data folder that is a file: everything lives in memory.
             "fallback, not saving" => FallbackPreferenceStore.Open(FileInTheWay(), _ => { }),
+            // Reads answered from memory must never go stale after a write or delete.
+            "remembering" => new RememberingPreferenceStore(FallbackPreferenceStore.Open(_folder.File("remembered"), line => Assert.Fail(line))),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         _opened.Add(store);

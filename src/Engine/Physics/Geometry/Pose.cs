@@ -16,16 +16,8 @@ internal readonly struct Pose
     public Quaternion Rotation { get; }
     public Vector3 Scale { get; }
 
-    // Same composition as Transform.position/rotation/lossyScale, without their repeated walks up the chain.
-    public static Pose Of(Transform t)
-    {
-        if (t.parent is null) return new Pose(t.localPosition, t.localRotation, t.localScale);
-        var p = Of(t.parent);
-        return new Pose(
-            p.Position + Vector3.Transform(t.localPosition * p.Scale, p.Rotation),
-            Quaternion.Normalize(p.Rotation * t.localRotation),
-            p.Scale * t.localScale);
-    }
+    /// <summary>The transform's world pose, which it keeps until something up its chain changes.</summary>
+    public static Pose Of(Transform t) => new(t.position, t.rotation, t.lossyScale);
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * Scale, Rotation);
 

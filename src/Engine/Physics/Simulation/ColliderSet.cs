@@ -57,8 +57,23 @@ internal sealed class ColliderSet
         record.Layer = collider.gameObject.layer;
     }
 
+    // What a collider's body is can change only when a body comes or goes, a character controller is switched,
+    // or the hierarchy changes; each of those moves this on, and a collider keeps its answer until then.
+    private static int _bodyLayout;
+
+    /// <summary>Called when a rigid body or character controller comes, goes or is switched, or a parent changes.</summary>
+    public static void BodiesMayHaveChanged() => _bodyLayout++;
+
     /// <summary>The nearest rigid body or switched-on character controller on the collider's object or its parents.</summary>
     public static Component? BodyOf(Collider collider)
+    {
+        if (collider.bodyLayout == _bodyLayout) return collider.body;
+        collider.body = FindBody(collider);
+        collider.bodyLayout = _bodyLayout;
+        return collider.body;
+    }
+
+    private static Component? FindBody(Collider collider)
     {
         // The collider is on, so every object above it is active: only destroyed or switched-off parts are left out.
         for (var t = collider.transform; t is not null; t = t.parent)

@@ -8,13 +8,16 @@ namespace SirenCity.Engine.PhysicsModel;
 internal sealed class ContactEvents
 {
     private readonly World _world;
+    private readonly PassBuffers<Component> _componentCopies = new();
+    private readonly PassBuffers<ContactEvent> _eventCopies = new();
 
     public ContactEvents(World world) => _world = world;
 
     public void Deliver(List<ContactEvent> events)
     {
         // Callbacks may hide, destroy or create things; the list was settled before the first one runs.
-        foreach (var e in events.ToArray())
+        using var settled = _eventCopies.Take(events);
+        foreach (var e in settled.Items)
         {
             var p = e.Pair;
             if (e.Kind == PairKind.Trigger) DeliverTrigger(e.Phase, p);
@@ -24,51 +27,80 @@ internal sealed class ContactEvents
 
     private void DeliverTrigger(ContactPhase phase, TouchingPair p)
     {
-        switch (phase)
+        var callback = phase switch
         {
-            case ContactPhase.Enter:
-                Send(p.A, p.BodyA, "OnTriggerEnter", b => b.RunTriggerEnter(p.B));
-                Send(p.B, p.BodyB, "OnTriggerEnter", b => b.RunTriggerEnter(p.A));
-                break;
-            case ContactPhase.Stay:
-                Send(p.A, p.BodyA, "OnTriggerStay", b => b.RunTriggerStay(p.B));
-                Send(p.B, p.BodyB, "OnTriggerStay", b => b.RunTriggerStay(p.A));
-                break;
-            default:
-                Send(p.A, p.BodyA, "OnTriggerExit", b => b.RunTriggerExit(p.B));
-                Send(p.B, p.BodyB, "OnTriggerExit", b => b.RunTriggerExit(p.A));
-                break;
-        }
+            ContactPhase.Enter => FrameCallbacks.OnTriggerEnter,
+            ContactPhase.Stay => FrameCallbacks.OnTriggerStay,
+            _ => FrameCallbacks.OnTriggerExit,
+        };
+        var forA = new Contact(callback, p.B, null);
+        var forB = new Contact(callback, p.A, null);
+        Send(p.A, p.BodyA, ref forA);
+        Send(p.B, p.BodyB, ref forB);
     }
 
     private void DeliverCollision(ContactPhase phase, TouchingPair p)
     {
-        var c = p.Contact;
-        var forA = new Collision(p.B, p.RelativeVelocity, c.Point, -c.Normal);
-        var forB = new Collision(p.A, -p.RelativeVelocity, c.Point, c.Normal);
-        if (phase == ContactPhase.Enter)
-        {
-            Send(p.A, p.BodyA, "OnCollisionEnter", b => b.RunCollisionEnter(forA));
-            Send(p.B, p.BodyB, "OnCollisionEnter", b => b.RunCollisionEnter(forB));
-        }
-        else
-        {
-            Send(p.A, p.BodyA, "OnCollisionExit", b => b.RunCollisionExit(forA));
-            Send(p.B, p.BodyB, "OnCollisionExit", b => b.RunCollisionExit(forB));
-        }
+        var callback = phase == ContactPhase.Enter ? FrameCallbacks.OnCollisionEnter : FrameCallbacks.OnCollisionExit;
+        // What each side is told is made only if one of its behaviours listens.
+        var forA = new Contact(callback, p.B, p, flip: false);
+        var forB = new Contact(callback, p.A, p, flip: true);
+        Send(p.A, p.BodyA, ref forA);
+        Send(p.B, p.BodyB, ref forB);
     }
 
-    private void Send(Collider side, Component? body, string what, Action<Behaviour> call)
+    private void Send(Collider side, Component? body, ref Contact contact)
     {
-        SendTo(side.gameObject, what, call);
-        if (body is not null && body.gameObject != side.gameObject) SendTo(body.gameObject, what, call);
+        SendTo(side.gameObject, ref contact);
+        if (body is not null && body.gameObject != side.gameObject) SendTo(body.gameObject, ref contact);
     }
 
-    private void SendTo(SceneObject obj, string what, Action<Behaviour> call)
+    private void SendTo(SceneObject obj, ref Contact contact)
     {
         if (!obj.activeInHierarchy) return;
-        foreach (var component in obj.Components.ToArray())
-            if (component is Behaviour b and not Collider && !b.isDestroyed && b.awoken)
-                _world.Guard(b, what, () => call(b));
+        using var components = _componentCopies.Take(obj.ComponentList);
+        foreach (var component in components.Items)
+        {
+            // A class that leaves the callback empty would do nothing with it.
+            if (component is not Behaviour b || b is Collider || b.isDestroyed || !b.awoken) continue;
+            if ((FrameCallbackTable.Of(b.GetType()) & contact.Callback) == 0) continue;
+            try
+            {
+                contact.Run(b);
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(b, contact.Callback.ToString(), ex);
+            }
+        }
+    }
+
+    /// <summary>One side's news of a contact: the callback, the other collider and, for collisions, how they met.</summary>
+    private struct Contact(FrameCallbacks callback, Collider other, TouchingPair? pair, bool flip = false)
+    {
+        private Collision? _collision;
+
+        public readonly FrameCallbacks Callback => callback;
+
+        public void Run(Behaviour b)
+        {
+            switch (callback)
+            {
+                case FrameCallbacks.OnTriggerEnter: b.RunTriggerEnter(other); break;
+                case FrameCallbacks.OnTriggerStay: b.RunTriggerStay(other); break;
+                case FrameCallbacks.OnTriggerExit: b.RunTriggerExit(other); break;
+                case FrameCallbacks.OnCollisionEnter: b.RunCollisionEnter(Collision()); break;
+                default: b.RunCollisionExit(Collision()); break;
+            }
+        }
+
+        private Collision Collision()
+        {
+            if (_collision is not null) return _collision;
+            var c = pair!.Contact;
+            return _collision = flip
+                ? new Collision(other, -pair.RelativeVelocity, c.Point, c.Normal)
+                : new Collision(other, pair.RelativeVelocity, c.Point, -c.Normal);
+        }
     }
 }

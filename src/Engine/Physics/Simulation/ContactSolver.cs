@@ -17,10 +17,17 @@ internal sealed class ContactSolver
 
     private readonly List<(int A, int B, ShapeContact Found)> _contacts = new();
     private readonly Dictionary<Rigidbody, Mover> _movers = new();
+    // Movers are made once and handed out again step after step.
+    private readonly Stack<Mover> _spare = new();
 
     public void Clear()
     {
         _contacts.Clear();
+        foreach (var mover in _movers.Values)
+        {
+            mover.Records.Clear();
+            _spare.Push(mover);
+        }
         _movers.Clear();
     }
 
@@ -34,7 +41,12 @@ internal sealed class ContactSolver
         {
             if (records[i].Kind != BodyKind.Dynamic) continue;
             var body = (Rigidbody)records[i].Body!;
-            if (!_movers.TryGetValue(body, out var mover)) _movers[body] = mover = new Mover(body);
+            if (!_movers.TryGetValue(body, out var mover))
+            {
+                mover = _spare.Count > 0 ? _spare.Pop() : new Mover();
+                mover.Take(body);
+                _movers[body] = mover;
+            }
             mover.Records.Add(i);
         }
 
@@ -103,15 +115,15 @@ internal sealed class ContactSolver
     /// <summary>A dynamic body in the solver: its working velocity and the records of its colliders.</summary>
     private sealed class Mover
     {
-        public Mover(Rigidbody body)
+        public void Take(Rigidbody body)
         {
             Body = body;
             InverseMass = 1f / body.mass;
             Velocity = body.velocity;
         }
 
-        public Rigidbody Body { get; }
-        public float InverseMass { get; }
+        public Rigidbody Body { get; private set; } = null!;
+        public float InverseMass { get; private set; }
         public Vector3 Velocity { get; set; }
         public List<int> Records { get; } = new();
 

@@ -55,6 +55,9 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _touches = new();
     private readonly List<KeyValuePair<PairKey, TouchingPair>> _ended = new();
     private readonly List<ContactEvent> _events = new();
+    // Ended pairs are kept until their exit events have been delivered, then made again into new pairs.
+    private readonly List<TouchingPair> _retiring = new();
+    private readonly Stack<TouchingPair> _spare = new();
     private int _step;
     private int _triggerPairs;
 
@@ -62,6 +65,8 @@ internal sealed class ContactTracker
     {
         _step++;
         _touches.Clear();
+        foreach (var pair in _retiring) _spare.Push(pair);
+        _retiring.Clear();
     }
 
     public void Touch(PairKind kind, in ColliderRecord first, in ColliderRecord second, ShapeContact contact, Vector3 relativeVelocity)
@@ -77,7 +82,7 @@ internal sealed class ContactTracker
         }
         else
         {
-            pair = new TouchingPair { A = a.Collider, B = b.Collider };
+            pair = _spare.Count > 0 ? _spare.Pop() : new TouchingPair { A = a.Collider, B = b.Collider };
             _pairs[key] = pair;
             if (kind == PairKind.Trigger) _triggerPairs++;
             _touches.Add(new ContactEvent(ContactPhase.Enter, kind, pair));
@@ -105,31 +110,36 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Ends, between steps, the trigger pairs whose sides no longer overlap as things stand now.</summary>
-    public List<ContactEvent> EndTriggers(Func<PairKey, bool> stillTouching) =>
-        EndWhere((key, _) => key.Kind == PairKind.Trigger && !stillTouching(key));
+    public List<ContactEvent> EndTriggers(Func<PairKey, bool> stillTouching)
+    {
+        _ended.Clear();
+        foreach (var entry in _pairs)
+            if (entry.Key.Kind == PairKind.Trigger && !stillTouching(entry.Key)) _ended.Add(entry);
+        return EndCollected();
+    }
 
     /// <summary>This step's events: pairs that ended first, then new and continuing ones, each in a fixed order.</summary>
     public List<ContactEvent> End()
     {
-        var events = EndWhere((_, pair) => pair.Seen != _step);
+        _ended.Clear();
+        foreach (var entry in _pairs)
+            if (entry.Value.Seen != _step) _ended.Add(entry);
+        var events = EndCollected();
         events.AddRange(_touches);
         return events;
     }
 
-    /// <summary>Removes the pairs that have ended and gives their exit events, in a fixed order.</summary>
-    private List<ContactEvent> EndWhere(Func<PairKey, TouchingPair, bool> ended)
+    /// <summary>Removes the collected pairs that have ended and gives their exit events, in a fixed order.</summary>
+    private List<ContactEvent> EndCollected()
     {
-        _ended.Clear();
-        foreach (var entry in _pairs)
-            if (ended(entry.Key, entry.Value)) _ended.Add(entry);
         _ended.Sort((x, y) => x.Key.CompareTo(y.Key));
-
         _events.Clear();
         foreach (var (key, pair) in _ended)
         {
             _pairs.Remove(key);
             if (key.Kind == PairKind.Trigger) _triggerPairs--;
             _events.Add(new ContactEvent(ContactPhase.Exit, key.Kind, pair));
+            _retiring.Add(pair);
         }
         return _events;
     }

@@ -1,0 +1,61 @@
+using Raylib_cs;
+using SirenCity.Desktop.Audio;
+using SirenCity.Desktop.Rendering;
+using SirenCity.Desktop.Ui;
+using SirenCity.Engine;
+
+namespace SirenCity.Desktop.Window;
+
+/// <summary>What the window shows and plays: the 3D world, the UI over it, the sound.</summary>
+internal sealed class Presentation : IDisposable
+{
+    private readonly TextureLibrary _textures;
+    private readonly UiPainter _ui;
+    private readonly ScaledView _view = new();
+
+    /// <param name="fonts">The fonts' glyphs, rasterised beforehand (perhaps while the window opened); made here when null.</param>
+    public Presentation(Task<(FontSet.Prepared?, FontSet.Prepared?)>? fonts = null)
+    {
+        static void Warn(string line) => Console.Error.WriteLine(line);
+        _textures = new TextureLibrary(Warn);
+        Scene = new SceneRenderer(_textures);
+        _ui = new UiPainter(_textures, new FontSet(fonts?.GetAwaiter().GetResult() ?? FontSet.Prepare()));
+        Ads = new AdPainter(_ui.Fonts);
+        if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
+        Audio = new AudioPlayer(Warn);
+    }
+
+    public AudioPlayer Audio { get; }
+    public AdPainter Ads { get; }
+    public SceneRenderer Scene { get; }
+
+    /// <summary>Has the software renderer compile what the first frame will draw with (see SceneRenderer.WarmUp).</summary>
+    public void WarmUp()
+    {
+        Scene.WarmUp(_textures);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        _ui.WarmUp();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    public void DrawWorld(World world) => _view.Draw(world, Scene);
+
+    public void DrawUi(World world)
+    {
+        _ui.Draw(world);
+        Ads.Draw(world);
+        // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        _ui.Dispose();
+        _view.Dispose();
+        Scene.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -16,6 +16,8 @@ public sealed class AutoDriver : Behaviour
 {
     /// <summary>Closer than this to a fire the truck stops and sprays, metres.</summary>
     public const float HoseRange = 16f;
+    /// <summary>Fires higher than this burn on a roof.</summary>
+    private const float RoofHeight = 2f;
     private const float StuckSeconds = 1.6f;
     private const float BackOffSeconds = 1.4f;
     private const float ActionEvery = 0.5f;
@@ -122,7 +124,9 @@ public sealed class AutoDriver : Behaviour
         var flatDistance = Vector3.Distance(car.position with { Y = 0 }, goal with { Y = 0 });
         if (IsFire(target))
         {
-            if (flatDistance <= HoseRange && Sees(car.position, goal) && InView(goal))
+            // A fire up on a roof is sprayed from further back, where the camera still sees over the roof's edge.
+            var reach = goal.Y > RoofHeight ? 2 * HoseRange : HoseRange;
+            if (flatDistance <= reach && Sees(car.position, goal) && InView(goal))
             {
                 Spray(goal, speed);
                 return;

@@ -17,9 +17,13 @@ public sealed class AutoDriver : Behaviour
 {
     /// <summary>Closer than this to a fire the truck stops and sprays, metres.</summary>
     public const float HoseRange = 16f;
+    /// <summary>Fires higher than this burn on a roof.</summary>
+    private const float RoofHeight = 2f;
     private const float StuckSeconds = 1.6f;
     private const float BackOffSeconds = 1.4f;
     private const float ActionEvery = 0.5f;
+    /// <summary>A fire this close to the screen's edge (share of its width) is not yet in view: the crosshair stops at the edge.</summary>
+    private const float ScreenMargin = 0.03f;
 
     public GameManager? level;
     public MissionGuide? guide;
@@ -124,7 +128,9 @@ public sealed class AutoDriver : Behaviour
         var flatDistance = Vector3.Distance(car.position with { Y = 0 }, goal with { Y = 0 });
         if (IsFire(target))
         {
-            if (flatDistance <= HoseRange && Sees(car.position, goal))
+            // A fire up on a roof is sprayed from further back, where the camera still sees over the roof's edge.
+            var reach = goal.Y > RoofHeight ? 2 * HoseRange : HoseRange;
+            if (flatDistance <= reach && Sees(car.position, goal) && InView(goal))
             {
                 Spray(goal, speed);
                 return;
@@ -218,7 +224,7 @@ public sealed class AutoDriver : Behaviour
         Idle();
         if (Camera.main is { } view)
         {
-            var screen = view.WorldToScreenPoint(fire + Vector3.UnitY * 0.8f);
+            var screen = view.WorldToScreenPoint(AimPoint(fire));
             Keys.MovePointer(new Vector2(screen.X, screen.Y));
         }
         Keys.SetButton(InputButtons.Mouse(0), true);
@@ -270,10 +276,27 @@ public sealed class AutoDriver : Behaviour
     private static bool IsFire(GuideTarget target) => string.Equals(target.label, "Fire", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>True when nothing solid stands between the truck's cannon and the fire.</summary>
-    private static bool Sees(Vector3 car, Vector3 fire)
+    private static bool Sees(Vector3 car, Vector3 fire) => Clear(car + Vector3.UnitY * 3.2f, AimPoint(fire));
+
+    /// <summary>
+    /// True when the fire is on the screen and nothing stands between the camera and it: the water follows
+    /// the camera's ray through the crosshair, so a fire the cannon sees past a corner may still be out of reach.
+    /// </summary>
+    private static bool InView(Vector3 fire)
     {
-        var from = car + Vector3.UnitY * 3.2f;
-        var to = fire + Vector3.UnitY * 0.8f;
+        if (Camera.main is not { } view) return false;
+        var aim = AimPoint(fire);
+        var screen = view.WorldToScreenPoint(aim);
+        var margin = ScreenMargin * Screen.width;
+        if (screen.Z <= 0 || screen.X < margin || screen.Y < margin || screen.X > Screen.width - margin || screen.Y > Screen.height - margin)
+            return false;
+        return Clear(view.transform.position, aim);
+    }
+
+    private static Vector3 AimPoint(Vector3 fire) => fire + Vector3.UnitY * 0.8f;
+
+    private static bool Clear(Vector3 from, Vector3 to)
+    {
         var d = to - from;
         var length = d.Length();
         if (length < 0.5f) return true;

@@ -198,7 +198,8 @@ public class PatientRescueTests
     [Fact]
     public void Without_a_patient_in_the_level_ambulance_missions_still_arm_the_scenes_stand_in()
     {
-        using var play = new SirenCity.Game.Tests.Level.LevelPlay(1, 0);
+        using var levels = new SirenCity.Game.Tests.Content.LevelFolder();
+        using var play = new SirenCity.Game.Tests.Level.LevelPlay(1, 0, options: new SirenCity.Testing.GameHostOptions { ContentDirectory = levels.Directory });
         play.Play();
         var armed = play.Host.FindComponent<ActivityManager>()!.scripton_obj!;
         Assert.Equal(SceneTags.ScriptStart, armed.tag);

@@ -1,4 +1,3 @@
-using SirenCity.Art;
 using SirenCity.Content;
 using SirenCity.Level;
 
@@ -17,7 +16,7 @@ internal static class DropStepBuilder
     {
         var at = level.Point(step.At);
         var drop = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), at);
-        var stop = step.Stop is { } pose ? new CityPoint("Stop", level.Point(pose.At), pose.Heading) : new CityPoint("Stop", at, 0);
+        var stop = level.Stop(step.Stop, at);
         var parts = PatientRescueScenes.Drop(level.Mission, drop.transform, level.Level, stop, at, k);
         parts.AfterDrop.TriggerEvents.Add(level.MissionSteps, nameof(LevelSteps.CompleteStep), k);
         return new BuiltStep(drop, HideWhenDone: false);

@@ -1,4 +1,3 @@
-using SirenCity.Art;
 using SirenCity.Content;
 using SirenCity.Engine;
 using SirenCity.Level;
@@ -18,7 +17,7 @@ internal static class PickupStepBuilder
     {
         var patient = level.Point(step.At);
         var pickup = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), patient);
-        var stop = step.Stop is { } pose ? new CityPoint("Stop", level.Point(pose.At), pose.Heading) : new CityPoint("Stop", patient, 0);
+        var stop = level.Stop(step.Stop, patient);
         var parts = PatientRescueScenes.Pickup(level.Mission, pickup.transform, level.Level, stop, patient,
             step.Walk.Select(level.Point).ToList(), k);
         parts.AfterPickup.TriggerEvents.Add(level.MissionSteps, nameof(LevelSteps.CompleteStep), k);

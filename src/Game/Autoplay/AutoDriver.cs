@@ -2,6 +2,7 @@ using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Mechanics;
 using SirenCity.Vehicles;
 
 namespace SirenCity.Autoplay;
@@ -92,7 +93,10 @@ public sealed class AutoDriver : Behaviour
     {
         if (Shown(level!.drownText)) return "drove into the water";
         if (SceneObject.Find("timeUpText") is { activeInHierarchy: true }) return "time ran out";
-        if (level.parkingmode == 1) return "touched the course too often";
+        if (level.parkingmode == 1)
+            return level.Car?.GetComponent<GAME_END>() is { hitcounter: < GAME_END.LosingCount }
+                ? "touched a forbidden surface"
+                : "touched the course too often";
         return "the level was failed";
     }
 

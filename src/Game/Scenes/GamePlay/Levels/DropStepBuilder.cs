@@ -1,5 +1,4 @@
 using SirenCity.Content;
-using SirenCity.Level;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
@@ -14,11 +13,8 @@ internal static class DropStepBuilder
 
     public static BuiltStep Build(DropStep step, int k, LevelContext level)
     {
-        var at = level.Point(step.At);
-        var drop = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), at);
-        var stop = level.Stop(step.Stop, at);
-        var parts = PatientRescueScenes.Drop(level.Mission, drop.transform, level.Level, stop, at, k);
-        parts.AfterDrop.TriggerEvents.Add(level.MissionSteps, nameof(LevelSteps.CompleteStep), k);
-        return new BuiltStep(drop, HideWhenDone: false);
+        var drop = RescueStep.Place(ObjectName, step, step.At, step.Stop, level);
+        var parts = PatientRescueScenes.Drop(level.Mission, drop.Object.transform, level.Level, drop.Stop, drop.At, k);
+        return RescueStep.DoneIn(parts.AfterDrop, drop, k, level);
     }
 }

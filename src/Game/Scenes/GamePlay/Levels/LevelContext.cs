@@ -27,9 +27,5 @@ internal sealed class LevelContext
 
     public Vector3 Point(Spot spot) => spot.In(City);
 
-    /// <summary>Where the ambulance stops for a rescue step: the pose the file gives, else at the step's own point.</summary>
-    public CityPoint Stop(Pose? stop, Vector3 at) =>
-        stop is { } pose ? new CityPoint("Stop", Point(pose.At), pose.Heading) : new CityPoint("Stop", at, 0);
-
     public static Quaternion Facing(float heading) => Rotation.Euler(0, heading, 0);
 }

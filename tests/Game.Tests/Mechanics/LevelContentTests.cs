@@ -63,6 +63,9 @@ public class LevelContentTests
         Assert.False(play.Shown(SirenCity.Scenes.GamePlay.HoseHud.ButtonName));
         var steps = play.Host.Find($"Level{index}")!.GetComponentsInChildren<LevelSteps>().First(s => s.gameObject.activeInHierarchy);
         steps.CompleteStep(0);
+        // The hose keeps out of the opening cutscene's shot.
+        var director = TimelineManager.Instance!.playableDirector!;
+        play.Host.RunUntil(() => director.state != PlayState.Playing, 30);
         play.Host.Frames(2);
         Assert.True(play.Shown(SirenCity.Scenes.GamePlay.HoseHud.ButtonName));
         Assert.True(play.Shown("crosshair"));

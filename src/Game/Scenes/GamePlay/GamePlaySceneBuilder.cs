@@ -242,7 +242,9 @@ internal static class GamePlaySceneBuilder
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
         if (!vehicle.IsAmbulance)
         {
-            hud = hud with { Hose = HoseHud.Build(driverCanvas.transform, level) };
+            var hose = HoseHud.Build(driverCanvas.transform, level);
+            hose.Controls.hideWhile = director.CutsceneCamera?.gameObject;
+            hud = hud with { Hose = hose };
             WaterCannonRig.Build(level.Car!, level.Car!.GetComponent<VehicleRig>()?.allAudio);
         }
         level.RB_fade = Fade(canvas.transform, "RB_fade", FadeTime);

@@ -253,6 +253,7 @@ public static class MainMenuScene
         UiKit.Label(clickButton.transform, "Text", "WATCH VIDEO", 48, Center, new Vector2(440, 110), new Vector2(-20, 0), style: FontStyle.Bold);
         AdTag(clickButton.transform, new Vector2(1, 1), new Vector2(10, 14));
         clickButton.onClick.persistent.Add(menu, nameof(MenuManager.WatchVideo));
+        popup.AddComponent<LockedModePopup>().menu = menu;
         popup.SetActive(false);
         return popup;
     }

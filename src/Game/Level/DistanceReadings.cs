@@ -13,9 +13,13 @@ internal static class DistanceReadings
     public static string For(string label, int metres)
     {
         if (metres < 0 || metres > KeptMetres || metres % Step != 0) return Spell(label, metres);
-        if (!Kept.TryGetValue(label, out var readings))
-            Kept[label] = readings = Enumerable.Range(0, KeptMetres / Step + 1).Select(i => Spell(label, i * Step)).ToArray();
-        return readings[metres / Step];
+        // Test hosts play on several threads at once.
+        lock (Kept)
+        {
+            if (!Kept.TryGetValue(label, out var readings))
+                Kept[label] = readings = Enumerable.Range(0, KeptMetres / Step + 1).Select(i => Spell(label, i * Step)).ToArray();
+            return readings[metres / Step];
+        }
     }
 
     private static string Spell(string label, int metres) => $"{label.ToUpperInvariant()}  {metres} m";

@@ -17,10 +17,14 @@ internal static class DistanceReadings
         lock (Kept)
         {
             if (!Kept.TryGetValue(label, out var readings))
-                Kept[label] = readings = Enumerable.Range(0, KeptMetres / Step + 1).Select(i => Spell(label, i * Step)).ToArray();
+                Kept[label] = readings = AllFor(label);
             return readings[metres / Step];
         }
     }
+
+    // A method of its own: a lambda over the label here would cost its closure on every call of For.
+    private static string[] AllFor(string label) =>
+        Enumerable.Range(0, KeptMetres / Step + 1).Select(i => Spell(label, i * Step)).ToArray();
 
     private static string Spell(string label, int metres) => $"{label.ToUpperInvariant()}  {metres} m";
 }

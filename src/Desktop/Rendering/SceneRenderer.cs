@@ -30,6 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly Dictionary<(EMesh Mesh, EMaterial Material), Group> _opaque = new();
+    // Groups of meshes gone out of view, kept for the next that comes into view: driving about makes no garbage.
+    private readonly Stack<Group> _spareGroups = new();
     private readonly List<KeyValuePair<(EMesh Mesh, EMaterial Material), Group>> _drawOrder = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> _blended = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
@@ -150,7 +152,7 @@ internal sealed class SceneRenderer : IDisposable
             var m = r.drawnMaterial;
             if (m.blendMode == EBlend.Opaque && m.color.a >= 0.999f)
             {
-                if (!_opaque.TryGetValue((mesh, m), out var group)) _opaque[(mesh, m)] = group = new Group();
+                if (!_opaque.TryGetValue((mesh, m), out var group)) _opaque[(mesh, m)] = group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new Group();
                 group.Matrices.Add(RaylibSpace.ModelMatrix(r.transform));
                 // Near to far for early depth rejection; backdrops after everything.
                 var order = view.Depth(b.center) + (b.extents.Length() > Backdrop ? 1e6f : 0);
@@ -160,7 +162,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         // Groups not seen this frame are dropped so the table doesn't keep old meshes alive.
         foreach (var (key, group) in _opaque)
-            if (group.Matrices.Count == 0) _opaque.Remove(key);
+            if (group.Matrices.Count == 0)
+            {
+                _opaque.Remove(key);
+                _spareGroups.Push(group);
+            }
         _drawOrder.Clear();
         _drawOrder.AddRange(_opaque);
         _drawOrder.Sort((a, b) => a.Value.Order.CompareTo(b.Value.Order));

@@ -119,8 +119,11 @@ public sealed class ParticleSystem : Behaviour
         into.Clear();
         var local = simulationSpace == ParticleSystemSimulationSpace.Local;
         var m = local ? WorldMatrix() : Matrix4x4.Identity;
-        foreach (var p in _sim.Live)
+        // By index: a foreach over the read-only list would box its enumerator for every system on every frame.
+        var live = _sim.Live;
+        for (var i = 0; i < live.Count; i++)
         {
+            var p = live[i];
             var t = p.Lifetime <= 0 ? 1 : p.Age / p.Lifetime;
             var color = p.Color * Color.Lerp(Color.white, colorOverLifetime, t);
             var size = p.Size * (1 + (sizeOverLifetime - 1) * t);

@@ -17,6 +17,16 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
     internal override bool Ready(World world) => world.Time.timeAsDouble >= _until - World.TimeEpsilon;
 }
 
+/// <summary>
+/// Waits until the game clock reaches <see cref="until"/>. One can be kept and yielded again with a new time,
+/// so a sequence that waits in a loop makes no garbage.
+/// </summary>
+public sealed class WaitForGameTime : YieldInstruction
+{
+    public double until { get; set; }
+    internal override bool Ready(World world) => world.Time.timeAsDouble >= until - World.TimeEpsilon;
+}
+
 /// <summary>Waits a number of real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {

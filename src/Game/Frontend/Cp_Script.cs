@@ -11,6 +11,8 @@ public sealed class Cp_Script : Behaviour
     private int j;
 
     public const float SecondsPerObject = 2f;
+    // Kept: the wait starts afresh each time it is yielded, so the endless loop makes no garbage.
+    private readonly WaitForSeconds _shownFor = new(SecondsPerObject);
     /// <summary>The strip links to this many of the maker's games, by index.</summary>
     public const int LinkCount = 6;
 
@@ -23,7 +25,7 @@ public sealed class Cp_Script : Behaviour
         {
             if (j == cp.Length) j = 0;
             cp[j].SetActive(true);
-            yield return new WaitForSeconds(SecondsPerObject);
+            yield return _shownFor;
             cp[j].SetActive(false);
             j++;
         }

@@ -13,10 +13,18 @@ internal static class DistanceReadings
     public static string For(string label, int metres)
     {
         if (metres < 0 || metres > KeptMetres || metres % Step != 0) return Spell(label, metres);
-        if (!Kept.TryGetValue(label, out var readings))
-            Kept[label] = readings = Enumerable.Range(0, KeptMetres / Step + 1).Select(i => Spell(label, i * Step)).ToArray();
-        return readings[metres / Step];
+        // Test hosts play on several threads at once.
+        lock (Kept)
+        {
+            if (!Kept.TryGetValue(label, out var readings))
+                Kept[label] = readings = AllFor(label);
+            return readings[metres / Step];
+        }
     }
+
+    // A method of its own: a lambda over the label here would cost its closure on every call of For.
+    private static string[] AllFor(string label) =>
+        Enumerable.Range(0, KeptMetres / Step + 1).Select(i => Spell(label, i * Step)).ToArray();
 
     private static string Spell(string label, int metres) => $"{label.ToUpperInvariant()}  {metres} m";
 }

@@ -27,6 +27,13 @@ public sealed class LevelSteps : Behaviour
     /// <summary>Index of the current step; -1 while the part is hidden, steps.Length once all are done.</summary>
     public int current = -1;
 
+    /// <summary>The lines' beginnings are made here, while the level is built, not while they are typed.</summary>
+    protected override void Start()
+    {
+        foreach (var objective in objectives) SentenceBeginnings.Prepare(objective);
+        foreach (var line in lines) SentenceBeginnings.Prepare(line);
+    }
+
     /// <summary>The first step is there as soon as the part shows, so its target can be seen and reached at once.</summary>
     protected override void OnEnable()
     {

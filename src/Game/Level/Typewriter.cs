@@ -18,11 +18,14 @@ internal static class Typewriter
     {
         text.text = "";
         var began = Time.timeAsDouble;
+        var wait = new WaitForGameTime();
         for (var i = 0; i < sentence.Length; i++)
         {
-            text.text += sentence[i];
-            var due = began + (i + 1) * (double)SecondsPerLetter;
-            yield return new WaitForSeconds((float)(due - Time.timeAsDouble));
+            // Untouched by another line, the text is this sentence's beginning, which is kept from earlier typings.
+            var shown = text.text;
+            text.text = shown.Length == i && sentence.AsSpan(0, i).SequenceEqual(shown) ? SentenceBeginnings.Of(sentence, i + 1) : shown + sentence[i];
+            wait.until = began + (i + 1) * (double)SecondsPerLetter;
+            yield return wait;
         }
         text.text = sentence;
         yield return null;

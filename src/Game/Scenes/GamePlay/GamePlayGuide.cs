@@ -108,6 +108,10 @@ internal static class GamePlayGuide
         view.targetRing = Bar(area.transform, "MapTarget", Palette.FireRed, default, new Vector2(26, 26), 13);
         view.vehicleNose = Bar(area.transform, "MapVehicleNose", Palette.TextLight, default, new Vector2(8, 8), 4);
         view.vehicleDot = Bar(area.transform, "MapVehicle", Palette.TextLight, default, new Vector2(18, 18), 9);
+        // Named on the map, so a newcomer never takes the target for the vehicle.
+        var you = UiKit.Label(view.vehicleDot.transform, "MapYou", "YOU", 24, Center, new Vector2(80, 30), new Vector2(0, 24),
+            style: FontStyle.Bold, color: Palette.TextLight);
+        you.outlineColor = Palette.Ink;
         return view;
     }
 

@@ -220,11 +220,11 @@ public sealed class CommandLineTests : IDisposable
             File.Copy(file, target);
         }
         var damaged = Path.Combine(copy, "levels", "ambulance", "level-03.json");
-        File.WriteAllText(damaged, File.ReadAllText(damaged).Replace("\"timeLimit\": 150,", "\"timeLimit\": 150, \"colour\": \"red\","));
+        File.WriteAllText(damaged, File.ReadAllText(damaged).Replace("\"index\": 2,", "\"index\": 2, \"colour\": \"red\","));
 
         var r = GameProcess.Run(new[] { "--check-levels", copy });
         Assert.Equal(1, r.ExitCode);
-        Assert.StartsWith("levels/ambulance/level-03.json:5: $.mission.colour: unknown field 'colour'", r.Output);
+        Assert.StartsWith("levels/ambulance/level-03.json:3: $.colour: unknown field 'colour'", r.Output);
         Assert.Contains("1 problem(s)", r.Output);
     }
 

@@ -47,7 +47,8 @@ internal sealed class AdPainter(FontSet fonts)
 
     /// <summary>Handles this frame's press on an ad; true when the ads took the input (the game then gets none).</summary>
     /// <param name="pressed">Whether the left button went down since the last frame (the window polls between frames, so raylib's own check would miss it).</param>
-    public bool TakeInput(World world, bool pressed)
+    /// <param name="back">Whether Esc or the pad's B went down: it works the full-screen ad's close button, as the phone's back key does.</param>
+    public bool TakeInput(World world, bool pressed, bool back = false)
     {
         if (world.GetService<SimulatedAdNetwork>() is not { } network) return false;
         var w = Raylib.GetScreenWidth();
@@ -64,6 +65,7 @@ internal sealed class AdPainter(FontSet fonts)
         }
         if (network.Presenting is { } ad)
         {
+            if (back) network.TryClosePresenting();
             if (!pressed) return true;
             if (Raylib.CheckCollisionPointRec(mouse, CloseButton(ad, w, unit))) network.TryClosePresenting();
             else network.ClickPresenting();

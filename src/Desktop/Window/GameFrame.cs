@@ -30,7 +30,9 @@ internal sealed class GameFrame : IDisposable
     {
         _window.Update(world, Sampler);
         // An ad or the consent form on screen takes the player's input; the game gets none meanwhile.
-        if (Presentation.Ads.TakeInput(world, Sampler.MouseWentDown(0))) world.Input.ReleaseAll();
+        // Esc or the pad's B works a full-screen ad's close button, as the phone's back key does.
+        var back = Sampler.KeyWentDown(KeyboardKey.Escape) || Sampler.PadWentDown(KeyBindings.ToRaylib(PadInput.B));
+        if (Presentation.Ads.TakeInput(world, Sampler.MouseWentDown(0), back)) world.Input.ReleaseAll();
         else if (feedPlayerInput) _input.Feed(world);
         var screenshot = Sampler.KeyWentDown(KeyBindings.Screenshot);
         Sampler.Clear();

@@ -8,6 +8,9 @@ namespace SirenCity.Ads;
 public partial class AdmobAdsManager
 {
     public static bool isAdPlaying, isAdPlayingGamePlay, isAdPlayingGamePlayNew;
+
+    /// <summary>One of the game's own full-screen ads (an interstitial or a rewarded video) is on screen.</summary>
+    public static bool OwnFullScreenAdShowing => isAdPlaying || isAdPlayingGamePlay || isAdPlayingGamePlayNew;
     public static bool Interstitial_Loaded, Interstitial_LoadedGamePlay, Interstitial_LoadedGamePlayNew;
     public static bool InterstitialShowd, InterstitialShowdGamePlay, InterstitialShowdGamePlayNew;
 

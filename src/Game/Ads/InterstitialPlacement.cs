@@ -67,7 +67,9 @@ internal sealed class InterstitialPlacement(
             Logging.Log(lines.Loaded + ad.GetResponseInfo());
             Ad = ad;
             Subscribe(ad);
-            AdmobAdsManager.ForeGroundedAD = false;
+            // An ad that arrives while another of ours is on screen leaves the flag alone: the return from
+            // that ad is still the game's own doing and must not bring an app-open ad straight after it.
+            if (!AdmobAdsManager.OwnFullScreenAdShowing) AdmobAdsManager.ForeGroundedAD = false;
             Shared = AdLoadingStatus.Loaded;
             held.Value = true;
         });

@@ -6,157 +6,141 @@ namespace SirenCity.Art;
 public static class Effects
 {
     /// <summary>The body of a fire: blended so it stays orange over bright ground. Its start alpha is the fire's strength.</summary>
-    public static ParticleSystem Flames(SceneObject on)
+    public static readonly ParticleLook FlamesLook = new("Flames", BlendMode.AlphaBlend, "particle")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.emissionRate = 40;
-        p.startLifetime = new MinMaxCurve(0.7f, 1.2f);
-        p.startSpeed = new MinMaxCurve(2f, 3.2f);
-        p.startSize = new MinMaxCurve(1.2f, 1.8f);
-        p.startColor = new Color(1f, 0.45f, 0.1f, 0.85f);
-        p.colorOverLifetime = new Color(0.9f, 0.35f, 0.25f, 0f);
-        p.sizeOverLifetime = 0.55f;
-        p.shapeAngle = 12;
-        p.shapeRadius = 0.8f;
-        p.gravityModifier = -0.1f;
-        p.material = new Material("Flames") { blendMode = BlendMode.AlphaBlend, mainTexture = "particle" };
-        return p;
-    }
+        EmissionRate = 40,
+        StartLifetime = new MinMaxCurve(0.7f, 1.2f),
+        StartSpeed = new MinMaxCurve(2f, 3.2f),
+        StartSize = new MinMaxCurve(1.2f, 1.8f),
+        StartColor = new Color(1f, 0.45f, 0.1f, 0.85f),
+        ColorOverLifetime = new Color(0.9f, 0.35f, 0.25f, 0f),
+        SizeOverLifetime = 0.55f,
+        ShapeAngle = 12,
+        ShapeRadius = 0.8f,
+        GravityModifier = -0.1f,
+    };
 
     /// <summary>The small glowing core of a fire.</summary>
-    public static ParticleSystem Glow(SceneObject on)
+    public static readonly ParticleLook GlowLook = new("Embers", BlendMode.Additive, "particle")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.emissionRate = 30;
-        p.startLifetime = new MinMaxCurve(0.4f, 0.7f);
-        p.startSpeed = new MinMaxCurve(1.5f, 2.5f);
-        p.startSize = new MinMaxCurve(0.8f, 1.2f);
-        p.startColor = new Color(1f, 0.75f, 0.3f, 0.45f);
-        p.colorOverLifetime = new Color(1f, 0.5f, 0.2f, 0f);
-        p.sizeOverLifetime = 0.5f;
-        p.shapeAngle = 8;
-        p.shapeRadius = 0.5f;
-        p.material = new Material("Embers") { blendMode = BlendMode.Additive, mainTexture = "particle" };
-        return p;
-    }
+        EmissionRate = 30,
+        StartLifetime = new MinMaxCurve(0.4f, 0.7f),
+        StartSpeed = new MinMaxCurve(1.5f, 2.5f),
+        StartSize = new MinMaxCurve(0.8f, 1.2f),
+        StartColor = new Color(1f, 0.75f, 0.3f, 0.45f),
+        ColorOverLifetime = new Color(1f, 0.5f, 0.2f, 0f),
+        SizeOverLifetime = 0.5f,
+        ShapeAngle = 8,
+        ShapeRadius = 0.5f,
+    };
 
     /// <summary>Dark smoke rising from a fire.</summary>
-    public static ParticleSystem Smoke(SceneObject on)
+    public static readonly ParticleLook SmokeLook = new("Smoke", BlendMode.AlphaBlend, "smoke")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.emissionRate = 10;
-        p.startLifetime = new MinMaxCurve(2.5f, 3.5f);
-        p.startSpeed = new MinMaxCurve(1.2f, 2f);
-        p.startSize = new MinMaxCurve(1.2f, 1.8f);
-        p.startColor = new Color(0.32f, 0.32f, 0.35f, 0.55f);
-        p.colorOverLifetime = new Color(1.4f, 1.4f, 1.4f, 0f);
-        p.sizeOverLifetime = 2f;
-        p.shapeAngle = 18;
-        p.shapeRadius = 0.4f;
-        p.material = new Material("Smoke") { blendMode = BlendMode.AlphaBlend, mainTexture = "smoke" };
-        return p;
-    }
+        EmissionRate = 10,
+        StartLifetime = new MinMaxCurve(2.5f, 3.5f),
+        StartSpeed = new MinMaxCurve(1.2f, 2f),
+        StartSize = new MinMaxCurve(1.2f, 1.8f),
+        StartColor = new Color(0.32f, 0.32f, 0.35f, 0.55f),
+        ColorOverLifetime = new Color(1.4f, 1.4f, 1.4f, 0f),
+        SizeOverLifetime = 2f,
+        ShapeAngle = 18,
+        ShapeRadius = 0.4f,
+    };
 
     /// <summary>A jet of water drops, in world space under full gravity; speed and lifetime are set by whoever aims it.</summary>
-    public static ParticleSystem WaterJet(SceneObject on)
+    public static readonly ParticleLook WaterJetLook = new("Water", BlendMode.AlphaBlend, "particle")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.playOnAwake = false;
-        p.emissionRate = 220;
-        p.maxParticles = 600;
-        p.startLifetime = 1.1f;
-        p.startSpeed = new MinMaxCurve(9.5f, 10.5f);
-        p.startSize = new MinMaxCurve(0.4f, 0.7f);
-        p.startColor = new Color(0.85f, 0.95f, 1f, 0.9f);
-        p.colorOverLifetime = new Color(1, 1, 1, 0.45f);
-        p.sizeOverLifetime = 1.8f;
-        p.shapeAngle = 1.5f;
-        p.shapeRadius = 0.05f;
-        p.gravityModifier = 1;
-        p.material = new Material("Water") { blendMode = BlendMode.AlphaBlend, mainTexture = "particle" };
-        return p;
-    }
+        SimulationSpace = ParticleSystemSimulationSpace.World,
+        PlayOnAwake = false,
+        EmissionRate = 220,
+        MaxParticles = 600,
+        StartLifetime = 1.1f,
+        StartSpeed = new MinMaxCurve(9.5f, 10.5f),
+        StartSize = new MinMaxCurve(0.4f, 0.7f),
+        StartColor = new Color(0.85f, 0.95f, 1f, 0.9f),
+        ColorOverLifetime = new Color(1, 1, 1, 0.45f),
+        SizeOverLifetime = 1.8f,
+        ShapeAngle = 1.5f,
+        ShapeRadius = 0.05f,
+        GravityModifier = 1,
+    };
 
     /// <summary>Spray thrown up where the water lands.</summary>
-    public static ParticleSystem Splash(SceneObject on)
+    public static readonly ParticleLook SplashLook = new("Splash", BlendMode.AlphaBlend, "smoke")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.playOnAwake = false;
-        p.emissionRate = 45;
-        p.startLifetime = new MinMaxCurve(0.4f, 0.8f);
-        p.startSpeed = new MinMaxCurve(1.5f, 3.5f);
-        p.startSize = new MinMaxCurve(0.5f, 0.9f);
-        p.startColor = new Color(0.9f, 0.96f, 1f, 0.75f);
-        p.colorOverLifetime = new Color(1, 1, 1, 0f);
-        p.sizeOverLifetime = 2.2f;
-        p.shapeAngle = 60;
-        p.shapeRadius = 0.4f;
-        p.gravityModifier = 0.6f;
-        p.material = new Material("Splash") { blendMode = BlendMode.AlphaBlend, mainTexture = "smoke" };
-        return p;
-    }
+        SimulationSpace = ParticleSystemSimulationSpace.World,
+        PlayOnAwake = false,
+        EmissionRate = 45,
+        StartLifetime = new MinMaxCurve(0.4f, 0.8f),
+        StartSpeed = new MinMaxCurve(1.5f, 3.5f),
+        StartSize = new MinMaxCurve(0.5f, 0.9f),
+        StartColor = new Color(0.9f, 0.96f, 1f, 0.75f),
+        ColorOverLifetime = new Color(1, 1, 1, 0f),
+        SizeOverLifetime = 2.2f,
+        ShapeAngle = 60,
+        ShapeRadius = 0.4f,
+        GravityModifier = 0.6f,
+    };
 
     /// <summary>Sparks and dust of a crash, thrown out while the effect's object is shown.</summary>
-    public static ParticleSystem CrashBurst(SceneObject on)
+    public static readonly ParticleLook CrashBurstLook = new("Sparks", BlendMode.AlphaBlend, "spark")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.emissionRate = 260;
-        p.duration = 0.7f;
-        p.loop = false;
-        p.startLifetime = new MinMaxCurve(0.4f, 1f);
-        p.startSpeed = new MinMaxCurve(4f, 10f);
-        p.startSize = new MinMaxCurve(0.6f, 1.1f);
-        p.startColor = new Color(1f, 0.6f, 0.15f, 1f);
-        p.colorOverLifetime = new Color(1f, 0.4f, 0.1f, 0f);
-        p.shapeAngle = 70;
-        p.shapeRadius = 0.8f;
-        p.gravityModifier = 1.2f;
         // Blended, not added: added sparks vanish over the bright street.
-        p.material = new Material("Sparks") { blendMode = BlendMode.AlphaBlend, mainTexture = "spark" };
-        return p;
-    }
+        SimulationSpace = ParticleSystemSimulationSpace.World,
+        EmissionRate = 260,
+        Duration = 0.7f,
+        Loop = false,
+        StartLifetime = new MinMaxCurve(0.4f, 1f),
+        StartSpeed = new MinMaxCurve(4f, 10f),
+        StartSize = new MinMaxCurve(0.6f, 1.1f),
+        StartColor = new Color(1f, 0.6f, 0.15f, 1f),
+        ColorOverLifetime = new Color(1f, 0.4f, 0.1f, 0f),
+        ShapeAngle = 70,
+        ShapeRadius = 0.8f,
+        GravityModifier = 1.2f,
+    };
 
     /// <summary>The dust and smoke a crash throws up, blended, slower and longer-lived than its sparks.</summary>
-    public static ParticleSystem CrashDust(SceneObject on)
+    public static readonly ParticleLook CrashDustLook = new("Crash Dust", BlendMode.AlphaBlend, "smoke")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.emissionRate = 60;
-        p.duration = 0.5f;
-        p.loop = false;
-        p.startLifetime = new MinMaxCurve(0.9f, 1.6f);
-        p.startSpeed = new MinMaxCurve(1.5f, 3.5f);
-        p.startSize = new MinMaxCurve(2f, 3.2f);
-        p.startColor = new Color(0.38f, 0.36f, 0.34f, 0.85f);
-        p.colorOverLifetime = new Color(1.3f, 1.3f, 1.3f, 0f);
-        p.sizeOverLifetime = 2.2f;
-        p.shapeAngle = 80;
-        p.shapeRadius = 1f;
-        p.gravityModifier = -0.05f;
-        p.material = new Material("Crash Dust") { blendMode = BlendMode.AlphaBlend, mainTexture = "smoke" };
-        return p;
-    }
+        SimulationSpace = ParticleSystemSimulationSpace.World,
+        EmissionRate = 60,
+        Duration = 0.5f,
+        Loop = false,
+        StartLifetime = new MinMaxCurve(0.9f, 1.6f),
+        StartSpeed = new MinMaxCurve(1.5f, 3.5f),
+        StartSize = new MinMaxCurve(2f, 3.2f),
+        StartColor = new Color(0.38f, 0.36f, 0.34f, 0.85f),
+        ColorOverLifetime = new Color(1.3f, 1.3f, 1.3f, 0f),
+        SizeOverLifetime = 2.2f,
+        ShapeAngle = 80,
+        ShapeRadius = 1f,
+        GravityModifier = -0.05f,
+    };
 
-    /// <summary>Gold and green sparkles rising round the vehicle when it passes a checkpoint.</summary>
-    public static ParticleSystem Sparkle(SceneObject on, Color color)
+    /// <summary>Sparkles rising round the vehicle when it passes a checkpoint, in the colour given.</summary>
+    public static readonly ParticleLook SparkleLook = new("Sparkle", BlendMode.Additive, "spark")
     {
-        var p = on.AddComponent<ParticleSystem>();
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.emissionRate = 70;
-        p.duration = 1.2f;
-        p.loop = false;
-        p.startLifetime = new MinMaxCurve(0.8f, 1.4f);
-        p.startSpeed = new MinMaxCurve(2f, 4f);
-        p.startSize = new MinMaxCurve(0.25f, 0.5f);
-        p.startColor = color;
-        p.colorOverLifetime = new Color(1f, 1f, 1f, 0f);
-        p.shapeAngle = 35;
-        p.shapeRadius = 2.2f;
-        p.gravityModifier = -0.05f;
-        p.material = new Material("Sparkle") { blendMode = BlendMode.Additive, mainTexture = "spark" };
-        return p;
-    }
+        SimulationSpace = ParticleSystemSimulationSpace.World,
+        EmissionRate = 70,
+        Duration = 1.2f,
+        Loop = false,
+        StartLifetime = new MinMaxCurve(0.8f, 1.4f),
+        StartSpeed = new MinMaxCurve(2f, 4f),
+        StartSize = new MinMaxCurve(0.25f, 0.5f),
+        ColorOverLifetime = new Color(1f, 1f, 1f, 0f),
+        ShapeAngle = 35,
+        ShapeRadius = 2.2f,
+        GravityModifier = -0.05f,
+    };
+
+    public static ParticleSystem Flames(SceneObject on) => FlamesLook.On(on);
+    public static ParticleSystem Glow(SceneObject on) => GlowLook.On(on);
+    public static ParticleSystem Smoke(SceneObject on) => SmokeLook.On(on);
+    public static ParticleSystem WaterJet(SceneObject on) => WaterJetLook.On(on);
+    public static ParticleSystem Splash(SceneObject on) => SplashLook.On(on);
+    public static ParticleSystem CrashBurst(SceneObject on) => CrashBurstLook.On(on);
+    public static ParticleSystem CrashDust(SceneObject on) => CrashDustLook.On(on);
+    public static ParticleSystem Sparkle(SceneObject on, Color color) => (SparkleLook with { StartColor = color }).On(on);
 }

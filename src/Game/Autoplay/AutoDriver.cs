@@ -2,6 +2,7 @@ using System.Numerics;
 using SirenCity.Engine;
 using SirenCity.Foundation;
 using SirenCity.Level;
+using SirenCity.Mechanics;
 using SirenCity.Vehicles;
 
 namespace SirenCity.Autoplay;
@@ -16,16 +17,25 @@ public sealed class AutoDriver : Behaviour
 {
     /// <summary>Closer than this to a fire the truck stops and sprays, metres.</summary>
     public const float HoseRange = 16f;
+    /// <summary>Fires higher than this burn on a roof.</summary>
+    private const float RoofHeight = 2f;
     private const float StuckSeconds = 1.6f;
     private const float BackOffSeconds = 1.4f;
     private const float ActionEvery = 0.5f;
+    /// <summary>A fire this close to the screen's edge (share of its width) is not yet in view: the crosshair stops at the edge.</summary>
+    private const float ScreenMargin = 0.03f;
 
     public GameManager? level;
     public MissionGuide? guide;
 
     private readonly RouteSteering _streets = new();
     private readonly RouteSteering _course = new() { Cruise = 4.5f, Cornering = 3f, CornerWarning = 8f, LookAhead = 5f, Arrival = 1.5f, ArrivalDistance = 6f };
+    private readonly RouteSteering _backing = new() { Cruise = 2.5f, Cornering = 1.8f, CornerWarning = 6f, LookAhead = 3f, Arrival = 1.2f, ArrivalDistance = 4f };
     private readonly List<Vector3> _line = new();
+    private readonly List<Vector3> _leg = new();
+    private readonly List<int> _gearChanges = new();
+    private int _legIndex;
+    private Vector3? _courseStart;
     private VehicleController? _vehicle;
     private bool _tapped;
     private float _nextAction;
@@ -87,7 +97,10 @@ public sealed class AutoDriver : Behaviour
     {
         if (Shown(level!.drownText)) return "drove into the water";
         if (SceneObject.Find("timeUpText") is { activeInHierarchy: true }) return "time ran out";
-        if (level.parkingmode == 1) return "touched the course too often";
+        if (level.parkingmode == 1)
+            return level.Car?.GetComponent<GAME_END>() is { hitcounter: < GAME_END.LosingCount }
+                ? "touched a forbidden surface"
+                : "touched the course too often";
         return "the level was failed";
     }
 
@@ -105,7 +118,7 @@ public sealed class AutoDriver : Behaviour
         if (Time.time < _backOffUntil)
         {
             // Backing away from whatever stopped it, wheel turned the other way.
-            Keys.SetAxis(PlayerInput.Vertical, -1f);
+            Keys.SetAxis(PlayerInput.Vertical, _backOffThrottle);
             Keys.SetAxis(PlayerInput.Horizontal, _backOffSteer);
             Keys.SetButton(PlayerInput.Brake, false);
             return;
@@ -115,7 +128,9 @@ public sealed class AutoDriver : Behaviour
         var flatDistance = Vector3.Distance(car.position with { Y = 0 }, goal with { Y = 0 });
         if (IsFire(target))
         {
-            if (flatDistance <= HoseRange && Sees(car.position, goal))
+            // A fire up on a roof is sprayed from further back, where the camera still sees over the roof's edge.
+            var reach = goal.Y > RoofHeight ? 2 * HoseRange : HoseRange;
+            if (flatDistance <= reach && Sees(car.position, goal) && InView(goal))
             {
                 Spray(goal, speed);
                 return;
@@ -136,9 +151,27 @@ public sealed class AutoDriver : Behaviour
             }
         }
 
-        var parking = level!.parkingmode == 1;
-        var route = parking ? CourseRoute(car.position, goal) : guide!.route;
-        var (throttle, steering) = (parking ? _course : _streets).Steer(route, car.position, car.forward, speed);
+        float throttle, steering;
+        if (level!.parkingmode != 1)
+            (throttle, steering) = _streets.Steer(guide!.route, car.position, car.forward, speed);
+        else
+        {
+            var leg = CourseLeg(car.position, goal);
+            if (leg.Ended)
+            {
+                // The end of a leg: stand still, then take the next one in its own gear.
+                Brake();
+                if (MathF.Abs(speed) < 0.1f) _legIndex++;
+                return;
+            }
+            if (leg.Backwards)
+            {
+                // Backing up, steered by where the tail goes: the wheel works the other way round.
+                var (back, turn) = _backing.Steer(_line, car.position, -car.forward, -speed);
+                (throttle, steering) = (-back, -turn);
+            }
+            else (throttle, steering) = _course.Steer(_line, car.position, car.forward, speed);
+        }
         throttle = WatchTheRoad(car, speed, throttle);
         Keys.SetAxis(PlayerInput.Vertical, throttle);
         Keys.SetAxis(PlayerInput.Horizontal, steering);
@@ -147,11 +180,12 @@ public sealed class AutoDriver : Behaviour
     }
 
     private float _backOffSteer;
+    private float _backOffThrottle = -1f;
 
-    /// <summary>Pushing on without getting anywhere: back off a little, then go again.</summary>
+    /// <summary>Pushing on without getting anywhere: back off a little the other way, then go again.</summary>
     private void CheckStuck(float speed, float throttle, float steering)
     {
-        if (throttle <= 0.5f || MathF.Abs(speed) > 0.4f)
+        if (MathF.Abs(throttle) <= 0.5f || MathF.Abs(speed) > 0.4f)
         {
             _slowSince = float.NaN;
             return;
@@ -160,6 +194,7 @@ public sealed class AutoDriver : Behaviour
         if (Time.time - _slowSince < StuckSeconds) return;
         _slowSince = float.NaN;
         _backOffUntil = Time.time + BackOffSeconds;
+        _backOffThrottle = throttle > 0 ? -1f : 1f;
         _backOffSteer = steering >= 0 ? -1f : 1f;
     }
 
@@ -189,26 +224,46 @@ public sealed class AutoDriver : Behaviour
         Idle();
         if (Camera.main is { } view)
         {
-            var screen = view.WorldToScreenPoint(fire + Vector3.UnitY * 0.8f);
+            var screen = view.WorldToScreenPoint(AimPoint(fire));
             Keys.MovePointer(new Vector2(screen.X, screen.Y));
         }
         Keys.SetButton(InputButtons.Mouse(0), true);
     }
 
-    private List<Vector3> CourseRoute(Vector3 position, Vector3 bay)
+    /// <summary>
+    /// Puts the way ahead on the current leg of the course's drive line into <see cref="_line"/>, from the
+    /// vehicle on. Legs end where the line changes gear; the last one ends in the bay. Ended is true once the
+    /// vehicle has reached the end of a leg that another follows.
+    /// </summary>
+    private (bool Backwards, bool Ended) CourseLeg(Vector3 position, Vector3 bay)
     {
-        _line.Clear();
-        _line.Add(position with { Y = 0 });
+        var here = position with { Y = 0 };
+        _courseStart ??= here;
         var line = level!.activities is { } all ? ShownLine(all) : null;
-        if (line is not null)
-        {
-            var points = line.points;
-            // Carry on from the nearest point of the line that still lies ahead.
-            var (_, segment) = RouteSteering.Project(points, position with { Y = 0 });
-            for (var i = segment + 1; i < points.Length; i++) _line.Add(points[i] with { Y = 0 });
-        }
-        _line.Add(bay with { Y = 0 });
-        return _line;
+        var points = line?.points ?? [];
+        _gearChanges.Clear();
+        for (var i = 0; i < points.Length; i++)
+            if (line!.Reversing(i) != line.Reversing(i - 1)) _gearChanges.Add(i);
+        // Leg k runs from the k-th change of gear (the first leg from the start) to the next change, or to the bay.
+        _legIndex = Math.Min(_legIndex, _gearChanges.Count);
+        var first = _legIndex == 0 ? -1 : _gearChanges[_legIndex - 1];
+        var final = _legIndex == _gearChanges.Count;
+        var last = final ? points.Length - 1 : _gearChanges[_legIndex];
+        _leg.Clear();
+        _leg.Add(first < 0 ? _courseStart.Value : points[first] with { Y = 0 });
+        for (var i = first + 1; i <= last; i++) _leg.Add(points[i] with { Y = 0 });
+        if (final) _leg.Add(bay with { Y = 0 });
+
+        // Carry on from the nearest point of the leg that still lies ahead.
+        var (along, segment) = RouteSteering.Project(_leg, here);
+        _line.Clear();
+        _line.Add(here);
+        for (var i = segment + 1; i < _leg.Count; i++) _line.Add(_leg[i]);
+        var backwards = line is not null && line.Reversing(first);
+        if (final) return (backwards, false);
+        var length = 0f;
+        for (var i = 1; i < _leg.Count; i++) length += Vector3.Distance(_leg[i - 1], _leg[i]);
+        return (backwards, length - along < 0.6f || Vector3.Distance(here, _leg[^1]) < 0.8f);
     }
 
     private static DriveLine? ShownLine(SceneObject activities)
@@ -221,10 +276,27 @@ public sealed class AutoDriver : Behaviour
     private static bool IsFire(GuideTarget target) => string.Equals(target.label, "Fire", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>True when nothing solid stands between the truck's cannon and the fire.</summary>
-    private static bool Sees(Vector3 car, Vector3 fire)
+    private static bool Sees(Vector3 car, Vector3 fire) => Clear(car + Vector3.UnitY * 3.2f, AimPoint(fire));
+
+    /// <summary>
+    /// True when the fire is on the screen and nothing stands between the camera and it: the water follows
+    /// the camera's ray through the crosshair, so a fire the cannon sees past a corner may still be out of reach.
+    /// </summary>
+    private static bool InView(Vector3 fire)
     {
-        var from = car + Vector3.UnitY * 3.2f;
-        var to = fire + Vector3.UnitY * 0.8f;
+        if (Camera.main is not { } view) return false;
+        var aim = AimPoint(fire);
+        var screen = view.WorldToScreenPoint(aim);
+        var margin = ScreenMargin * Screen.width;
+        if (screen.Z <= 0 || screen.X < margin || screen.Y < margin || screen.X > Screen.width - margin || screen.Y > Screen.height - margin)
+            return false;
+        return Clear(view.transform.position, aim);
+    }
+
+    private static Vector3 AimPoint(Vector3 fire) => fire + Vector3.UnitY * 0.8f;
+
+    private static bool Clear(Vector3 from, Vector3 to)
+    {
         var d = to - from;
         var length = d.Length();
         if (length < 0.5f) return true;

@@ -191,7 +191,7 @@ internal sealed class LevelChecker(string file, VehicleKind vehicle, CityLayout 
         Place($"{at}.bay.at", parking.Bay.At);
         Heading($"{at}.bay.heading", parking.Bay.Heading);
         Size($"{at}.bay.size", parking.Bay.Size, 2, 40);
-        Places($"{at}.route", parking.Route);
+        for (var i = 0; i < parking.Route.Count; i++) Place($"{at}.route[{i}]", parking.Route[i].At);
         for (var i = 0; i < parking.Course.Count; i++)
         {
             var path = $"{at}.course[{i}]";

@@ -188,8 +188,8 @@ public sealed class ParkingPart
     public string? Objective { get; set; }
     public required Bay Bay { get; init; }
     public List<CoursePiece> Course { get; set; } = [];
-    /// <summary>The way from the start to the bay; drivers follow it.</summary>
-    public List<Spot> Route { get; set; } = [];
+    /// <summary>The way from the start to the bay; drivers follow it, backing up where a point says so.</summary>
+    public List<RoutePoint> Route { get; set; } = [];
 
     public const string DefaultObjective = "Park in the green bay";
 }

@@ -34,6 +34,8 @@ public sealed class MissionGuide : Behaviour
     private GuideTarget? _target;
     private float _nextRoute;
     private int _shownMetres = -1;
+    private string _shownLabel = "";
+    private bool _parking;
 
     public GuideTarget? currentTarget => _target is not null && Live(_target) && _target.isActiveAndEnabled ? _target : null;
 
@@ -45,7 +47,8 @@ public sealed class MissionGuide : Behaviour
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt(Foundation.PrefKeys.ParkingMode, 0) == 1) missionPanel?.SetActive(false);
+        _parking = PlayerPrefs.GetInt(Foundation.PrefKeys.ParkingMode, 0) == 1;
+        if (_parking) missionPanel?.SetActive(false);
     }
 
     protected override void LateUpdate()
@@ -61,9 +64,15 @@ public sealed class MissionGuide : Behaviour
             _route.Clear();
             arrow?.SetActive(false);
             if (distanceText is not null) distanceText.text = "";
+            _shownMetres = -1;
             minimap?.Show(vehicle, null, _route);
+            // Between steps (a pickup or drop scene plays) there is nowhere to go: an empty map would only
+            // hide the scene behind it.
+            ShowPanel(false);
             return;
         }
+
+        ShowPanel(true);
 
         var goal = target.transform.position;
         if (Time.time >= _nextRoute)
@@ -81,6 +90,12 @@ public sealed class MissionGuide : Behaviour
         PointArrow(vehicle, goal);
         ShowDistance(target.label);
         minimap?.Show(vehicle, target.transform, _route);
+    }
+
+    private void ShowPanel(bool on)
+    {
+        if (_parking || missionPanel is null || missionPanel.activeSelf == on) return;
+        missionPanel.SetActive(on);
     }
 
     private GuideTarget? Pick(Vector3 from)
@@ -132,8 +147,9 @@ public sealed class MissionGuide : Behaviour
         if (distanceText is null) return;
         // Rounded to 5 m, so the text changes (and allocates) only now and then.
         var metres = (int)(MathF.Round(distance / 5f) * 5f);
-        if (metres == _shownMetres) return;
+        if (metres == _shownMetres && label == _shownLabel) return;
         _shownMetres = metres;
+        _shownLabel = label;
         distanceText.text = DistanceReadings.For(label, metres);
     }
 }

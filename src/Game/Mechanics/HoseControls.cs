@@ -6,11 +6,14 @@ namespace SirenCity.Mechanics;
 public sealed class HoseControls : Behaviour
 {
     public SceneObject?[] controls = [];
+    /// <summary>While this is up (the cutscene camera) the controls keep out of the shot.</summary>
+    public SceneObject? hideWhile;
 
     protected override void LateUpdate()
     {
         var hose = FireShoot.Current;
-        var show = hose is not null && hose.HasBurningFire;
+        var inShot = hideWhile is not null && Live(hideWhile) && hideWhile.activeInHierarchy;
+        var show = !inShot && hose is not null && hose.HasBurningFire;
         foreach (var c in controls)
             if (c is not null && c.activeSelf != show) c.SetActive(show);
     }

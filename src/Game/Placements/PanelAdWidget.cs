@@ -20,14 +20,11 @@ public abstract class PanelAdWidget : Behaviour
         Opened();
     }
 
-    protected override void OnDisable()
-    {
-        if (!_open) return;
-        _open = false;
-        Closed();
-    }
+    protected override void OnDisable() => CloseOnce();
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => CloseOnce();
+
+    private void CloseOnce()
     {
         if (!_open) return;
         _open = false;

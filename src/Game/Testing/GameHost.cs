@@ -151,17 +151,21 @@ public sealed class GameHost : IDisposable
     public void PressKey(KeyCode key)
     {
         _world.Input.Keys.Tap(key);
-        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, key)) _world.Input.SetButton(button, true);
-        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, key)) _world.Input.SetButton(button, false);
-        Frames(1);
+        TapButtons(InputMapping.ButtonsOf(PlayerSettings.Current.Controls, key));
     }
 
     /// <summary>Taps a pad button (or flicks a stick) likewise.</summary>
     public void PressPad(PadInput input)
     {
         _world.Input.Pad.Tap(input);
-        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, input)) _world.Input.SetButton(button, true);
-        foreach (var button in InputMapping.ButtonsOf(PlayerSettings.Current.Controls, input)) _world.Input.SetButton(button, false);
+        TapButtons(InputMapping.ButtonsOf(PlayerSettings.Current.Controls, input));
+    }
+
+    /// <summary>Presses and lets go of every button bound to what was tapped, then runs the frame.</summary>
+    private void TapButtons(IEnumerable<string> buttons)
+    {
+        foreach (var button in buttons) _world.Input.SetButton(button, true);
+        foreach (var button in buttons) _world.Input.SetButton(button, false);
         Frames(1);
     }
 

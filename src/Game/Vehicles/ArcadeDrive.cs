@@ -11,6 +11,8 @@ public sealed class ArcadeDrive
 {
     private const float Deg = MathF.PI / 180f;
     private const float Standstill = 0.05f;
+    /// <summary>Share of the engine's pull that rough ground may take away while the player drives.</summary>
+    private const float SurfaceGrip = 0.6f;
 
     public ArcadeDrive(DriveTuning tuning) => Tuning = tuning;
 
@@ -65,18 +67,19 @@ public sealed class ArcadeDrive
     {
         var t = Tuning;
         var throttle = input.Throttle;
+        var pull = 0f;
         if (throttle > 0)
         {
             // Pushing forward while rolling back brakes first.
             v = v < -Standstill
                 ? Approach(v, 0, t.BrakeDeceleration * throttle * dt)
-                : MathF.Min(t.TopSpeed, v + t.Acceleration * throttle * Headroom(v, t.TopSpeed) * dt);
+                : MathF.Min(t.TopSpeed, v + (pull = t.Acceleration * throttle * Headroom(v, t.TopSpeed)) * dt);
         }
         else if (throttle < 0)
         {
             v = v > Standstill
                 ? Approach(v, 0, t.BrakeDeceleration * -throttle * dt)
-                : MathF.Max(-t.ReverseTopSpeed, v - t.ReverseAcceleration * -throttle * Headroom(v, t.ReverseTopSpeed) * dt);
+                : MathF.Max(-t.ReverseTopSpeed, v - (pull = t.ReverseAcceleration * -throttle * Headroom(v, t.ReverseTopSpeed)) * dt);
         }
         else
         {
@@ -84,7 +87,8 @@ public sealed class ArcadeDrive
         }
 
         v -= v * MathF.Min(1f, t.Drag * dt);
-        if (SurfaceDrag > 0) v = Approach(v, 0, SurfaceDrag * dt);
+        // Rough ground slows a vehicle, but never more than the engine pulls: it can always drive off it.
+        if (SurfaceDrag > 0) v = Approach(v, 0, (pull > 0 ? MathF.Min(SurfaceDrag, SurfaceGrip * pull) : SurfaceDrag) * dt);
         if (input.Brake > 0) v = Approach(v, 0, t.HandbrakeDeceleration * input.Brake * dt);
         return MathF.Abs(v) < 1e-4f ? 0f : v;
     }

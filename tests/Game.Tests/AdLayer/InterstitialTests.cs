@@ -43,6 +43,28 @@ public class InterstitialTests
     }
 
     [Fact]
+    public void Another_interstitial_arriving_while_one_is_on_screen_does_not_bring_an_app_open_ad_after_it()
+    {
+        using var host = Open();
+        Assert.True(host.RunUntil(() => Manager.appopenLoaded, 3));
+        Manager.LoadInterstitial();
+        Assert.True(host.RunUntil(Manager.IsInterstitialAdReady, 2));
+        Manager.ShowInterstitial();
+        host.Frames(2);
+        Assert.Equal(FullScreenKind.Interstitial, host.AdNetwork.Presenting?.Kind);
+
+        // The next screen asks for its own interstitial while the player still looks at this one.
+        Manager.LoadInterstitial_GamePlay();
+        Assert.True(host.RunUntil(Manager.IsInterstitialGamePlayAdReady, 2));
+        Assert.Equal(FullScreenKind.Interstitial, host.AdNetwork.Presenting?.Kind);
+
+        host.UntilAdClosed();
+        host.Advance(1);
+        Assert.Null(host.AdNetwork.Presenting);
+        Assert.False(Manager.AppOpenLoading!.activeSelf);
+    }
+
+    [Fact]
     public void An_outstanding_gameplay_request_holds_back_the_other_placements()
     {
         using var host = Open();

@@ -168,6 +168,22 @@ public class LevelBuildingTests
     }
 
     [Fact]
+    public void A_parking_route_backs_up_from_a_point_marked_reverse_until_one_marked_forward()
+    {
+        using var folder = new LevelFolder();
+        folder.Spoil(VehicleKind.FireTruck, "\"bay\": { \"at\": [-65, -46] },",
+            """
+            "bay": { "at": [-65, -46] },
+            "route": [[-65, -60], { "at": [-65, -50], "reverse": true }, [-65, -55], { "at": [-60, -58], "reverse": false }, [-65, -52]],
+            """);
+        using var play = Open(folder, 2);
+
+        var line = Part(play, "Parking_rout").GetComponent<DriveLine>()!;
+        Assert.Equal(new System.Numerics.Vector3(-60, 0, -58), line.points[3]);
+        Assert.Equal([false, true, true, false, false], line.reverse);
+    }
+
+    [Fact]
     public void The_example_in_the_format_s_reference_is_a_good_level()
     {
         var readme = File.ReadAllText(Path.Combine(SirenCity.Content.LevelLibrary.DefaultContentDirectory, "README.md"));

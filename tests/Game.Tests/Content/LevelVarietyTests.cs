@@ -9,8 +9,9 @@ namespace SirenCity.Game.Tests.Content;
 
 /// <summary>
 /// The shipped levels of a mode differ: no two of them send the player from the same start to the same
-/// target. A mission's target is where its last step is done (every fire of a last fires step); a parking
-/// course's is its bay. One row per mode whose levels are authored.
+/// targets. A mission's targets are where its steps are done (every fire of a fires step; the patient of a
+/// pickup, so ambulance missions that all end at the hospital still differ); a parking course's is its bay.
+/// One row per mode whose levels are authored.
 /// </summary>
 public class LevelVarietyTests
 {
@@ -19,6 +20,9 @@ public class LevelVarietyTests
 
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void No_two_levels_of_a_mode_share_their_start_and_target(int mode)
     {
         var info = GameModes.Of(mode);
@@ -37,7 +41,7 @@ public class LevelVarietyTests
     private static string MissionKey(LevelFile level, GameModeInfo mode)
     {
         var start = GamePlaySceneBuilder.MissionStart(GamePlayVehicle.For(mode.Vehicle), City, level).Position;
-        return Key(start, TargetsOf(level.Mission.Steps[^1]).Select(t => t.In(City)));
+        return Key(start, level.Mission.Steps.SelectMany(TargetsOf).Select(t => t.In(City)));
     }
 
     private static IEnumerable<Spot> TargetsOf(MissionStep step) => step switch

@@ -89,6 +89,31 @@ public sealed class FreePassCountdownTests : IDisposable
         Assert.Equal("Ready!", host.TextOf("Time"));
     }
 
+    [Theory]
+    [InlineData(0, "Ambulance_mode")]
+    [InlineData(2, "ambulance_PrkMode")]
+    public void The_pop_up_closes_by_itself_once_the_pass_has_opened_its_mode(int popup, string modeButton)
+    {
+        using var host = OpenMenu();
+        WatchFor(host, popup);
+        Assert.True(host.Shown("popPanel"));
+
+        host.Frames(2);
+        Assert.True(host.ButtonNamed(modeButton).interactable);
+        Assert.False(host.Shown("popPanel"));
+    }
+
+    [Fact]
+    public void The_pop_up_of_a_mode_still_locked_stays_open()
+    {
+        using var host = OpenMenu();
+        host.Click("playbtnsndcntrl");
+        host.Advance(0.1);
+        host.Click("activePopup(1)");
+        host.Frames(3);
+        Assert.True(host.Shown("popPanel"));
+    }
+
     [Fact]
     public void The_pass_runs_on_across_a_restart_with_the_same_mode_open()
     {

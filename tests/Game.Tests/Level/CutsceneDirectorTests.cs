@@ -196,11 +196,17 @@ public class CutsceneDirectorTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 5)]
-    public void A_mission_level_opens_with_its_cutscene_that_flies_in_and_hands_back_the_driving_view(int mode, int level)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_mission_level_opens_with_its_cutscene_that_flies_in_and_hands_back_the_driving_view(int mode)
     {
-        using var play = new LevelPlay(mode, level);
+        const int level = 0;
+        using var folder = new SirenCity.Game.Tests.Content.LevelFolder();
+        folder.Spoil(GameModes.Of(mode).Vehicle, "\"steps\": [", """
+            "cutscene": { "camera": [ { "time": 0, "at": [20, 25, 0], "lookAt": [0, -34] }, { "time": 4, "at": [10, 12, -20], "lookAt": [0, -34] } ] },
+            "steps": [
+            """);
+        using var play = new LevelPlay(mode, level, options: new SirenCity.Testing.GameHostOptions { ContentDirectory = folder.Directory });
         play.Play();
         var director = TimelineManager.Instance!;
         Assert.Equal(Enum.GetNames<SirenCity.Level.Cutscene>(), director.Custscens.Select(c => c.name));

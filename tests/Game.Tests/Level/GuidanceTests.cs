@@ -103,8 +103,9 @@ public class TimeUpTests
     [Fact]
     public void WhenTheCountdownRunsOut_TheLossSaysTheTimeIsUp()
     {
-        // Ambulance missions: no gameplay interstitial stops the clock on the way.
-        using var play = new LevelPlay(1, 0);
+        // Ambulance missions: no gameplay interstitial stops the clock on the way. The first shipped one has no clock.
+        using var folder = new SirenCity.Game.Tests.Content.LevelFolder();
+        using var play = new LevelPlay(1, 0, options: new SirenCity.Testing.GameHostOptions { ContentDirectory = folder.Directory });
         play.Play();
         var timer = play.Host.Find("Level0")!.GetComponentInChildren<MyTimer>()!;
         Assert.False(play.Shown("timeUpText"));

@@ -1,5 +1,6 @@
 using SirenCity.Engine;
 using SirenCity.Foundation;
+using SirenCity.Game.Tests.Content;
 using SirenCity.Level;
 using SirenCity.Testing;
 
@@ -18,6 +19,19 @@ internal sealed class LevelPlay : IDisposable
         Host.LoadScene(SceneFor(mode));
         Host.Frames(1);
     }
+
+    /// <summary>
+    /// Level files with nothing in them but a zone to drive to and no cutscene, for tests that put their own
+    /// content into a level: the shipped levels' fires, traffic and cutscenes would get in their way.
+    /// </summary>
+    public static GameHostOptions PlainLevels(bool online = true) => new() { ContentDirectory = Plain.Value.Directory, Online = online };
+
+    private static readonly Lazy<LevelFolder> Plain = new(() =>
+    {
+        var folder = new LevelFolder();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        return folder;
+    });
 
     /// <summary>The mode's gameplay scene; a number that is no mode opens the fire truck's.</summary>
     public static string SceneFor(int mode) => GameModes.Get(mode)?.GamePlayScene ?? SceneNames.GamePlayScene;

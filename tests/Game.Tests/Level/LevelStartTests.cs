@@ -84,7 +84,8 @@ public class LevelStartTests
         var car = play.Host.Find("Car")!.transform;
         var start = play.Host.Find("ParkingStart9")!.transform;
         Assert.True(Vector3.Distance(start.position, car.position) < 0.01f);
-        Assert.True(Quaternion.Dot(start.rotation, car.rotation) > 0.9999f);
+        // q and -q are the same turn.
+        Assert.True(MathF.Abs(Quaternion.Dot(start.rotation, car.rotation)) > 0.9999f);
         Assert.True(start.gameObject.activeSelf);
         foreach (var hidden in new[] { "player", "PlayerCamera", "player_driver_canvas", "car1rt", "car2rt", "Env_character" })
             Assert.False(play.Shown(hidden), hidden);

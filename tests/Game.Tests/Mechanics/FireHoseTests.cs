@@ -172,6 +172,22 @@ public class FireHoseTests
     }
 
     [Fact]
+    public void The_hose_controls_keep_out_of_a_cutscene_shot_and_come_back_after_it()
+    {
+        using var range = new HoseRange(fires: 1);
+        var shot = new SceneObject("CutsceneCamera");
+        range.Parts.Controls.hideWhile = shot;
+        range.Host.Frames(1);
+        Assert.False(range.Play.Shown(HoseHud.CrosshairName));
+        Assert.False(range.Play.Shown(HoseHud.ButtonName));
+
+        shot.SetActive(false);
+        range.Host.Frames(1);
+        Assert.True(range.Play.Shown(HoseHud.CrosshairName));
+        Assert.True(range.Play.Shown(HoseHud.ButtonName));
+    }
+
+    [Fact]
     public void Once_every_fire_is_out_the_hose_goes_off_and_its_controls_hide()
     {
         using var range = new HoseRange(fires: 1, step: 0.5f, startAlpha: 1f);

@@ -19,7 +19,7 @@ internal sealed class HoseRange : IDisposable
 
     public HoseRange(int fires = 4, float step = 0.25f, float? startAlpha = null)
     {
-        Play = new LevelPlay(0, 0).Play();
+        Play = new LevelPlay(0, 0, options: LevelPlay.PlainLevels()).Play();
         var level = Play.Host.Find("Level0")!.transform;
         Parts = new HoseParts(Host.FindComponent<HoseControls>()!, Host.FindComponent<CrosshairAim>()!,
             Host.Find(HoseHud.ButtonName)!.GetComponent<EventTrigger>()!);

@@ -7,36 +7,48 @@ using SirenCity.Frontend;
 using SirenCity.Game.Tests.Level;
 using SirenCity.Level;
 using SirenCity.Mechanics;
+using SirenCity.Vehicles;
 using TrafficCar = SirenCity.Mechanics.TrafficCar;
 
 namespace SirenCity.Game.Tests.Mechanics;
 
-/// <summary>The fire, traffic and road pickups of the shipped fire-truck levels, as their files build them.</summary>
+/// <summary>
+/// The fire, traffic and road pickups of the shipped fire-truck levels, as their files build them. Each test
+/// picks the first shipped level that has what it looks at, so the levels can be rewritten freely.
+/// </summary>
 public class LevelContentTests
 {
+    private static readonly VehicleLevels Shipped = LevelLibrary.Load().For(VehicleKind.FireTruck);
+
+    private static int FirstLevel(Func<MissionPart, bool> has) =>
+        Enumerable.Range(0, PrefKeys.LevelCount).First(i => Shipped[i] is { } file && has(file.Mission));
+
     [Fact]
-    public void Level_three_s_file_builds_its_hose_fires_traffic_and_pickups()
+    public void A_level_s_file_builds_its_hose_fires_traffic_and_pickups()
     {
-        using var play = new LevelPlay(0, 2).Play();
-        var mission = play.Host.Find("Level2")!;
+        var index = FirstLevel(m => m.Traffic.Count > 0 && m.Coins.Count > 0 && m.Checkpoints.Count > 0 && m.Billboards.Count > 0);
+        var file = Shipped[index]!.Mission;
+        var fileFires = file.Steps.OfType<FiresStep>().SelectMany(s => s.Fires).ToList();
+        using var play = new LevelPlay(0, index).Play();
+        var mission = play.Host.Find($"Level{index}")!;
         var hose = mission.GetComponentInChildren<FireShoot>(includeInactive: true)!;
         var fires = mission.GetComponentsInChildren<FireSite>(includeInactive: true);
 
-        Assert.Equal(2, fires.Length);
-        Assert.Equal([SceneTags.FireTargets[0], SceneTags.FireTargets[1]], fires.Select(f => f.gameObject.tag));
+        Assert.Equal(fileFires.Count, fires.Length);
+        Assert.Equal(SceneTags.FireTargets.Take(fires.Length), fires.Select(f => f.gameObject.tag));
         Assert.All(fires, f => Assert.Equal(GameLayers.Fire, f.gameObject.layer));
-        Assert.Same(fires[0].flames, hose.p1);
-        Assert.Same(fires[1].flames, hose.p2);
-        // The file's second fire is weaker; the spare slots count as out from the start.
-        Assert.Equal([1f, 0.8f, 0f, 0f], Enumerable.Range(0, 4).Select(hose.Strength));
+        for (var i = 0; i < fires.Length; i++) Assert.Same(fires[i].flames, hose.Fire(i));
+        // Each fire as strong as its file says; the spare slots count as out from the start.
+        Assert.Equal(fileFires.Select(f => f.Strength).Concat(Enumerable.Repeat(0f, 4 - fires.Length)), Enumerable.Range(0, 4).Select(hose.Strength));
         Assert.All(fires, f => Assert.Equal("Fire", f.GetComponent<GuideTarget>()!.label));
 
-        Assert.Equal(3, mission.GetComponentsInChildren<TrafficCar>(includeInactive: true).Length);
-        Assert.All(mission.GetComponentsInChildren<TrafficCar>(includeInactive: true), c => Assert.Equal(SceneTags.Car, c.gameObject.tag));
-        Assert.Equal(3, Tagged(mission, SceneTags.Coins).Count);
+        var cars = mission.GetComponentsInChildren<TrafficCar>(includeInactive: true);
+        Assert.Equal(file.Traffic.Count, cars.Length);
+        Assert.All(cars, c => Assert.Equal(SceneTags.Car, c.gameObject.tag));
+        Assert.Equal(file.Coins.Count, Tagged(mission, SceneTags.Coins).Count);
         Assert.All(Tagged(mission, SceneTags.Coins), c => Assert.NotNull(c.GetComponentInChildren<Rotator>()));
-        Assert.Single(Tagged(mission, SceneTags.CheckPoint));
-        Assert.Single(mission.GetComponentsInChildren<NativeAdHolder>(includeInactive: true));
+        Assert.Equal(file.Checkpoints.Count, Tagged(mission, SceneTags.CheckPoint).Count);
+        Assert.Equal(file.Billboards.Count, mission.GetComponentsInChildren<NativeAdHolder>(includeInactive: true).Length);
     }
 
     private static List<SceneObject> Tagged(SceneObject root, string tag) =>
@@ -45,11 +57,15 @@ public class LevelContentTests
     [Fact]
     public void The_hose_shows_only_once_the_fires_step_is_the_current_one()
     {
-        using var play = new LevelPlay(0, 2).Play();
+        var index = FirstLevel(m => m.Steps[0] is not FiresStep && m.Steps.Count > 1 && m.Steps[1] is FiresStep);
+        using var play = new LevelPlay(0, index).Play();
         play.Host.Advance(1);
         Assert.False(play.Shown(SirenCity.Scenes.GamePlay.HoseHud.ButtonName));
-        var steps = play.Host.Find("Level2")!.GetComponentsInChildren<LevelSteps>().First(s => s.gameObject.activeInHierarchy);
+        var steps = play.Host.Find($"Level{index}")!.GetComponentsInChildren<LevelSteps>().First(s => s.gameObject.activeInHierarchy);
         steps.CompleteStep(0);
+        // The hose keeps out of the opening cutscene's shot.
+        var director = TimelineManager.Instance!.playableDirector!;
+        play.Host.RunUntil(() => director.state != PlayState.Playing, 30);
         play.Host.Frames(2);
         Assert.True(play.Shown(SirenCity.Scenes.GamePlay.HoseHud.ButtonName));
         Assert.True(play.Shown("crosshair"));
@@ -58,18 +74,20 @@ public class LevelContentTests
     [Fact]
     public void A_shipped_cutscene_holds_the_traffic_and_it_drives_on_afterwards()
     {
-        using var play = new LevelPlay(0, 7).Play();
-        var taxi = play.Host.Find("Taxi")!.GetComponent<TrafficCar>()!;
+        // A level whose cutscene leaves its first car where it is (a cutscene may move a car by its name).
+        var index = FirstLevel(m => m.Traffic.Count > 0 && m.Cutscene is { } c && c.Moves.All(move => move.Actor != (m.Traffic[0].Name ?? "TrafficCar1")));
+        using var play = new LevelPlay(0, index).Play();
+        var car = play.Host.Find($"Level{index}")!.GetComponentsInChildren<TrafficCar>(includeInactive: true)[0];
         var director = TimelineManager.Instance!.playableDirector!;
         Assert.True(play.Host.RunUntil(() => director.state == PlayState.Playing, 3));
         play.Host.Frames(2);
-        var at = taxi.transform.position;
+        var at = car.transform.position;
         play.Host.Advance(1);
-        Assert.Equal(at, taxi.transform.position);
+        Assert.Equal(at, car.transform.position);
         play.Host.RunUntil(() => director.state != PlayState.Playing, 30);
-        var before = taxi.distance;
+        var before = car.distance;
         play.Host.Advance(2);
-        Assert.True(taxi.distance > before);
+        Assert.True(car.distance > before);
     }
 
     public static TheoryData<string, string> BadRoutes() => new()

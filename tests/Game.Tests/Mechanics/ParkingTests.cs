@@ -276,8 +276,8 @@ public class ParkingTests
     }
 
     [Theory]
-    [InlineData(2, 1)]
-    [InlineData(3, 2)]
+    [InlineData(2, 17)]
+    [InlineData(3, 17)]
     public void A_shipped_course_stands_as_colliding_pieces_and_a_careful_drive_wins_without_a_touch(int mode, int level)
     {
         using var play = new SirenCity.Game.Tests.Level.LevelPlay(mode, level);

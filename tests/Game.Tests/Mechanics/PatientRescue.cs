@@ -23,9 +23,12 @@ internal sealed class PatientRescue : IDisposable
     public static readonly CityPoint DropStop = new("Drop", new Vector3(0, 0, -320), 0);
     public static readonly Vector3 Door = new(0, 0, -325);
 
+    // Plain levels of their own, so the shipped missions' patients, countdowns and cutscenes stay out of the way.
+    private readonly SirenCity.Game.Tests.Content.LevelFolder _levels = new();
+
     public PatientRescue(int level = 2, bool withDrop = true)
     {
-        Play = new LevelPlay(1, level);
+        Play = new LevelPlay(1, level, options: new GameHostOptions { ContentDirectory = _levels.Directory });
         var controller = Play.Level;
         var root = Play.Host.Find($"Level{level}")!;
         var mission = root.transform.Find("Mission")!;
@@ -76,5 +79,9 @@ internal sealed class PatientRescue : IDisposable
 
     public void RunTo(double gameTime) => Host.RunUntil(() => Host.GameTime >= gameTime, 20);
 
-    public void Dispose() => Play.Dispose();
+    public void Dispose()
+    {
+        Play.Dispose();
+        _levels.Dispose();
+    }
 }

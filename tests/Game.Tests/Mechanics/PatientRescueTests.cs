@@ -123,9 +123,20 @@ public class PatientRescueTests
         rescue.Host.Frames(2);
         Assert.Equal("Patient", guide.currentTarget?.label);
 
+        Assert.True(rescue.Shown("Minimap"));
+        Assert.StartsWith("PATIENT", guide.distanceText!.text);
+
         var at = rescue.EnterPickup();
+        // While the medics carry the patient in there is nowhere to go: the map box keeps out of the shot.
+        rescue.RunTo(at + 2);
+        Assert.Null(guide.currentTarget);
+        Assert.False(rescue.Shown("Minimap"));
+
         rescue.RunTo(at + 7.3);
         Assert.Equal("Hospital", guide.currentTarget?.label);
+        rescue.Host.Frames(1);
+        Assert.True(rescue.Shown("Minimap"));
+        Assert.StartsWith("HOSPITAL", guide.distanceText!.text);
     }
 
     [Fact]
@@ -187,7 +198,8 @@ public class PatientRescueTests
     [Fact]
     public void Without_a_patient_in_the_level_ambulance_missions_still_arm_the_scenes_stand_in()
     {
-        using var play = new SirenCity.Game.Tests.Level.LevelPlay(1, 0);
+        using var levels = new SirenCity.Game.Tests.Content.LevelFolder();
+        using var play = new SirenCity.Game.Tests.Level.LevelPlay(1, 0, options: new SirenCity.Testing.GameHostOptions { ContentDirectory = levels.Directory });
         play.Play();
         var armed = play.Host.FindComponent<ActivityManager>()!.scripton_obj!;
         Assert.Equal(SceneTags.ScriptStart, armed.tag);

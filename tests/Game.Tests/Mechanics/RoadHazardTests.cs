@@ -123,7 +123,7 @@ public class RoadHazardTests
     [InlineData(false, false)]
     public void A_billboard_shows_an_ad_while_the_vehicle_is_in_its_zone_and_its_own_poster_otherwise(bool online, bool adShows)
     {
-        using var road = new RoadRange(options: new GameHostOptions { Online = online });
+        using var road = new RoadRange(online: online);
         var holder = RoadPickups.Billboard(road.Parent, RoadRange.Site + new Vector3(12, 0, 40), -90, "Board");
         var ad = holder.display!;
         road.Host.Frames(1);

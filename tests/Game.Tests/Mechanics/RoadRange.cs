@@ -12,9 +12,9 @@ internal sealed class RoadRange : IDisposable
 {
     public static readonly Vector3 Site = new(0, 0, 700);
 
-    public RoadRange(int mode = 0, Action<GameHost>? before = null, GameHostOptions? options = null)
+    public RoadRange(int mode = 0, Action<GameHost>? before = null, bool online = true)
     {
-        Play = new LevelPlay(mode, 0, before, options).Play();
+        Play = new LevelPlay(mode, 0, before, LevelPlay.PlainLevels(online)).Play();
         Vehicle = Play.Level.Car!.GetComponent<VehicleController>()!;
         Hazards = Play.Level.Car.GetComponent<DestroyCar>()!;
         Park();

@@ -126,7 +126,7 @@ public class SettingsApplyTests
             {
                 PlayerSettings.Current.Set(PlayerSettings.CameraDistance, d);
                 PlayerSettings.Current.Set(PlayerSettings.CameraHeight, h);
-            });
+            }, options: LevelPlay.PlainLevels());
             play.Play();
             play.Host.Advance(2);
             var camera = play.Host.Find("PlayerCamera")!.GetComponent<VehicleCamera>()!;

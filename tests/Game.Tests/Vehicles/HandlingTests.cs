@@ -98,4 +98,21 @@ public class HandlingTests
         Assert.True(f.Controller.rideHeight > 0);
         if (bumps) Assert.True(f.Controller.forwardSpeed < 0.85f * before, $"{f.Controller.forwardSpeed} after {before}");
     }
+
+    private sealed class Lawn : IDriveSurface
+    {
+        public DriveSurfaceKind At(Vector3 position) => DriveSurfaceKind.Grass;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void OnGrass_TheVehicleStillDrivesBothWays(float throttle)
+    {
+        using var f = new DrivingFixture();
+        f.Controller.surface = new Lawn();
+        f.Hold(throttle);
+        f.Run(3);
+        Assert.True(f.Position.Z * throttle > 3f, $"got only to {f.Position} on the grass");
+    }
 }

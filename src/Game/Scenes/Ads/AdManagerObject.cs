@@ -21,7 +21,8 @@ public static class AdManagerObject
     public const string Name = "AdmobAdsManager";
     public const int SortingOrder = 100;
     private const float Unit = 1.5f;
-    private static readonly Vector2 BannerSize = new(320 * Unit, 50 * Unit);
+    /// <summary>A small banner in canvas units; the top row of every screen stays clear of it.</summary>
+    public static readonly Vector2 BannerSize = new(320 * Unit, 50 * Unit);
     private static readonly Vector2 MrecSize = new(300 * Unit, 250 * Unit);
     private static readonly Color HouseAdColour = Color.FromHex("#FFF4D6");
     private static readonly Color HouseAdInk = Color.FromHex("#3A2A12");

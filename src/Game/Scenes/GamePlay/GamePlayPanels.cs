@@ -146,8 +146,9 @@ internal static class GamePlayPanels
         status.gameObject.SetActive(false);
         level.AdInitText = status;
 
-        // As large as the ad card, which stays up behind it.
+        // As large as the ad card, which stays up behind it; opaque, so the ad card's title does not show through.
         var go = Overlay(canvas, "AdPanelContinue", new Vector2(1000, 420), out level.AdPanelContinue, Color.clear);
+        go.color = Palette.NightPanel.WithAlpha(1f);
         Title(go.transform, "READY?", Palette.Sun);
         ButtonRow(go.transform, level, (nameof(GameManager.ContinueClose), "CONTINUE", Palette.Grass));
     }

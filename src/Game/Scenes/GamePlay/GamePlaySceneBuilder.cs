@@ -45,8 +45,11 @@ internal static class GamePlaySceneBuilder
     /// </summary>
     private const string PlainPaint = "white";
 
-    /// <summary>Where the character waits next to the vehicle, in the vehicle's space.</summary>
-    private static readonly Vector3 CharacterOffset = new(-3.2f, 0, 1f);
+    /// <summary>Where the character waits on the apron of the vehicle's station or hospital, in the apron's space.</summary>
+    private static readonly Vector3 CharacterOffset = new(-6f, 0, 1f);
+
+    /// <summary>The apron of the vehicle's station or hospital, facing the street.</summary>
+    private static CityPoint Apron(GamePlayVehicle vehicle, CityLayout city) => vehicle.IsAmbulance ? city.Hospital : city.FireStation;
 
     public static void Build(GamePlayVehicle vehicle, VehicleLevels levels)
     {
@@ -70,7 +73,7 @@ internal static class GamePlaySceneBuilder
         if (levels.Unavailable(played) is { } why)
             Debug.LogError($"Level {played + 1} of the {vehicle.VehicleLabel} can't be played: {why}");
 
-        BuildVehicleAndCharacter(level, vehicle, start);
+        BuildVehicleAndCharacter(level, vehicle, start, Apron(vehicle, city));
         BuildViews(level, director, start);
         BuildScenery(level, levels, city, vehicle, start);
 
@@ -109,7 +112,7 @@ internal static class GamePlaySceneBuilder
         return source;
     }
 
-    private static void BuildVehicleAndCharacter(GameManager level, GamePlayVehicle vehicle, CityPoint start)
+    private static void BuildVehicleAndCharacter(GameManager level, GamePlayVehicle vehicle, CityPoint start, CityPoint apron)
     {
         // The ambulance is the model chosen in its showroom; the fire truck the first of its line.
         var variant = vehicle.IsAmbulance ? PlayerPrefsManager.TruckPref : 0;
@@ -128,8 +131,9 @@ internal static class GamePlaySceneBuilder
         var character = PersonModels.Build(vehicle.IsAmbulance ? PersonModels.Paramedic : PersonModels.Firefighter);
         character.name = "player";
         character.tag = SceneTags.Player;
-        character.transform.position = start.Position + Vector3.Transform(CharacterOffset, start.Rotation);
-        character.transform.rotation = start.Rotation;
+        // The crew waits on its own apron, off the road, whichever street the level starts on.
+        character.transform.position = apron.Position + Vector3.Transform(CharacterOffset, apron.Rotation);
+        character.transform.rotation = apron.Rotation;
         level.player = character;
     }
 
@@ -170,7 +174,7 @@ internal static class GamePlaySceneBuilder
     {
         level.car1rt = new SceneObject("car1rt");
         level.car2rt = new SceneObject("car2rt");
-        level.Env_character = Bystanders(start);
+        level.Env_character = Bystanders(Apron(vehicle, city));
 
         var spawns = new SceneObject("parking_spawnpoints");
         level.parking_spawnpoints = Enumerable.Range(0, PrefKeys.LevelCount).Select(i =>
@@ -206,14 +210,14 @@ internal static class GamePlaySceneBuilder
         scriptStart.AddComponent<on_scriptanim>().enabled = false;
     }
 
-    /// <summary>A few people watching the vehicle leave; mission levels only.</summary>
+    /// <summary>A few people on the apron watching the vehicle leave; mission levels only.</summary>
     private static SceneObject Bystanders(CityPoint start)
     {
         var group = new SceneObject("Env_character");
         for (var i = 0; i < 3; i++)
         {
             var person = PersonModels.Build(PersonModels.Walker(i), group.transform);
-            person.transform.position = start.Position + Vector3.Transform(new Vector3(4.5f + 1.2f * i, 0, -2f + i), start.Rotation);
+            person.transform.position = start.Position + Vector3.Transform(new Vector3(7f + 1.2f * i, 0, -1f + i), start.Rotation);
             person.transform.rotation = start.Rotation * Rotation.Euler(0, -120f, 0);
         }
         return group;
@@ -238,7 +242,9 @@ internal static class GamePlaySceneBuilder
         var hud = GamePlayHud.Build(canvas.transform, driverCanvas.transform, level, dialogue);
         if (!vehicle.IsAmbulance)
         {
-            hud = hud with { Hose = HoseHud.Build(driverCanvas.transform, level) };
+            var hose = HoseHud.Build(driverCanvas.transform, level);
+            hose.Controls.hideWhile = director.CutsceneCamera?.gameObject;
+            hud = hud with { Hose = hose };
             WaterCannonRig.Build(level.Car!, level.Car!.GetComponent<VehicleRig>()?.allAudio);
         }
         level.RB_fade = Fade(canvas.transform, "RB_fade", FadeTime);

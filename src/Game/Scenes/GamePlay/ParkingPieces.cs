@@ -150,10 +150,7 @@ internal static class ParkingPieces
         var sway = clump.AddComponent<BambooSway>();
         sway.canes = canes;
 
-        var leavesZone = clump.AddComponent<BoxCollider>();
-        leavesZone.isTrigger = true;
-        leavesZone.center = new Vector3(0, 1.5f, 0);
-        leavesZone.size = new Vector3(width + 0.4f, 3f, 1.2f);
+        ZoneVolume.Add(clump, new Vector3(width + 0.4f, 3f, 1.2f));
         clump.AddComponent<bamboo_collider>().parent_animator = clump;
         return clump;
     }
@@ -176,11 +173,7 @@ internal static class ParkingPieces
         bay.AddComponent<GuideTarget>().label = "Bay";
         bay.AddComponent<ZoneBeacon>().marker = glow.GetComponent<MeshRenderer>();
 
-        var volume = bay.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        var zoneSize = EndZoneFor(size);
-        volume.center = new Vector3(0, zoneSize.Y / 2, 0);
-        volume.size = zoneSize;
+        ZoneVolume.Add(bay, EndZoneFor(size));
         var zone = bay.AddComponent<checktriggerevent_parking_endpnt>();
         bay.AddComponent<final_col_next>();
 
@@ -215,6 +208,17 @@ internal static class ParkingPieces
 
     private static readonly Color[] Confetti = [Color.FromHex("#FFC43D"), Color.FromHex("#FF5FA2"), Color.FromHex("#4FD1FF"), Color.FromHex("#7CFF6B")];
 
+    private static readonly ParticleLook ConfettiLook = new("Confetti", BlendMode.AlphaBlend, "spark")
+    {
+        EmissionRate = 70,
+        StartLifetime = new MinMaxCurve(1.6f, 2.4f),
+        StartSpeed = new MinMaxCurve(7f, 10f),
+        StartSize = new MinMaxCurve(0.4f, 0.6f),
+        ShapeAngle = 18,
+        GravityModifier = 0.6f,
+        Unlit = true,
+    };
+
     private static SceneObject Celebration(Transform bay, Vector2 size)
     {
         var celebration = new SceneObject("objecton_celeb", bay);
@@ -224,17 +228,12 @@ internal static class ParkingPieces
             var burst = new SceneObject("Confetti", celebration.transform);
             burst.transform.localPosition = new Vector3(side * (size.X / 2 + 0.6f), 0.2f, (i < 2 ? -1 : 1) * size.Y / 4);
             burst.transform.localRotation = Rotation.Euler(-90 + 15, 0, side * -20f);
-            var p = burst.AddComponent<ParticleSystem>();
-            p.emissionRate = 70;
-            p.startLifetime = new MinMaxCurve(1.6f, 2.4f);
-            p.startSpeed = new MinMaxCurve(7f, 10f);
-            p.startSize = new MinMaxCurve(0.4f, 0.6f);
-            p.startColor = Confetti[i];
-            p.colorOverLifetime = Confetti[i].WithAlpha(0.2f);
-            p.shapeAngle = 18;
-            p.gravityModifier = 0.6f;
-            p.randomSeed = 11 + i;
-            p.material = new Material("Confetti") { blendMode = BlendMode.AlphaBlend, mainTexture = "spark", unlit = true };
+            (ConfettiLook with
+            {
+                StartColor = Confetti[i],
+                ColorOverLifetime = Confetti[i].WithAlpha(0.2f),
+                RandomSeed = 11 + i,
+            }).On(burst);
         }
         for (var i = 0; i < 2; i++)
         {

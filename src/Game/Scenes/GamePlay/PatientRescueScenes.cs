@@ -259,13 +259,7 @@ internal static class PatientRescueScenes
     private static SceneObject Zone(Transform parent, string name, Vector3 position, Quaternion rotation, Vector3 size, Material look,
         int step, string label)
     {
-        var zone = new SceneObject(name, parent) { tag = SceneTags.End };
-        zone.transform.position = position;
-        zone.transform.rotation = rotation;
-        var volume = zone.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0, size.Y / 2, 0);
-        volume.size = size;
+        var zone = ZoneVolume.Place(parent, name, position, rotation, size).gameObject;
         var guide = zone.AddComponent<GuideTarget>();
         guide.step = step;
         guide.label = label;
@@ -290,14 +284,9 @@ internal static class PatientRescueScenes
     /// <summary>A zone around where a scene leaves the vehicle; its collider is off until the scene switches it on.</summary>
     private static TriggerEnterEvent AfterZone(Transform parent, string name, CityPoint stop)
     {
-        var zone = new SceneObject(name, parent) { tag = SceneTags.End };
-        zone.transform.position = stop.Position;
-        zone.transform.rotation = stop.Rotation;
-        var volume = zone.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0, 2f, 0);
-        volume.size = new Vector3(4f, 4f, 7f);
+        var volume = ZoneVolume.Place(parent, name, stop.Position, stop.Rotation, new Vector3(4f, 4f, 7f));
         volume.enabled = false;
+        var zone = volume.gameObject;
         var trigger = zone.AddComponent<TriggerEnterEvent>();
         trigger.mode = TriggerEnterEvent.Mode.AutoPlay;
         return trigger;

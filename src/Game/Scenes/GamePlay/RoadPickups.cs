@@ -41,10 +41,7 @@ internal static class RoadPickups
         var gate = new SceneObject(name, parent) { tag = SceneTags.CheckPoint, layer = Layers.IgnoreRaycast };
         gate.transform.position = at;
         gate.transform.rotation = Rotation.Euler(0, heading, 0);
-        var volume = gate.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0, 2f, 0);
-        volume.size = new Vector3(width, 4f, 3f);
+        ZoneVolume.Add(gate, new Vector3(width, 4f, 3f));
         ModelBuilder.Build(HazardModels.CheckpointGate(width), gate.transform);
         return gate;
     }

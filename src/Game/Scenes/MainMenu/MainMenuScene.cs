@@ -148,17 +148,18 @@ public static class MainMenuScene
     private static void Strip(Transform panel)
     {
         var strip = Layer(panel, "Cp_Script");
-        ((RectTransform)strip.transform).Place(TopLeft, new Vector2(460, 150), new Vector2(36, -36));
+        // Narrow enough to keep clear of the title beside it.
+        ((RectTransform)strip.transform).Place(TopLeft, new Vector2(430, 150), new Vector2(36, -TopRow));
         UiKit.Label(strip.transform, "Heading", "ALSO TRY", 26, new Vector2(0, 1), new Vector2(300, 36), Vector2.Zero,
             TextAnchor.MiddleLeft, Palette.TextLight, FontStyle.Bold).outlineColor = Palette.Ink;
         var cards = new List<SceneObject>();
         for (var i = 0; i < Cp_Script.LinkCount; i++)
         {
             var game = FrontendLinks.OtherGames[i];
-            var card = UiKit.Button(strip.transform, $"Openlink({i})", "", Palette.Card, BottomLeft, new Vector2(460, 104), Vector2.Zero);
+            var card = UiKit.Button(strip.transform, $"Openlink({i})", "", Palette.Card, BottomLeft, new Vector2(430, 104), Vector2.Zero);
             var icon = Flat(card.transform, "Icon", i % 2 == 0 ? Palette.FireRed : Palette.RescueBlue, new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(14, 0), 18);
             UiKit.Label(icon.transform, "Mark", game.gameName[..1], 44, Center, new Vector2(76, 76), style: FontStyle.Bold);
-            UiKit.Label(card.transform, "Name", game.gameName, 34, new Vector2(0, 0.5f), new Vector2(350, 60), new Vector2(104, 0),
+            UiKit.Label(card.transform, "Name", game.gameName, 32, new Vector2(0, 0.5f), new Vector2(320, 60), new Vector2(100, 0),
                 TextAnchor.MiddleLeft, style: FontStyle.Bold);
             card.gameObject.SetActive(false);
             cards.Add(card.gameObject);
@@ -252,6 +253,7 @@ public static class MainMenuScene
         UiKit.Label(clickButton.transform, "Text", "WATCH VIDEO", 48, Center, new Vector2(440, 110), new Vector2(-20, 0), style: FontStyle.Bold);
         AdTag(clickButton.transform, new Vector2(1, 1), new Vector2(10, 14));
         clickButton.onClick.persistent.Add(menu, nameof(MenuManager.WatchVideo));
+        popup.AddComponent<LockedModePopup>().menu = menu;
         popup.SetActive(false);
         return popup;
     }

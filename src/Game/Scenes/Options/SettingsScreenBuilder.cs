@@ -30,7 +30,7 @@ public static class SettingsScreenBuilder
         var screen = root.gameObject.AddComponent<SettingsScreen>();
         var t = root.transform;
         UiKit.Label(t, "Title", "SETTINGS", 72, Top, new Vector2(1000, 110), new Vector2(0, -40), style: FontStyle.Bold);
-        var back = UiKit.Button(t, "CloseSettings", "<", ControlColor, TopLeft, new Vector2(112, 112), new Vector2(36, -36), 72);
+        var back = UiKit.Button(t, "CloseSettings", "<", ControlColor, TopLeft, new Vector2(112, 112), new Vector2(36, -FrontendWidgets.TopRow), 72);
         back.onClick.persistent.Add(screen, nameof(SettingsScreen.Close));
         back.gameObject.AddComponent<BackAction>();
 

@@ -162,19 +162,17 @@ internal static class ShowcaseWorld
         // Aimed up a little so the arc lands on the fire.
         var flat = target - nozzle;
         jet.transform.rotation = Rotation.LookRotation(Vector3.Normalize(flat + new Vector3(0, flat.Length() * 0.35f, 0)));
-        var water = jet.AddComponent<ParticleSystem>();
-        water.simulationSpace = ParticleSystemSimulationSpace.World;
-        water.emissionRate = 120;
-        water.startLifetime = 1.1f;
-        water.startSpeed = new MinMaxCurve(9.5f, 10.5f);
-        water.startSize = new MinMaxCurve(0.35f, 0.6f);
-        water.startColor = new Color(0.85f, 0.95f, 1f, 0.9f);
-        water.colorOverLifetime = new Color(1, 1, 1, 0.3f);
-        water.sizeOverLifetime = 1.6f;
-        water.shapeAngle = 2.5f;
-        water.shapeRadius = 0.05f;
-        water.gravityModifier = 1;
-        water.material = new Material("Water") { blendMode = BlendMode.AlphaBlend, mainTexture = "particle" };
+        // The hose's jet, thinner and always running.
+        (Effects.WaterJetLook with
+        {
+            PlayOnAwake = null,
+            MaxParticles = null,
+            EmissionRate = 120,
+            StartSize = new MinMaxCurve(0.35f, 0.6f),
+            ColorOverLifetime = new Color(1, 1, 1, 0.3f),
+            SizeOverLifetime = 1.6f,
+            ShapeAngle = 2.5f,
+        }).On(jet);
         Put(PrimitiveType.Cylinder, "Nozzle", nozzle, new Vector3(0.25f, 0.5f, 0.25f), Paint("Brass", "#C9A13B"));
         var hiss = jet.AddComponent<AudioSource>();
         hiss.clip = SoundIds.Clip(SoundIds.Water);

@@ -17,6 +17,15 @@ public static class FrontendWidgets
     /// <summary>What every front-end screen calls for a coin video.</summary>
     private const string RewardOperation = "ShowRewardedVideo";
 
+    /// <summary>
+    /// Where the top row of a screen starts, down from the top edge: the two small banners take the top
+    /// corners (75 canvas units high), and the back button and the wallet must stay clear of them.
+    /// </summary>
+    public const float TopRow = 84;
+
+    /// <summary>Width of the wallet's pills: narrow enough to pass beside the level grid's top row.</summary>
+    private const float WalletWidth = 270;
+
     /// <summary>A full-size box that takes no touches, for layering a screen.</summary>
     public static SceneObject Layer(Transform parent, string name)
     {
@@ -92,7 +101,7 @@ public static class FrontendWidgets
     /// <summary>The balance pill; returns its number text, named after the field that holds it.</summary>
     public static Text CoinBadge(Transform parent, string textName, Vector2 anchor, Vector2 offset)
     {
-        var pill = Flat(parent, "CoinBadge", Palette.Card, anchor, new Vector2(300, 92), offset, 46);
+        var pill = Flat(parent, "CoinBadge", Palette.Card, anchor, new Vector2(WalletWidth, 92), offset, 46);
         CoinIcon(pill.transform, new Vector2(0, 0.5f), 72, new Vector2(10, 0));
         return UiKit.Label(pill.transform, textName, "", 46, new Vector2(1, 0.5f), new Vector2(200, 80), new Vector2(-24, 0),
             TextAnchor.MiddleRight, Palette.TextLight, FontStyle.Bold);
@@ -104,18 +113,18 @@ public static class FrontendWidgets
     /// </summary>
     public static Text Wallet(Transform parent, string textName, EngineObject rewardTarget)
     {
-        var coins = CoinBadge(parent, textName, TopRight, new Vector2(-36, -36));
-        RewardButton(parent, TopRight, new Vector2(-36, -144), rewardTarget);
+        var coins = CoinBadge(parent, textName, TopRight, new Vector2(-36, -TopRow));
+        RewardButton(parent, TopRight, new Vector2(-36, -TopRow - 104), rewardTarget);
         return coins;
     }
 
     /// <summary>Where the coin animation of a reward appears: beside the wallet.</summary>
-    public static SceneObject WalletCoinsAnimation(Transform parent) => CoinsAnimation(parent, TopRight, new Vector2(-350, -36));
+    public static SceneObject WalletCoinsAnimation(Transform parent) => CoinsAnimation(parent, TopRight, new Vector2(-36 - WalletWidth - 14, -TopRow));
 
     /// <summary>"+100" for watching a video; the "AD" tag says what the coins cost.</summary>
     public static Button RewardButton(Transform parent, Vector2 anchor, Vector2 offset, EngineObject target)
     {
-        var button = UiKit.Button(parent, RewardOperation, "", Palette.Grass, anchor, new Vector2(300, 92), offset);
+        var button = UiKit.Button(parent, RewardOperation, "", Palette.Grass, anchor, new Vector2(WalletWidth, 92), offset);
         CoinIcon(button.transform, new Vector2(0, 0.5f), 56, new Vector2(16, 0));
         UiKit.Label(button.transform, "Amount", "+" + FrontendScreen.RewardCoins, 44, new Vector2(0, 0.5f), new Vector2(120, 80), new Vector2(80, 0),
             TextAnchor.MiddleLeft, style: FontStyle.Bold);
@@ -134,7 +143,7 @@ public static class FrontendWidgets
     /// <summary>The round back button at the top-left.</summary>
     public static Button BackButton(Transform parent, string name)
     {
-        var button = UiKit.Button(parent, name, "", Palette.Card, TopLeft, new Vector2(112, 112), new Vector2(36, -36));
+        var button = UiKit.Button(parent, name, "", Palette.Card, TopLeft, new Vector2(112, 112), new Vector2(36, -TopRow));
         UiKit.Label(button.transform, "Arrow", "<", 72, Center, new Vector2(112, 112), new Vector2(-4, 4), style: FontStyle.Bold);
         return button;
     }

@@ -1,6 +1,4 @@
-using SirenCity.Art;
 using SirenCity.Content;
-using SirenCity.Level;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
@@ -15,11 +13,8 @@ internal static class DropStepBuilder
 
     public static BuiltStep Build(DropStep step, int k, LevelContext level)
     {
-        var at = level.Point(step.At);
-        var drop = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), at);
-        var stop = step.Stop is { } pose ? new CityPoint("Stop", level.Point(pose.At), pose.Heading) : new CityPoint("Stop", at, 0);
-        var parts = PatientRescueScenes.Drop(level.Mission, drop.transform, level.Level, stop, at, k);
-        parts.AfterDrop.TriggerEvents.Add(level.MissionSteps, nameof(LevelSteps.CompleteStep), k);
-        return new BuiltStep(drop, HideWhenDone: false);
+        var drop = RescueStep.Place(ObjectName, step, step.At, step.Stop, level);
+        var parts = PatientRescueScenes.Drop(level.Mission, drop.Object.transform, level.Level, drop.Stop, drop.At, k);
+        return RescueStep.DoneIn(parts.AfterDrop, drop, k, level);
     }
 }

@@ -28,13 +28,7 @@ internal static class EndZone
     public static TriggerEnterEvent Build(Transform parent, string name, Vector3 position, Quaternion rotation, Extent size, Material look,
         int step, string label)
     {
-        var zone = new SceneObject(name, parent) { tag = SceneTags.End };
-        zone.transform.position = position;
-        zone.transform.rotation = rotation;
-        var volume = zone.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0, Height / 2, 0);
-        volume.size = new Vector3(size.Width, Height, size.Depth);
+        var zone = ZoneVolume.Place(parent, name, position, rotation, new Vector3(size.Width, Height, size.Depth)).gameObject;
         var trigger = zone.AddComponent<TriggerEnterEvent>();
         trigger.mode = TriggerEnterEvent.Mode.AutoPlay;
         Markers.Guide(zone, step, label);

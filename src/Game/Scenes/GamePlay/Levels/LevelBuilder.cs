@@ -119,7 +119,7 @@ internal static class LevelBuilder
             steps.OnBegin.AddSetActive(level.Hud.TimerBox, true);
         }
         CourseBuilder.Build(level);
-        if (parking.Route.Count > 0) level.Parking.gameObject.AddComponent<DriveLine>().points = parking.Route.Select(level.Point).ToArray();
+        if (parking.Route.Count > 0) DriveLineOf(level, parking.Route);
         // The bay's end zone celebrates and then wins the level itself; driving in stops the countdown first.
         var bay = ParkingPieces.EndBay(level.Parking, level.Point(parking.Bay.At), LevelContext.Facing(parking.Bay.Heading),
             new System.Numerics.Vector2(parking.Bay.Size.Width, parking.Bay.Size.Depth)).Root;
@@ -132,6 +132,15 @@ internal static class LevelBuilder
         steps.hideWhenDone = [false];
         steps.objectives = [parking.Objective ?? ParkingPart.DefaultObjective];
         steps.OnDone.Add(level.Activity, nameof(Activity.ActivityComplete));
+    }
+
+    /// <summary>The route as the driver's line: each point's gear holds on until a later point changes it.</summary>
+    private static void DriveLineOf(LevelContext level, List<RoutePoint> route)
+    {
+        var line = level.Parking.gameObject.AddComponent<DriveLine>();
+        line.points = route.Select(p => level.Point(p.At)).ToArray();
+        var backwards = false;
+        line.reverse = route.Select(p => backwards = p.Reverse ?? backwards).ToArray();
     }
 
     private static MyTimer? Countdown(LevelContext level, Transform part, float? seconds)

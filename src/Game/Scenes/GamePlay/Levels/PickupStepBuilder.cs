@@ -1,7 +1,4 @@
-using SirenCity.Art;
 using SirenCity.Content;
-using SirenCity.Engine;
-using SirenCity.Level;
 
 namespace SirenCity.Scenes.GamePlay.Levels;
 
@@ -16,12 +13,9 @@ internal static class PickupStepBuilder
 
     public static BuiltStep Build(PickupStep step, int k, LevelContext level)
     {
-        var patient = level.Point(step.At);
-        var pickup = Markers.Place(level.Mission, StepBuilders.NameFor(ObjectName, step, level), patient);
-        var stop = step.Stop is { } pose ? new CityPoint("Stop", level.Point(pose.At), pose.Heading) : new CityPoint("Stop", patient, 0);
-        var parts = PatientRescueScenes.Pickup(level.Mission, pickup.transform, level.Level, stop, patient,
+        var pickup = RescueStep.Place(ObjectName, step, step.At, step.Stop, level);
+        var parts = PatientRescueScenes.Pickup(level.Mission, pickup.Object.transform, level.Level, pickup.Stop, pickup.At,
             step.Walk.Select(level.Point).ToList(), k);
-        parts.AfterPickup.TriggerEvents.Add(level.MissionSteps, nameof(LevelSteps.CompleteStep), k);
-        return new BuiltStep(pickup, HideWhenDone: false);
+        return RescueStep.DoneIn(parts.AfterPickup, pickup, k, level);
     }
 }

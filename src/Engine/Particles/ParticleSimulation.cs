@@ -46,9 +46,21 @@ internal sealed class ParticleSimulation
         for (var k = 0; k < count; k++) Spawn(ps, toSpace, gravityInSpace, 0);
     }
 
+    /// <summary>
+    /// Room for as many as the rate keeps alive at once, made in one go at the first birth: a growing fire
+    /// would otherwise double its list again and again while it plays.
+    /// </summary>
+    private void Grow(ParticleSystem ps)
+    {
+        var steady = (int)MathF.Ceiling(ps.emissionRate * World.Current.Presentation.Quality.particleDensity
+            * MathF.Max(ps.startLifetime.constantMin, ps.startLifetime.constantMax)) + 8;
+        _live.Capacity = Math.Min(ps.maxParticles, Math.Max(_live.Capacity * 2, steady));
+    }
+
     private void Spawn(ParticleSystem ps, Matrix4x4 toSpace, Vector3 gravityInSpace, float age)
     {
         if (_live.Count >= ps.maxParticles) return;
+        if (_live.Count == _live.Capacity) Grow(ps);
         // A point on the cone's base disc, heading out within the cone's angle around +Z.
         var r = ps.shapeRadius * MathF.Sqrt(Next());
         var around = Next() * 2 * MathF.PI;

@@ -167,6 +167,7 @@ public partial class AdmobAdsManager
     /// <summary>The return check: coming back to the foreground may show the held app-open ad behind its loading screen.</summary>
     protected override void OnApplicationPause(bool paused)
     {
+        inBackground = paused;
         if (paused) return;
         if (SceneManager.GetActiveScene().buildIndex == 0) return;
         if (ForeGroundedAD)

@@ -9,8 +9,14 @@ public partial class AdmobAdsManager
 {
     public static bool isAdPlaying, isAdPlayingGamePlay, isAdPlayingGamePlayNew;
 
-    /// <summary>One of the game's own full-screen ads (an interstitial or a rewarded video) is on screen.</summary>
-    public static bool OwnFullScreenAdShowing => isAdPlaying || isAdPlayingGamePlay || isAdPlayingGamePlayNew;
+    /// <summary>
+    /// One of the game's own full-screen ads (an interstitial or a rewarded video) is on screen, or has just
+    /// closed and the app is not back in the foreground yet.
+    /// </summary>
+    public static bool OwnFullScreenAdShowing => isAdPlaying || isAdPlayingGamePlay || isAdPlayingGamePlayNew || inBackground;
+
+    /// <summary>Between leaving the foreground and the return check that follows it.</summary>
+    private static bool inBackground;
     public static bool Interstitial_Loaded, Interstitial_LoadedGamePlay, Interstitial_LoadedGamePlayNew;
     public static bool InterstitialShowd, InterstitialShowdGamePlay, InterstitialShowdGamePlayNew;
 

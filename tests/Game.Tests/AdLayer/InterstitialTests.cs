@@ -65,6 +65,24 @@ public class InterstitialTests
     }
 
     [Fact]
+    public void An_interstitial_arriving_after_ours_closed_but_before_the_app_is_back_brings_no_app_open_ad()
+    {
+        using var host = Open();
+        Assert.True(host.RunUntil(() => Manager.appopenLoaded, 3));
+        // Our own ad has just closed: the app is still away and the return is the game's own doing.
+        AdmobAdsManager.ForeGroundedAD = true;
+        host.World.SetPaused(true);
+        Manager.LoadInterstitial_GamePlay();
+        Assert.True(host.RunUntil(Manager.IsInterstitialGamePlayAdReady, 2));
+
+        host.World.SetPaused(false);
+        host.Frames(2);
+        Assert.False(Manager.AppOpenLoading!.activeSelf);
+        host.Advance(1);
+        Assert.Null(host.AdNetwork.Presenting);
+    }
+
+    [Fact]
     public void An_outstanding_gameplay_request_holds_back_the_other_placements()
     {
         using var host = Open();

@@ -239,7 +239,7 @@ public sealed class AutoDriver : Behaviour
     {
         var here = position with { Y = 0 };
         _courseStart ??= here;
-        var line = level!.activities is { } all ? ShownLine(all) : null;
+        var line = level!.activities?.GetComponentInChildren<DriveLine>();
         var points = line?.points ?? [];
         _gearChanges.Clear();
         for (var i = 0; i < points.Length; i++)
@@ -264,13 +264,6 @@ public sealed class AutoDriver : Behaviour
         var length = 0f;
         for (var i = 1; i < _leg.Count; i++) length += Vector3.Distance(_leg[i - 1], _leg[i]);
         return (backwards, length - along < 0.6f || Vector3.Distance(here, _leg[^1]) < 0.8f);
-    }
-
-    private static DriveLine? ShownLine(SceneObject activities)
-    {
-        foreach (var line in activities.GetComponentsInChildren<DriveLine>())
-            if (line.gameObject.activeInHierarchy) return line;
-        return null;
     }
 
     private static bool IsFire(GuideTarget target) => string.Equals(target.label, "Fire", StringComparison.OrdinalIgnoreCase);

@@ -34,6 +34,7 @@ public sealed class AutoDriver : Behaviour
     private readonly List<Vector3> _line = new();
     private readonly List<Vector3> _leg = new();
     private readonly List<int> _gearChanges = new();
+    private readonly List<Collider> _zones = new();
     private int _legIndex;
     private Vector3? _courseStart;
     private VehicleController? _vehicle;
@@ -299,9 +300,10 @@ public sealed class AutoDriver : Behaviour
         return Vector3.Distance(hit.point, to) < 2.5f;
     }
 
-    private static bool Inside(GuideTarget target, Vector3 p)
+    private bool Inside(GuideTarget target, Vector3 p)
     {
-        foreach (var c in target.gameObject.GetComponents<Collider>())
+        target.gameObject.GetComponents(_zones);
+        foreach (var c in _zones)
             if (c.isTrigger && c.bounds.Contains(p with { Y = c.bounds.center.Y })) return true;
         return false;
     }

@@ -38,7 +38,6 @@ public sealed class AutoDriver : Behaviour
     private int _legIndex;
     private Vector3? _courseStart;
     private VehicleController? _vehicle;
-    private bool _tapped;
     private float _nextAction;
     private float _slowSince = float.NaN;
     private float _backOffUntil = float.NegativeInfinity;
@@ -326,17 +325,17 @@ public sealed class AutoDriver : Behaviour
     private void Tap(string button)
     {
         Keys.SetButton(button, true);
-        _tapped = true;
-        _tappedButton = button;
+        _tapped = button;
     }
 
-    private string _tappedButton = "";
+    /// <summary>The button pressed last frame, let go this one; null when none is down.</summary>
+    private string? _tapped;
 
     private void ReleaseTap()
     {
-        if (!_tapped) return;
-        Keys.SetButton(_tappedButton, false);
-        _tapped = false;
+        if (_tapped is null) return;
+        Keys.SetButton(_tapped, false);
+        _tapped = null;
     }
 
     private static bool Shown(SceneObject? o) => o is not null && Live(o) && o.activeInHierarchy;

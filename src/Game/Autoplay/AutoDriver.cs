@@ -34,10 +34,10 @@ public sealed class AutoDriver : Behaviour
     private readonly List<Vector3> _line = new();
     private readonly List<Vector3> _leg = new();
     private readonly List<int> _gearChanges = new();
+    private readonly List<Collider> _zones = new();
     private int _legIndex;
     private Vector3? _courseStart;
     private VehicleController? _vehicle;
-    private bool _tapped;
     private float _nextAction;
     private float _slowSince = float.NaN;
     private float _backOffUntil = float.NegativeInfinity;
@@ -239,7 +239,7 @@ public sealed class AutoDriver : Behaviour
     {
         var here = position with { Y = 0 };
         _courseStart ??= here;
-        var line = level!.activities is { } all ? ShownLine(all) : null;
+        var line = level!.activities?.GetComponentInChildren<DriveLine>();
         var points = line?.points ?? [];
         _gearChanges.Clear();
         for (var i = 0; i < points.Length; i++)
@@ -264,13 +264,6 @@ public sealed class AutoDriver : Behaviour
         var length = 0f;
         for (var i = 1; i < _leg.Count; i++) length += Vector3.Distance(_leg[i - 1], _leg[i]);
         return (backwards, length - along < 0.6f || Vector3.Distance(here, _leg[^1]) < 0.8f);
-    }
-
-    private static DriveLine? ShownLine(SceneObject activities)
-    {
-        foreach (var line in activities.GetComponentsInChildren<DriveLine>())
-            if (line.gameObject.activeInHierarchy) return line;
-        return null;
     }
 
     private static bool IsFire(GuideTarget target) => string.Equals(target.label, "Fire", StringComparison.OrdinalIgnoreCase);
@@ -306,9 +299,10 @@ public sealed class AutoDriver : Behaviour
         return Vector3.Distance(hit.point, to) < 2.5f;
     }
 
-    private static bool Inside(GuideTarget target, Vector3 p)
+    private bool Inside(GuideTarget target, Vector3 p)
     {
-        foreach (var c in target.gameObject.GetComponents<Collider>())
+        target.gameObject.GetComponents(_zones);
+        foreach (var c in _zones)
             if (c.isTrigger && c.bounds.Contains(p with { Y = c.bounds.center.Y })) return true;
         return false;
     }
@@ -331,17 +325,17 @@ public sealed class AutoDriver : Behaviour
     private void Tap(string button)
     {
         Keys.SetButton(button, true);
-        _tapped = true;
-        _tappedButton = button;
+        _tapped = button;
     }
 
-    private string _tappedButton = "";
+    /// <summary>The button pressed last frame, let go this one; null when none is down.</summary>
+    private string? _tapped;
 
     private void ReleaseTap()
     {
-        if (!_tapped) return;
-        Keys.SetButton(_tappedButton, false);
-        _tapped = false;
+        if (_tapped is null) return;
+        Keys.SetButton(_tapped, false);
+        _tapped = null;
     }
 
     private static bool Shown(SceneObject? o) => o is not null && Live(o) && o.activeInHierarchy;

@@ -32,10 +32,18 @@ public sealed class DestroyCar : Behaviour
     public AudioSource? ParticlesSound;
 
     private int soundChoose;
+    private int _shownCash;
+    private string? _shownText;
 
     protected override void Update()
     {
-        if (coinText is not null) coinText.text = PlayerPrefsManager.CashPref.ToString(CultureInfo.InvariantCulture);
+        if (coinText is null) return;
+        // Only a changed balance (or a label someone else rewrote) makes a new string: frames do not allocate.
+        var cash = PlayerPrefsManager.CashPref;
+        if (cash == _shownCash && ReferenceEquals(coinText.text, _shownText)) return;
+        _shownCash = cash;
+        _shownText = cash.ToString(CultureInfo.InvariantCulture);
+        coinText.text = _shownText;
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -39,8 +39,10 @@ internal sealed class AdPainter(FontSet fonts)
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var unit = h / UnitsHigh;
-        foreach (var banner in network.Banners)
-            if (banner.IsOnScreen) DrawBanner(banner, BannerRect(banner, w, h, unit), unit);
+        // An index loop: foreach over the read-only list would box its enumerator every frame.
+        var banners = network.Banners;
+        for (var i = 0; i < banners.Count; i++)
+            if (banners[i].IsOnScreen) DrawBanner(banners[i], BannerRect(banners[i], w, h, unit), unit);
         if (network.Presenting is { } ad) DrawFullScreen(network, ad, w, h, unit);
         if (network.Consent.ShowingForm is not null) DrawConsentForm(w, h, unit);
     }
@@ -72,8 +74,10 @@ internal sealed class AdPainter(FontSet fonts)
             return true;
         }
         if (!pressed) return false;
-        foreach (var banner in network.Banners)
+        var banners = network.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
+            var banner = banners[i];
             if (!banner.IsOnScreen || !Raylib.CheckCollisionPointRec(mouse, BannerRect(banner, w, h, unit))) continue;
             banner.Click();
             return true;

@@ -33,14 +33,22 @@ internal sealed class AdPainter(FontSet fonts)
     private static readonly RColor BadgeInk = new(40, 28, 8, 255);
     private static readonly RColor Night = new(8, 12, 20, 255);
 
+    // Texts that change at most once a second (or once an ad) are kept, so an ad on screen allocates no string each frame.
+    private readonly SecondsText _closeIn = new("", "");
+    private readonly SecondsText _rewardIn = new("Reward in ", " s");
+    private FullScreenAd? _footerAd;
+    private string _footer = "";
+
     public void Draw(World world)
     {
         if (world.GetService<SimulatedAdNetwork>() is not { } network) return;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var unit = h / UnitsHigh;
-        foreach (var banner in network.Banners)
-            if (banner.IsOnScreen) DrawBanner(banner, BannerRect(banner, w, h, unit), unit);
+        // An index loop: foreach over the read-only list would box its enumerator every frame.
+        var banners = network.Banners;
+        for (var i = 0; i < banners.Count; i++)
+            if (banners[i].IsOnScreen) DrawBanner(banners[i], BannerRect(banners[i], w, h, unit), unit);
         if (network.Presenting is { } ad) DrawFullScreen(network, ad, w, h, unit);
         if (network.Consent.ShowingForm is not null) DrawConsentForm(w, h, unit);
     }
@@ -72,8 +80,10 @@ internal sealed class AdPainter(FontSet fonts)
             return true;
         }
         if (!pressed) return false;
-        foreach (var banner in network.Banners)
+        var banners = network.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
+            var banner = banners[i];
             if (!banner.IsOnScreen || !Raylib.CheckCollisionPointRec(mouse, BannerRect(banner, w, h, unit))) continue;
             banner.Click();
             return true;
@@ -145,7 +155,7 @@ internal sealed class AdPainter(FontSet fonts)
         };
         AdBadge(new Vector2(14 * unit, 14 * unit), unit, "Ad");
         Text(kind, new Vector2(60 * unit, 14 * unit), 20 * unit, c.Ink, bold: true);
-        Text($"Test ad of the simulated network - {ad.AdUnitId}", new Vector2(14 * unit, h - 26 * unit), 13 * unit, Fade(c.Ink, 0.8f), bold: false);
+        Text(Footer(ad), new Vector2(14 * unit, h - 26 * unit), 13 * unit, Fade(c.Ink, 0.8f), bold: false);
 
         if (ad.Kind == FullScreenKind.Rewarded) DrawVideoProgress(ad, elapsed, w, h, unit, c);
         var close = CloseButton(ad, w, unit);
@@ -158,7 +168,7 @@ internal sealed class AdPainter(FontSet fonts)
         else if (closeIn > 0)
         {
             ShapePainter.Box(close, close.Height / 2, Fade(Night, 0.45f));
-            Centred(Seconds(closeIn), close.X + close.Width / 2, close.Y + close.Height / 2 - 10 * unit, 20 * unit, RColor.White, bold: true);
+            Centred(_closeIn.For(closeIn), close.X + close.Width / 2, close.Y + close.Height / 2 - 10 * unit, 20 * unit, RColor.White, bold: true);
         }
         else
         {
@@ -175,7 +185,7 @@ internal sealed class AdPainter(FontSet fonts)
         var track = new Rectangle(0, h - 6 * unit, w, 6 * unit);
         Raylib.DrawRectangleRec(track, Fade(Night, 0.4f));
         Raylib.DrawRectangleRec(track with { Width = w * part }, Badge);
-        var line = ad.Watched ? "Reward earned - close the video to collect it" : $"Reward in {Seconds(ad.Length - elapsed)} s";
+        var line = ad.Watched ? "Reward earned - close the video to collect it" : _rewardIn.For(ad.Length - elapsed);
         var box = new Rectangle(w / 2f - 210 * unit, 12 * unit, 420 * unit, 34 * unit);
         ShapePainter.Box(box, 17 * unit, Fade(Night, 0.6f));
         Centred(line, w / 2f, box.Y + 8 * unit, 17 * unit, ad.Watched ? Badge : RColor.White, bold: true);
@@ -293,7 +303,33 @@ internal sealed class AdPainter(FontSet fonts)
         Raylib.DrawTextEx(font, text, new Vector2(centreX - width / 2, y), size, size * 0.02f, color);
     }
 
-    private static string Seconds(double s) => Math.Ceiling(Math.Max(0, s)).ToString(CultureInfo.InvariantCulture);
+    private string Footer(FullScreenAd ad)
+    {
+        if (!ReferenceEquals(ad, _footerAd))
+        {
+            _footerAd = ad;
+            _footer = $"Test ad of the simulated network - {ad.AdUnitId}";
+        }
+        return _footer;
+    }
+
+    /// <summary>Whole seconds left, rounded up, between a fixed start and end; rebuilt only when the number changes.</summary>
+    private sealed class SecondsText(string before, string after)
+    {
+        private double _seconds = -1;
+        private string _text = "";
+
+        public string For(double left)
+        {
+            var seconds = Math.Ceiling(Math.Max(0, left));
+            if (seconds != _seconds)
+            {
+                _seconds = seconds;
+                _text = before + seconds.ToString(CultureInfo.InvariantCulture) + after;
+            }
+            return _text;
+        }
+    }
 
     private static RColor Fade(RColor c, float alpha) => c with { A = (byte)(c.A * Math.Clamp(alpha, 0, 1)) };
 

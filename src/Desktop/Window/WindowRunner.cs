@@ -100,6 +100,8 @@ internal static class WindowRunner
         var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);
         var scriptedAds = new ScriptedAds(options.ShowAds);
+        // Made once: a method group passed in the loop would be a new delegate every frame.
+        Action poll = frame.Sampler.Poll;
         var first = true;
 
         // Asked to stop from outside (Ctrl+C, the session ending): leave the loop as closing the window does, so
@@ -124,7 +126,7 @@ internal static class WindowRunner
             if (first && options.Stats) Console.WriteLine(StartUp.FirstFrameLine());
             first = false;
 
-            var work = pacer.EndFrame(frame.Sampler.Poll);
+            var work = pacer.EndFrame(poll);
             frame.Stats.Add(work);
             probe.Observe(world.ActiveScene.name, Camera.drawing is not null, work);
             // Saving a PNG takes a while; it comes after the frame's measurement so the figures show play, not files.

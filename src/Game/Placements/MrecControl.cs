@@ -21,6 +21,9 @@ public sealed class MrecControl : PanelAdWidget
 
     public const float RetrySeconds = 4f;
 
+    // The percentage last written, so the text is rebuilt only when the number moves, not every frame.
+    private int _shownPercent = -1;
+
     internal static readonly (string Text, Color? Colour, float Wait)[] StatusSteps =
     [
         ("Fecthing Data..", Color.red, 1.5f),
@@ -57,6 +60,7 @@ public sealed class MrecControl : PanelAdWidget
             }
         }
         if (car) CarAudio?.SetActive(false);
+        _shownPercent = -1;
         StartCoroutine(StatusText());
     }
 
@@ -75,8 +79,11 @@ public sealed class MrecControl : PanelAdWidget
 
     protected override void Update()
     {
-        if (PrecText is not null && slider is not null)
-            PrecText.text = ((int)Math.Ceiling(slider.value)).ToString(CultureInfo.InvariantCulture) + "%";
+        if (PrecText is null || slider is null) return;
+        var percent = (int)Math.Ceiling(slider.value);
+        if (percent == _shownPercent) return;
+        _shownPercent = percent;
+        PrecText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     protected override void Closed()

@@ -41,8 +41,5 @@ public static class Flashing
         return calm ? 0.3f + 0.4f * wave : wave;
     }
 
-    /// <summary>How much of its glow a light at full level shows: all of it, or the softened share.</summary>
-    public static float GlowScale => Calm ? CalmGlow : 1f;
-
     private static double Fraction(double x) => x - Math.Floor(x);
 }

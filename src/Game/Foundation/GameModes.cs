@@ -78,9 +78,6 @@ public sealed record GameModeInfo(
 
     /// <summary>The key whose value of at least 1 opens this mode's button; null for the mode that is always open.</summary>
     public string? LockKey => Number == 0 ? null : GameModes.All[Number - 1].NextModeLockKey;
-
-    /// <summary>The mode that this one's first win opens, if any.</summary>
-    public GameModeInfo? NextMode => NextModeLockKey is null ? null : GameModes.Get(Number + 1);
 }
 
 /// <summary>The analytics events a mode reports.</summary>

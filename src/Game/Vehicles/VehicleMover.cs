@@ -24,8 +24,6 @@ internal static class VehicleMover
     /// <summary>Hits closer to head-on than this (cosine) cannot slide, so they may nudge round a corner.</summary>
     private const float HeadOn = 0.9f;
 
-    public static ClearedMove Clear(Rigidbody body, Vector3 displacement) => Clear(body, displacement, null);
-
     /// <param name="hull">The vehicle's own box, to tell a clipped corner from a full crash; null never nudges.</param>
     public static ClearedMove Clear(Rigidbody body, Vector3 displacement, BoxCollider? hull)
     {

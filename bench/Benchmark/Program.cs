@@ -44,21 +44,7 @@ foreach (var scene in scenes)
     var figures = Child.Run("--headless-row", scene.Label);
     if (window)
     {
-        var shown = Child.Run("--window-row", scene.Label, Value("--screenshots"));
-        figures.HasWindow = true;
-        figures.FrameMeanMs = shown.FrameMeanMs;
-        figures.FrameP99Ms = shown.FrameP99Ms;
-        figures.YardstickMeanMs = shown.YardstickMeanMs;
-        figures.YardstickP99Ms = shown.YardstickP99Ms;
-        figures.WindowBytesPerFrame = shown.WindowBytesPerFrame;
-        figures.WindowGcPerMinute = shown.WindowGcPerMinute;
-        figures.WindowPeakMb = shown.WindowPeakMb;
-        figures.WindowBytes = shown.WindowBytes;
-        figures.WindowAllocatingFrames = shown.WindowAllocatingFrames;
-        figures.DrawCalls = shown.DrawCalls;
-        figures.Instances = shown.Instances;
-        figures.Vertices = shown.Vertices;
-        figures.Breakdown = shown.Breakdown;
+        figures.Window = Child.Run("--window-row", scene.Label, Value("--screenshots")).Window;
         figures.FirstFrameSeconds = FirstFrame.Measure(scene, gameDirectory);
     }
     rows.Add(figures);

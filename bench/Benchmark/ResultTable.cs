@@ -19,8 +19,9 @@ internal static class ResultTable
         foreach (var r in rows)
         {
             var cells = new List<string> { r.Scene };
+            var w = r.Window ?? new WindowFigures();
             if (window)
-                cells.AddRange([F(r.FrameMeanMs, "0.00"), F(r.FrameP99Ms, "0.00"), $"{F(r.YardstickMeanMs, "0.00")} / {F(r.YardstickP99Ms, "0.00")}", $"{F(r.MeanRatio, "0.00")} / {F(r.P99Ratio, "0.00")}"]);
+                cells.AddRange([F(w.FrameMeanMs, "0.00"), F(w.FrameP99Ms, "0.00"), $"{F(w.YardstickMeanMs, "0.00")} / {F(w.YardstickP99Ms, "0.00")}", $"{F(w.MeanRatio, "0.00")} / {F(w.P99Ratio, "0.00")}"]);
             cells.AddRange([F(r.BytesPerFrame, "0"), F(r.GcPerMinute, "0.0")]);
             if (window) cells.Add(F(r.FirstFrameSeconds, "0.00"));
             cells.AddRange([F(r.HeadlessTimesRealTime, "0"), F(r.PeakMb, "0")]);
@@ -38,16 +39,16 @@ internal static class ResultTable
         foreach (var r in rows)
         {
             sb.Append($"{r.Scene}: headless {r.HeadlessBytes} bytes in {r.HeadlessAllocatingFrames} of 3600 frames");
-            if (r.HasWindow)
-                sb.Append($", window {r.WindowBytes} bytes in {r.WindowAllocatingFrames} of 900 frames; {r.DrawCalls} draw calls, {r.Instances} mesh instances, {r.Vertices} vertices at most; {r.Breakdown}");
+            if (r.Window is { } w)
+                sb.Append($", window {w.Bytes} bytes in {w.AllocatingFrames} of 900 frames; {w.DrawCalls} draw calls, {w.Instances} mesh instances, {w.Vertices} vertices at most; {w.Breakdown}");
             sb.AppendLine();
         }
         sb.AppendLine();
 
         if (window)
         {
-            var worst = rows.Where(r => r.HasWindow).MaxBy(r => Math.Max(r.MeanRatio, r.P99Ratio))!;
-            sb.AppendLine($"worst yardstick ratio {F(Math.Max(worst.MeanRatio, worst.P99Ratio), "0.00")} ({worst.Scene})");
+            var worst = rows.Where(r => r.HasWindow).MaxBy(r => Math.Max(r.Window!.MeanRatio, r.Window.P99Ratio))!;
+            sb.AppendLine($"worst yardstick ratio {F(Math.Max(worst.Window!.MeanRatio, worst.Window.P99Ratio), "0.00")} ({worst.Scene})");
         }
         else sb.AppendLine("worst yardstick ratio n/a (run with --window)");
         var most = rows.MaxBy(r => r.BytesPerFrame)!;

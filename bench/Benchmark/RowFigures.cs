@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace SirenCity.Benchmark;
 
@@ -15,28 +16,14 @@ internal sealed class RowFigures
     public double HeadlessPeakMb { get; set; }
     public long HeadlessBytes { get; set; }
     public int HeadlessAllocatingFrames { get; set; }
-    // Window
-    public bool HasWindow { get; set; }
-    public double FrameMeanMs { get; set; }
-    public double FrameP99Ms { get; set; }
-    public double YardstickMeanMs { get; set; }
-    public double YardstickP99Ms { get; set; }
-    public double WindowBytesPerFrame { get; set; }
-    public double WindowGcPerMinute { get; set; }
-    public double WindowPeakMb { get; set; }
-    public long WindowBytes { get; set; }
-    public int WindowAllocatingFrames { get; set; }
-    public int DrawCalls { get; set; }
-    public int Instances { get; set; }
-    public long Vertices { get; set; }
-    public string Breakdown { get; set; } = "";
+    // Window: measured by a run of its own, so a row takes them whole from that run.
+    public WindowFigures? Window { get; set; }
     public double FirstFrameSeconds { get; set; }
 
-    public double MeanRatio => YardstickMeanMs > 0 ? FrameMeanMs / YardstickMeanMs : 0;
-    public double P99Ratio => YardstickP99Ms > 0 ? FrameP99Ms / YardstickP99Ms : 0;
-    public double BytesPerFrame => Math.Max(HeadlessBytesPerFrame, HasWindow ? WindowBytesPerFrame : 0);
-    public double GcPerMinute => Math.Max(HeadlessGcPerMinute, HasWindow ? WindowGcPerMinute : 0);
-    public double PeakMb => HasWindow ? WindowPeakMb : HeadlessPeakMb;
+    [JsonIgnore] public bool HasWindow => Window is not null;
+    public double BytesPerFrame => Math.Max(HeadlessBytesPerFrame, Window?.BytesPerFrame ?? 0);
+    public double GcPerMinute => Math.Max(HeadlessGcPerMinute, Window?.GcPerMinute ?? 0);
+    public double PeakMb => Window?.PeakMb ?? HeadlessPeakMb;
 
     public string ToLine() => Prefix + JsonSerializer.Serialize(this);
 

@@ -68,18 +68,22 @@ internal static class WindowRun
         collections = GC.CollectionCount(0) - collections;
         var (game, bare, bytes, heaviest) = (run.Game, run.Bare, run.Bytes, run.Heaviest);
 
-        figures.HasWindow = true;
-        figures.FrameMeanMs = game.Mean;
-        figures.FrameP99Ms = game.Percentile(99);
-        figures.YardstickMeanMs = bare.Mean;
-        figures.YardstickP99Ms = bare.Percentile(99);
-        figures.WindowBytesPerFrame = (double)bytes / MeasuredFrames;
-        figures.WindowBytes = bytes;
-        figures.WindowAllocatingFrames = run.AllocatingFrames;
-        figures.WindowGcPerMinute = collections / (MeasuredFrames * ScriptedPlay.FrameTime / 60);
-        figures.WindowPeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        (figures.DrawCalls, figures.Instances, figures.Vertices) = heaviest;
-        figures.Breakdown = frame.Stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Split('\n').Last();
+        figures.Window = new WindowFigures
+        {
+            FrameMeanMs = game.Mean,
+            FrameP99Ms = game.Percentile(99),
+            YardstickMeanMs = bare.Mean,
+            YardstickP99Ms = bare.Percentile(99),
+            BytesPerFrame = (double)bytes / MeasuredFrames,
+            Bytes = bytes,
+            AllocatingFrames = run.AllocatingFrames,
+            GcPerMinute = collections / (MeasuredFrames * ScriptedPlay.FrameTime / 60),
+            PeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0),
+            DrawCalls = heaviest.Calls,
+            Instances = heaviest.Instances,
+            Vertices = heaviest.Vertices,
+            Breakdown = frame.Stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Split('\n').Last(),
+        };
         if (world.ActiveScene.name != scene.Scene) Console.Error.WriteLine($"bench: {scene.Label} ended in {world.ActiveScene.name}");
     }
 

@@ -7,30 +7,8 @@ namespace SirenCity.Engine;
 /// An upright capsule moved only by its own <see cref="Move"/>: it slides along solids instead of passing through
 /// them, and it raises trigger events like a body.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = value; ShapeChanged(); }
-    }
-
-    public float radius
-    {
-        get => _radius;
-        set { _radius = value; ShapeChanged(); }
-    }
-
-    public float height
-    {
-        get => _height;
-        set { _height = value; ShapeChanged(); }
-    }
-
     /// <summary>Steepest slope, in degrees, that still counts as ground.</summary>
     public float slopeLimit { get; set; } = 45f;
 

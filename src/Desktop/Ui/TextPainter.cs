@@ -14,6 +14,7 @@ internal sealed class TextPainter
     // Shrinking to fit stops at the smallest size that stays readable.
     private const int MinBestFit = Text.MinLegibleSize;
     private readonly FontSet _fonts;
+    private readonly UiBatch _batch;
     private readonly List<string> _lines = new();
     private readonly StringBuilder _line = new();
     // Wrapping and fitting measure the text many times over; most texts stay the same frame after frame.
@@ -30,7 +31,11 @@ internal sealed class TextPainter
         public float[] Widths = widths;
     }
 
-    public TextPainter(FontSet fonts) => _fonts = fonts;
+    public TextPainter(FontSet fonts, UiBatch batch)
+    {
+        _fonts = fonts;
+        _batch = batch;
+    }
 
     public void Draw(Text text, Rectangle box, float scale, float groupAlpha)
     {
@@ -78,15 +83,15 @@ internal sealed class TextPainter
                 for (var i = 0; i < 8; i++)
                 {
                     var a = i * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Round(MathF.Cos(a) * d), MathF.Round(MathF.Sin(a) * d)), size, 0, o);
+                    font.Write(_batch, line, at + new Vector2(MathF.Round(MathF.Cos(a) * d), MathF.Round(MathF.Sin(a) * d)), size, 0, o);
                 }
             }
-            Raylib.DrawTextEx(font, line, at, size, 0, color);
+            font.Write(_batch, line, at, size, 0, color);
             y += lineHeight;
         }
     }
 
-    private Layout Lay(Font font, LayoutKey key, Rectangle box)
+    private Layout Lay(Typeface font, LayoutKey key, Rectangle box)
     {
         var size = MathF.Max(1, key.FontSize * key.Scale);
         Wrap(font, key.Text, size, box.Width);
@@ -99,19 +104,19 @@ internal sealed class TextPainter
             }
         }
         var lines = _lines.ToArray();
-        return new Layout(key, size, lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, 0).X));
+        return new Layout(key, size, lines, Array.ConvertAll(lines, line => font.Measure(line, size, 0).X));
     }
 
     /// <summary>
     /// A text that changed but is still one line that fits at full size (a countdown, a distance) is laid out
     /// again in the layout it had, making nothing; anything else is laid out afresh.
     /// </summary>
-    private static bool RelayOneLine(Layout layout, Font font, LayoutKey key, Rectangle box)
+    private static bool RelayOneLine(Layout layout, Typeface font, LayoutKey key, Rectangle box)
     {
         // Wrapping drops a leading space; such a text goes the long way too.
         if (layout.Lines.Length != 1 || key.Text.Contains('\n') || key.Text.StartsWith(' ')) return false;
         var size = MathF.Max(1, key.FontSize * key.Scale);
-        var width = Raylib.MeasureTextEx(font, key.Text, size, 0).X;
+        var width = font.Measure(key.Text, size, 0).X;
         // A line that would wrap, or shrink to fit, goes the long way.
         if (width > box.Width || (key.BestFit && size > box.Height + 0.5f)) return false;
         layout.Key = key;
@@ -121,17 +126,17 @@ internal sealed class TextPainter
         return true;
     }
 
-    private bool Fits(Font font, float size, Rectangle box)
+    private bool Fits(Typeface font, float size, Rectangle box)
     {
         var height = size + size * (1 + LineGap) * (_lines.Count - 1);
         if (height > box.Height + 0.5f) return false;
         foreach (var line in _lines)
-            if (Raylib.MeasureTextEx(font, line, size, 0).X > box.Width + 0.5f) return false;
+            if (font.Measure(line, size, 0).X > box.Width + 0.5f) return false;
         return true;
     }
 
     /// <summary>Breaks the text into lines at its newlines and wherever a word would run past the box.</summary>
-    private void Wrap(Font font, string text, float size, float width)
+    private void Wrap(Typeface font, string text, float size, float width)
     {
         _lines.Clear();
         foreach (var paragraph in text.Split('\n'))
@@ -140,7 +145,7 @@ internal sealed class TextPainter
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = _line.Length == 0 ? word : _line + " " + word;
-                if (_line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0).X > width)
+                if (_line.Length > 0 && font.Measure(candidate, size, 0).X > width)
                 {
                     _lines.Add(_line.ToString());
                     _line.Clear().Append(word);

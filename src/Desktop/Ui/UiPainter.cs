@@ -44,10 +44,16 @@ internal sealed class UiPainter : IDisposable
     public UiBatch Batch { get; }
     public ShapePainter Shapes => _shapes;
 
-    /// <summary>A box and a letter, so the UI's shader, blending and text are ready before the first frame.</summary>
+    /// <summary>One quad of every kind, so the UI's shaders, blending and text are ready before the first frame.</summary>
     public void WarmUp()
     {
-        _shapes.Box(new Rectangle(0, 0, 8, 8), 3, new Raylib_cs.Color(0, 0, 0, 128));
+        var box = new Rectangle(0, 0, 8, 8);
+        var grey = new Raylib_cs.Color(0, 0, 0, 128);
+        Batch.Rect(box, grey);
+        _shapes.Box(box, 3, grey);
+        _shapes.Shadow(box, 3, 1, 1);
+        _shapes.Ring(box, 3, 1, grey);
+        Batch.Glow(new System.Numerics.Vector2(4, 4), 4, grey, grey);
         _fonts.Regular.Write(Batch, "A", System.Numerics.Vector2.Zero, 20, 0, Raylib_cs.Color.White);
         Batch.Draw();
     }

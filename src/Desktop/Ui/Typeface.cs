@@ -61,29 +61,60 @@ internal sealed unsafe class Typeface
     /// <summary>Lays a text's glyphs into the batch with its top-left corner at <paramref name="at"/>.</summary>
     public void Write(UiBatch batch, ReadOnlySpan<char> text, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
     {
-        var scale = size / Font.BaseSize;
-        var pad = (float)Font.GlyphPadding;
-        float x = 0, y = 0;
-        for (var i = 0; i < text.Length && text[i] != '\0'; i++)
+        foreach (var (box, source) in Glyphs(text, at, size, spacing)) batch.Texture(Font.Texture, source, box, tint);
+    }
+
+    /// <summary>The box a text's glyphs cover with its top-left corner at the origin; empty for a text of spaces.</summary>
+    public Rectangle Bounds(ReadOnlySpan<char> text, float size, float spacing)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var (box, _) in Glyphs(text, Vector2.Zero, size, spacing))
         {
-            var c = Next(text, ref i);
-            if (c == '\n')
+            (x0, y0) = (MathF.Min(x0, box.X), MathF.Min(y0, box.Y));
+            (x1, y1) = (MathF.Max(x1, box.X + box.Width), MathF.Max(y1, box.Y + box.Height));
+        }
+        return x0 > x1 ? default : new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Where each glyph lands on screen and where it lies in the atlas, as raylib's text drawing places them.</summary>
+    private GlyphWalk Glyphs(ReadOnlySpan<char> text, Vector2 at, float size, float spacing) => new(this, text, at, size, spacing);
+
+    private ref struct GlyphWalk(Typeface face, ReadOnlySpan<char> text, Vector2 at, float size, float spacing)
+    {
+        private readonly ReadOnlySpan<char> _text = text;
+        private readonly float _scale = size / face.Font.BaseSize;
+        private int _i = -1;
+        private float _x, _y;
+
+        public (Rectangle Box, Rectangle Source) Current { get; private set; }
+
+        public readonly GlyphWalk GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            var font = face.Font;
+            var pad = (float)font.GlyphPadding;
+            while (++_i < _text.Length && _text[_i] != '\0')
             {
-                y += size + LineSpacing;
-                x = 0;
-                continue;
+                var c = Next(_text, ref _i);
+                if (c == '\n')
+                {
+                    _y += size + LineSpacing;
+                    _x = 0;
+                    continue;
+                }
+                var g = face.Glyph(c);
+                var glyph = font.Glyphs[g];
+                var rec = font.Recs[g];
+                var (x, y) = (_x, _y);
+                _x += (glyph.AdvanceX == 0 ? rec.Width * _scale : glyph.AdvanceX * _scale) + spacing;
+                if (c == ' ' || c == '\t') continue;
+                Current = (new Rectangle(at.X + x + glyph.OffsetX * _scale - pad * _scale, at.Y + y + glyph.OffsetY * _scale - pad * _scale,
+                        (rec.Width + 2 * pad) * _scale, (rec.Height + 2 * pad) * _scale),
+                    new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad));
+                return true;
             }
-            var g = Glyph(c);
-            var glyph = Font.Glyphs[g];
-            var rec = Font.Recs[g];
-            if (c != ' ' && c != '\t')
-            {
-                var box = new Rectangle(at.X + x + glyph.OffsetX * scale - pad * scale, at.Y + y + glyph.OffsetY * scale - pad * scale,
-                    (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
-                var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                batch.Texture(Font.Texture, source, box, tint);
-            }
-            x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
+            return false;
         }
     }
 

@@ -14,7 +14,7 @@ namespace SirenCity.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    private enum Kind { Flat, Textured, Rounded, Shadow, Ring, Glow }
+    private enum Kind { Flat, Textured, Rounded, Shadow, Ring, Glow, Pasted }
 
     private const string VertexCode = """
         in vec2 vertexPosition;
@@ -27,10 +27,10 @@ internal sealed unsafe class UiBatch : IDisposable
         #if KIND != 0
         out vec2 local;
         #endif
-        #if KIND >= 2
+        #if KIND >= 2 && KIND <= 5
         flat out vec4 shape;
         #endif
-        #if KIND >= 3
+        #if KIND >= 3 && KIND <= 5
         flat out vec4 extra;
         #endif
         void main()
@@ -39,10 +39,10 @@ internal sealed unsafe class UiBatch : IDisposable
         #if KIND != 0
             local = vertexTexCoord;
         #endif
-        #if KIND >= 2
+        #if KIND >= 2 && KIND <= 5
             shape = vertexNormal;
         #endif
-        #if KIND >= 3
+        #if KIND >= 3 && KIND <= 5
             extra = vertexTangent;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
@@ -56,16 +56,16 @@ internal sealed unsafe class UiBatch : IDisposable
         #if KIND != 0
         in vec2 local;
         #endif
-        #if KIND >= 2
+        #if KIND >= 2 && KIND <= 5
         flat in vec4 shape;
         #endif
-        #if KIND >= 3
+        #if KIND >= 3 && KIND <= 5
         flat in vec4 extra;
         #endif
         uniform sampler2D texture0;
         out vec4 finalColor;
 
-        #if KIND >= 2
+        #if KIND >= 2 && KIND <= 5
         // Distance from a box of half size shape.xy and corner radius shape.z, negative inside.
         float box(vec2 p)
         {
@@ -90,9 +90,13 @@ internal sealed unsafe class UiBatch : IDisposable
         #elif KIND == 4
             float d = box(local);
             finalColor = vec4(tint.rgb, d > extra.x && d <= extra.y ? tint.a : 0.0);
-        #else
+        #elif KIND == 5
             float t = length(local) / shape.z;
             finalColor = t <= 1.0 ? mix(tint, extra, t) : vec4(0.0);
+        #else
+            // Pixels made by blending onto a clear texture carry their colour times their alpha.
+            vec4 c = texture(texture0, local);
+            finalColor = vec4(c.rgb / max(c.a, 1.0 / 255.0), c.a);
         #endif
         }
         """;
@@ -132,8 +136,8 @@ internal sealed unsafe class UiBatch : IDisposable
     private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
     private readonly Run[] _runs = new Run[MaxRuns];
     private int _runCount;
-    private readonly Shader[] _shaders = new Shader[6];
-    private readonly int[] _mvp = new int[6];
+    private readonly Shader[] _shaders = new Shader[7];
+    private readonly int[] _mvp = new int[7];
     private readonly uint _vao;
     private readonly uint _vbo;
     private readonly uint _ebo;
@@ -274,10 +278,20 @@ internal sealed unsafe class UiBatch : IDisposable
     }
 
     /// <summary>Part <paramref name="source"/> (texels) of a texture stretched over <paramref name="box"/>.</summary>
-    public void Texture(Texture2D texture, Rectangle source, Rectangle box, Raylib_cs.Color tint)
+    public void Texture(Texture2D texture, Rectangle source, Rectangle box, Raylib_cs.Color tint) =>
+        Texture(Kind.Textured, texture, source, box, tint);
+
+    /// <summary>
+    /// Part of a texture drawn by blending onto a clear one (colour times alpha, as <see cref="TextCache"/> keeps
+    /// its lines), over <paramref name="box"/> as if each of its pixels were blended here.
+    /// </summary>
+    public void Paste(Texture2D texture, Rectangle source, Rectangle box) =>
+        Texture(Kind.Pasted, texture, source, box, Raylib_cs.Color.White);
+
+    private void Texture(Kind kind, Texture2D texture, Rectangle source, Rectangle box, Raylib_cs.Color tint)
     {
         if (texture.Id == 0 || tint.A == 0) return;
-        var i = Place(Kind.Textured, texture.Id, box);
+        var i = Place(kind, texture.Id, box);
         var (w, h) = ((float)texture.Width, (float)texture.Height);
         var (x0, y0, x1, y1) = (box.X, box.Y, box.X + box.Width, box.Y + box.Height);
         var (u0, v0, u1, v1) = (source.X / w, source.Y / h, (source.X + source.Width) / w, (source.Y + source.Height) / h);
@@ -326,14 +340,14 @@ internal sealed unsafe class UiBatch : IDisposable
             {
                 if (!clipped) Rlgl.EnableScissorTest();
                 clipped = true;
-                Rlgl.Scissor(run.X, Rlgl.GetFramebufferHeight() - (run.Y + run.Height), run.Width, run.Height);
+                Rlgl.Scissor(run.X, Raylib.GetRenderHeight() - (run.Y + run.Height), run.Width, run.Height);
             }
             else if (clipped)
             {
                 Rlgl.DisableScissorTest();
                 clipped = false;
             }
-            if (run.Kind == Kind.Textured) Rlgl.EnableTexture(run.Texture);
+            if (run.Texture != 0) Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArrayElements(run.First * 6, run.Quads * 6, null);
         }
         if (clipped) Rlgl.DisableScissorTest();

@@ -44,6 +44,9 @@ internal sealed class UiPainter : IDisposable
     public UiBatch Batch { get; }
     public ShapePainter Shapes => _shapes;
 
+    /// <summary>Has the text cache drawn into once, so its texture and blending are ready before the first frame.</summary>
+    public void WarmUpCache() => _text.WarmUp();
+
     /// <summary>One quad of every kind, so the UI's shaders, blending and text are ready before the first frame.</summary>
     public void WarmUp()
     {
@@ -60,6 +63,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Draw(World world)
     {
+        _text.FillCache();
         _screenHeight = Raylib.GetScreenHeight();
         _shadows = world.Presentation.Quality.effects;
         // Root canvases by sorting order, equal orders as they were made.
@@ -180,6 +184,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        _text.Dispose();
         Batch.Dispose();
         _fonts.Dispose();
     }

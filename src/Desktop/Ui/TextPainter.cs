@@ -134,13 +134,16 @@ internal sealed class TextPainter : IDisposable
     }
 
     /// <summary>Draws the lines that went into the cache since the last frame into it; before the frame's UI is gathered.</summary>
+    /// <summary>Draws lines that went into the cache lately into it; at the start of a frame, before anything else is drawn.</summary>
     public void FillCache()
     {
         if (_cache.Waiting == 0) return;
+        var staged = _cache.Stage();
+        if (staged == 0) return;
         _cache.Begin();
-        for (var i = 0; i < _cache.Waiting; i++)
+        for (var i = 0; i < staged; i++)
         {
-            var (look, at) = _cache.WaitingLine(i);
+            var (look, at) = _cache.StagedLine(i);
             WriteLine(look, at);
         }
         _cache.End(_batch);

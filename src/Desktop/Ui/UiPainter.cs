@@ -61,9 +61,14 @@ internal sealed class UiPainter : IDisposable
         Batch.Draw();
     }
 
+    /// <summary>
+    /// Work for this frame's UI that must come before the 3D view is drawn: lines of text new to the cache are
+    /// drawn into it while nothing else is in flight.
+    /// </summary>
+    public void Prepare() => _text.FillCache();
+
     public void Draw(World world)
     {
-        _text.FillCache();
         _screenHeight = Raylib.GetScreenHeight();
         _shadows = world.Presentation.Quality.effects;
         // Root canvases by sorting order, equal orders as they were made.

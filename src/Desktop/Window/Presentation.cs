@@ -41,7 +41,11 @@ internal sealed class Presentation : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    public void DrawWorld(World world) => _view.Draw(world, Scene);
+    public void DrawWorld(World world)
+    {
+        _ui.Prepare();
+        _view.Draw(world, Scene);
+    }
 
     public void DrawUi(World world)
     {

@@ -154,9 +154,9 @@ internal sealed unsafe class TextCache : IDisposable
     {
         if (!_loaded)
         {
-            var empty = Raylib.GenImageColor(Width, Height, new Raylib_cs.Color(0, 0, 0, 0));
-            _atlas = Raylib.LoadTextureFromImage(empty);
-            Raylib.UnloadImage(empty);
+            // Left as it comes: every place is written before it is pasted from.
+            var format = PixelFormat.UncompressedR8G8B8A8;
+            _atlas = new Texture2D { Id = Rlgl.LoadTexture(null, Width, Height, format, 1), Width = Width, Height = Height, Mipmaps = 1, Format = format };
             // Pasted pixel for pixel.
             Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
             _stage = Raylib.LoadRenderTexture(StageWidth, StageHeight);

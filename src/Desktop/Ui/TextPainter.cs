@@ -124,16 +124,6 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
-    /// <summary>Makes the cache's texture and has a line drawn into it and pasted, so both are ready before the first frame.</summary>
-    public void WarmUp()
-    {
-        var look = new TextCache.Look(_fonts.Regular, "A", 20, Raylib_cs.Color.White, Raylib_cs.Color.Black);
-        var ticket = _cache.Add(look, Bounds(look));
-        FillCache();
-        if (_cache.Holds(ticket, Vector2.Zero, out var source, out var box)) _batch.Paste(_cache.Texture, source, box);
-    }
-
-    /// <summary>Draws the lines that went into the cache since the last frame into it; before the frame's UI is gathered.</summary>
     /// <summary>Draws lines that went into the cache lately into it; at the start of a frame, before anything else is drawn.</summary>
     public void FillCache()
     {

@@ -147,13 +147,6 @@ internal sealed unsafe class UiBatch : IDisposable
 
     public UiBatch()
     {
-        for (var k = 0; k < _shaders.Length; k++)
-        {
-            var define = $"#version 330\n#define KIND {k}\n";
-            _shaders[k] = Raylib.LoadShaderFromMemory(define + VertexCode, define + FragmentCode);
-            if (!Raylib.IsShaderValid(_shaders[k])) throw new InvalidOperationException($"the UI shader for {(Kind)k} quads did not compile");
-            _mvp[k] = Raylib.GetShaderLocation(_shaders[k], "mvp");
-        }
         var indices = new ushort[MaxQuads * 6];
         for (var q = 0; q < MaxQuads; q++)
         {
@@ -171,6 +164,17 @@ internal sealed unsafe class UiBatch : IDisposable
         Attribute(3, 4, Rlgl.UNSIGNED_BYTE, true, 48);
         fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>A kind's shader, compiled the first time a quad of that kind is drawn (rings and glows may never be).</summary>
+    private Shader ShaderFor(int kind)
+    {
+        if (_shaders[kind].Id != 0) return _shaders[kind];
+        var define = $"#version 330\n#define KIND {kind}\n";
+        var shader = Raylib.LoadShaderFromMemory(define + VertexCode, define + FragmentCode);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the UI shader for {(Kind)kind} quads did not compile");
+        _mvp[kind] = Raylib.GetShaderLocation(shader, "mvp");
+        return _shaders[kind] = shader;
     }
 
     private static void Attribute(uint location, int size, int type, bool normalised, int offset)
@@ -330,7 +334,7 @@ internal sealed unsafe class UiBatch : IDisposable
         {
             ref var run = ref _runs[r];
             var k = (int)run.Kind;
-            Rlgl.EnableShader(_shaders[k].Id);
+            Rlgl.EnableShader(ShaderFor(k).Id);
             if ((ready & (1 << k)) == 0)
             {
                 Rlgl.SetUniformMatrix(_mvp[k], mvp);
@@ -447,6 +451,7 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.UnloadVertexArray(_vao);
         Rlgl.UnloadVertexBuffer(_vbo);
         Rlgl.UnloadVertexBuffer(_ebo);
-        foreach (var shader in _shaders) Raylib.UnloadShader(shader);
+        foreach (var shader in _shaders)
+            if (shader.Id != 0) Raylib.UnloadShader(shader);
     }
 }

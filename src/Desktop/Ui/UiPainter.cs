@@ -44,10 +44,7 @@ internal sealed class UiPainter : IDisposable
     public UiBatch Batch { get; }
     public ShapePainter Shapes => _shapes;
 
-    /// <summary>Has the text cache drawn into once, so its texture and blending are ready before the first frame.</summary>
-    public void WarmUpCache() => _text.WarmUp();
-
-    /// <summary>One quad of every kind, so the UI's shaders, blending and text are ready before the first frame.</summary>
+    /// <summary>A quad of every kind the first screens show, so their shaders, blending and text are ready before the first frame.</summary>
     public void WarmUp()
     {
         var box = new Rectangle(0, 0, 8, 8);
@@ -55,8 +52,6 @@ internal sealed class UiPainter : IDisposable
         Batch.Rect(box, grey);
         _shapes.Box(box, 3, grey);
         _shapes.Shadow(box, 3, 1, 1);
-        _shapes.Ring(box, 3, 1, grey);
-        Batch.Glow(new System.Numerics.Vector2(4, 4), 4, grey, grey);
         _fonts.Regular.Write(Batch, "A", System.Numerics.Vector2.Zero, 20, 0, Raylib_cs.Color.White);
         Batch.Draw();
     }

@@ -33,7 +33,6 @@ internal sealed class Presentation : IDisposable
     public void WarmUp()
     {
         Scene.WarmUp(_textures);
-        _ui.WarmUpCache();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(0, 0, 1, 1);
         _ui.WarmUp();

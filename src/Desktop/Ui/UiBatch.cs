@@ -6,11 +6,11 @@ namespace SirenCity.Desktop.Ui;
 
 /// <summary>
 /// The UI's quads, gathered over a frame and drawn in as few draws as their kinds, textures and clips allow:
-/// on the software renderer every draw costs as much as a few hundred small quads, and every pixel pays for
-/// every instruction of its shader, branches not taken included. So each kind of quad (plain, textured,
-/// rounded box, shadow, ring, glow) has a shader of its own, and a quad joins the last draw of its kind that
-/// nothing drawn since covers, as painting it there looks the same. Boxes are worked out per pixel: a rounded
-/// box is one quad, not a fan of corner triangles, and a three-layer shadow is one pass over its pixels.
+/// on the software renderer a draw with a texture of its own costs as much as a few dozen small quads, and
+/// every pixel pays for every instruction of its shader, branches not taken included. So each kind of quad
+/// (plain, textured, rounded box, shadow, ring, glow, pasted text) has a shader of its own, and a quad joins the
+/// last draw of its kind that nothing drawn since overlaps, as painting it there looks the same. Boxes are worked
+/// out per pixel: a rounded box is one quad, not a fan of corner triangles, and a three-layer shadow is one pass.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {

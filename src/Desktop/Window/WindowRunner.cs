@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using SirenCity.Art;
 using SirenCity.Content;
 using SirenCity.Desktop.Input;
 using SirenCity.Desktop.Ui;
@@ -25,8 +26,10 @@ internal static class WindowRunner
 
         // The first scene is built on a worker while this thread opens the window and loads shaders, fonts
         // and sound: neither side needs the other before the first frame, which comes about twice as soon.
-        // The level files are read beside the opening of the player's store.
+        // The level files are read and the city's still geometry is merged beside the opening of the player's
+        // store; the world is made without waiting for them, and the first scene waits only for what it shows.
         var levels = Task.Run(() => LevelLibrary.Load());
+        _ = Task.Run(() => CityBuilder.Prepare());
         var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartWorld(options, levels, made));
         var fonts = Task.Run(FontSet.Prepare);

@@ -34,9 +34,9 @@ internal static class WindowRunner
         var starting = Task.Run(() => StartWorld(options, levels, made));
         var fonts = Task.Run(FontSet.Prepare);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window opens as the player's settings say, and those live in the store the world opens.
-        var world = made.Task.GetAwaiter().GetResult();
-        var window = WindowState.Open(PlayerSettings.Current, "Siren City");
+        // The window opens unseen while the store is still opening: its size, place and full-screen state are
+        // the player's settings, which live in that store, and it takes them just before it shows.
+        var window = WindowState.OpenHidden("Siren City");
         if (window is null)
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
@@ -48,10 +48,12 @@ internal static class WindowRunner
         ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
 
         var frame = new GameFrame(window, fonts);
-        if (!starting.IsCompleted) frame.Presentation.WarmUp();
         World? started = null;
         try
         {
+            if (!starting.IsCompleted) frame.Presentation.WarmUp();
+            made.Task.GetAwaiter().GetResult();
+            window.Show(PlayerSettings.Current);
             started = Finish(starting);
             BrowserLinks.OpenFor(started);
             return Loop(started, options, frame, window);

@@ -33,6 +33,7 @@ internal static class WindowRunner
         var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartWorld(options, levels, made));
         var fonts = Task.Run(FontSet.Prepare);
+        if (options.Stats) StartUp.Note();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens unseen while the store is still opening: its size, place and full-screen state are
         // the player's settings, which live in that store, and it takes them just before it shows.

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using SirenCity.Art;
 using SirenCity.Content;
+using SirenCity.Desktop.Audio;
 using SirenCity.Desktop.Input;
 using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
@@ -24,8 +25,11 @@ internal static class WindowRunner
             return 1;
         }
 
-        // The first scene is built on a worker while this thread opens the window and loads shaders, fonts
-        // and sound: neither side needs the other before the first frame, which comes about twice as soon.
+        // Before any worker touches the window library, so none of them prints its start-up chatter.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The first scene is built on a worker while this thread opens the window and loads shaders and fonts:
+        // neither side needs the other before the first frame, which comes about twice as soon. The sound device
+        // opens on a worker too, and the sounds are synthesized beside it.
         // The level files are read and the city's still geometry is merged beside the opening of the player's
         // store; the world is made without waiting for them, and the first scene waits only for what it shows.
         var levels = Task.Run(() => LevelLibrary.Load());
@@ -33,8 +37,8 @@ internal static class WindowRunner
         var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartWorld(options, levels, made));
         var fonts = Task.Run(FontSet.Prepare);
+        var sound = Task.Run(AudioPlayer.Open);
         if (options.Stats) StartUp.Note();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens unseen while the store is still opening: its size, place and full-screen state are
         // the player's settings, which live in that store, and it takes them just before it shows.
         var window = WindowState.OpenHidden("Siren City");
@@ -42,13 +46,15 @@ internal static class WindowRunner
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
             Finish(starting).Dispose();
+            // The sound device may have opened meanwhile; the player closes it.
+            new AudioPlayer(_ => { }, sound).Dispose();
             return 1;
         }
         // Esc steps back through the game's screens, it does not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
 
-        var frame = new GameFrame(window, fonts);
+        var frame = new GameFrame(window, fonts, sound);
         World? started = null;
         try
         {

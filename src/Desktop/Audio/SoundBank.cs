@@ -5,29 +5,35 @@ using SirenCity.Art;
 namespace SirenCity.Desktop.Audio;
 
 /// <summary>
-/// The synthesized sounds: as device sounds for effects and as WAV bytes for loop streams. Every sound is synthesized
-/// on a worker as soon as the bank is made (the music alone takes about 0.1 s); a voice whose sound is still being
-/// made starts a few frames late, at the point the model has reached, instead of holding up a frame.
+/// The synthesized sounds: as device sounds for effects and as WAV bytes for loop streams. The first time a sound is
+/// asked for, every sound is synthesized on a thread of the bank's own, one after another (the music alone takes about
+/// 0.1 s of a core): a voice whose sound is still being made starts a few frames late, at the point the model has
+/// reached, instead of holding up a frame, and a start that plays nothing yet makes nothing yet.
 /// </summary>
 internal sealed unsafe class SoundBank : IDisposable
 {
-    private readonly Dictionary<string, Task<Made>> _made;
+    private readonly Dictionary<string, TaskCompletionSource<Made>> _made =
+        SoundIds.All.ToDictionary(id => id, _ => new TaskCompletionSource<Made>(TaskCreationOptions.RunContinuationsAsynchronously));
     private readonly Dictionary<string, Sound> _sounds = new();
+    private bool _making;
 
     /// <summary>A sound's samples and its whole 16-bit WAV file, which stays in native memory while streams read it.</summary>
     private readonly record struct Made(float[] Samples, nint Wav, int WavLength);
 
-    public SoundBank() => _made = SoundIds.All.ToDictionary(id => id, id => Task.Run(() => Make(id)));
-
     public static bool Known(string id) => SoundIds.All.Contains(id);
 
-    /// <summary>True once the sound can start without waiting for its synthesis.</summary>
-    public bool IsReady(string id) => !_made.TryGetValue(id, out var made) || made.IsCompleted;
+    /// <summary>True once the sound can start without waiting for its synthesis (which this starts, if nothing has).</summary>
+    public bool IsReady(string id)
+    {
+        if (!_made.TryGetValue(id, out var made)) return true;
+        BeginMaking();
+        return made.Task.IsCompleted;
+    }
 
     public Sound SoundOf(string id)
     {
         if (_sounds.TryGetValue(id, out var s)) return s;
-        var samples = _made[id].GetAwaiter().GetResult().Samples;
+        var samples = MadeOf(id).Samples;
         var data = (float*)NativeMemory.Alloc((nuint)(samples.Length * sizeof(float)));
         samples.CopyTo(new Span<float>(data, samples.Length));
         var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.Rate, SampleSize = 32, Channels = 1, Data = data };
@@ -39,8 +45,36 @@ internal sealed unsafe class SoundBank : IDisposable
     /// <summary>A whole 16-bit WAV file of the sound in native memory, for a stream that loops on its own.</summary>
     public (nint Data, int Length) WavOf(string id)
     {
-        var made = _made[id].GetAwaiter().GetResult();
+        var made = MadeOf(id);
         return (made.Wav, made.WavLength);
+    }
+
+    private Made MadeOf(string id)
+    {
+        BeginMaking();
+        return _made[id].Task.GetAwaiter().GetResult();
+    }
+
+    private void BeginMaking()
+    {
+        if (_making) return;
+        _making = true;
+        Task.Factory.StartNew(MakeAll, TaskCreationOptions.LongRunning);
+    }
+
+    private void MakeAll()
+    {
+        foreach (var (id, made) in _made)
+        {
+            try
+            {
+                made.SetResult(Make(id));
+            }
+            catch (Exception ex)
+            {
+                made.SetException(ex);
+            }
+        }
     }
 
     private static Made Make(string id)
@@ -66,8 +100,13 @@ internal sealed unsafe class SoundBank : IDisposable
     {
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
+        if (!_making) return;
         // A bank closed straight after the start waits for the synthesis still running, so its memory can go.
-        foreach (var made in _made.Values) NativeMemory.Free((void*)made.GetAwaiter().GetResult().Wav);
+        foreach (var made in _made.Values)
+        {
+            ((IAsyncResult)made.Task).AsyncWaitHandle.WaitOne();
+            if (made.Task.IsCompletedSuccessfully) NativeMemory.Free((void*)made.Task.Result.Wav);
+        }
         _made.Clear();
     }
 }

@@ -38,6 +38,7 @@ internal static class WindowRunner
         var starting = Task.Run(() => StartWorld(options, levels, made));
         var fonts = Task.Run(FontSet.Prepare);
         var sound = Task.Run(AudioPlayer.Open);
+        var clicks = ClickCatcher.Find(line => Console.Error.WriteLine(line));
         if (options.Stats) StartUp.Note();
         // The window opens unseen while the store is still opening: its size, place and full-screen state are
         // the player's settings, which live in that store, and it takes them just before it shows.
@@ -52,7 +53,7 @@ internal static class WindowRunner
         }
         // Esc steps back through the game's screens, it does not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
+        ClickCatcher.TryInstall(clicks.GetAwaiter().GetResult());
 
         var frame = new GameFrame(window, fonts, sound);
         World? started = null;

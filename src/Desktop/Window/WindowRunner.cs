@@ -108,7 +108,10 @@ internal static class WindowRunner
 
     private static int Loop(World world, CommandLineOptions options, GameFrame frame, WindowState window)
     {
-        var shots = new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
+        // Sorted only when asked for: the sort's code is compiled on its first use, and the first frame waits for that.
+        var shots = options.Screenshots.Count == 0
+            ? new Queue<(double Seconds, string File)>()
+            : new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
         var pacer = new FramePacer();
         var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);

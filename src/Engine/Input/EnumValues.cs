@@ -4,8 +4,8 @@ namespace SirenCity.Engine;
 internal static class EnumValues
 {
     /// <summary>
-    /// Every value but one, in the order of their numbers. A plain loop: the same list through LINQ had the start compile some
-    /// forty methods for each enum on the first frame.
+    /// Every value but one, in the order of their numbers. A plain loop: the same list through LINQ had the start
+    /// compile some forty methods for each enum on the first frame.
     /// </summary>
     public static T[] AllBut<T>(T left) where T : struct, Enum
     {

@@ -102,7 +102,7 @@ internal sealed class Scheduler
         return co.Waiting switch
         {
             null => true,
-            YieldInstruction y => y.Ready(_world),
+            YieldInstruction y => y.Ready(_world, co.WaitMark),
             _ => true,
         };
     }
@@ -138,7 +138,7 @@ internal sealed class Scheduler
             }
             co.Waiting = current;
             co.ResumeAfterFrame = _world.Time.frameCount;
-            if (current is YieldInstruction y) y.Begin(_world);
+            co.WaitMark = current is YieldInstruction y ? y.Begin(_world) : 0;
             return;
         }
     }

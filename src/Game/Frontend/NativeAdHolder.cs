@@ -34,7 +34,7 @@ public sealed class NativeAdHolder : Behaviour
 
     private IEnumerator Fetch()
     {
-        yield return new WaitForSecondsRealtime(fetchSeconds);
+        yield return Waits.Realtime(fetchSeconds);
         _fetching = false;
         isAdLoaded = true;
         Debug.Log("NativeAd: loaded");

@@ -44,7 +44,7 @@ public sealed partial class GameManager
 
     private IEnumerator WinSequence(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return Waits.Seconds(time);
         Time.timeScale = 1;
         var level = Level;
         if (level >= PrefKeys.LastLevel) finalWin?.SetActive(true);
@@ -67,7 +67,7 @@ public sealed partial class GameManager
 
     private IEnumerator PlainWin()
     {
-        yield return new WaitForSeconds(PlainWinDelay);
+        yield return Waits.Seconds(PlainWinDelay);
         Time.timeScale = 1;
         winPanel?.SetActive(true);
         LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
@@ -85,7 +85,7 @@ public sealed partial class GameManager
 
     private IEnumerator FailAfter(float t)
     {
-        yield return new WaitForSeconds(t);
+        yield return Waits.Seconds(t);
         ActivityFailed();
     }
 
@@ -117,7 +117,7 @@ public sealed partial class GameManager
 
     private static IEnumerator SlowDown()
     {
-        yield return new WaitForSeconds(SlowDownDelay);
+        yield return Waits.Seconds(SlowDownDelay);
         Time.timeScale = SlowTimeScale;
     }
 

@@ -93,7 +93,7 @@ public sealed class LevelSteps : Behaviour
         var waited = 0f;
         foreach (var i in order)
         {
-            if (lineTimes[i] > waited) yield return new WaitForSeconds(lineTimes[i] - waited);
+            if (lineTimes[i] > waited) yield return Waits.Seconds(lineTimes[i] - waited);
             waited = Math.Max(waited, lineTimes[i]);
             if (Live(DialogueManager.instance)) DialogueManager.instance.ShowObjectives(lines[i]);
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
@@ -51,7 +50,7 @@ public sealed class DestroyCar : Behaviour
         if (!collision.gameObject.CompareTag(SceneTags.Car)) return;
         Debug.Log("I hit Traffic");
         collision.gameObject.SetActive(false);
-        StartCoroutine(Crash());
+        Crash();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -71,13 +70,13 @@ public sealed class DestroyCar : Behaviour
             Debug.Log("Coin Pick");
             PlayerPrefsManager.CashPref = AddSaturated(PlayerPrefsManager.CashPref, CoinValue);
             thing.SetActive(false);
-            StartCoroutine(CoinPickup());
+            CoinPickup();
         }
         else if (thing.CompareTag(SceneTags.CheckPoint))
         {
             Debug.Log("checkPoint");
             thing.SetActive(false);
-            StartCoroutine(CheckpointPassed());
+            CheckpointPassed();
         }
     }
 
@@ -89,38 +88,54 @@ public sealed class DestroyCar : Behaviour
         Debug.Log("Exit : " + thing.name);
     }
 
-    private IEnumerator Crash()
+    // Each effect ends through a delayed call rather than a timed sequence, which would be garbage for every
+    // crash and coin. Like such a sequence, an effect that is running when the vehicle is hidden never ends.
+    private void Crash()
     {
         soundChoose = soundChoose == 2 ? 0 : soundChoose + 1;
         Particles?.SetActive(true);
         if (soundChoose < Sound.Length) Sound[soundChoose]?.Play();
         Music(CrashMusicVolume);
-        yield return new WaitForSeconds(EffectSeconds);
+        Invoke(nameof(CrashOver), EffectSeconds);
+    }
+
+    private void CrashOver()
+    {
         Particles?.SetActive(false);
         Music(1f);
     }
 
-    private IEnumerator CoinPickup()
+    private void CoinPickup()
     {
         Music(CoinMusicVolume);
         coinAnim?.SetActive(true);
         SwitchCoinAnimator(true);
         CoinSound?.Play();
-        yield return new WaitForSeconds(EffectSeconds);
+        Invoke(nameof(CoinPickupOver), EffectSeconds);
+    }
+
+    private void CoinPickupOver()
+    {
         coinAnim?.SetActive(false);
         SwitchCoinAnimator(false);
         Music(1f);
     }
 
-    private IEnumerator CheckpointPassed()
+    private void CheckpointPassed()
     {
         Music(CrashMusicVolume);
         ParticlesCheckpoint?.SetActive(true);
         ParticlesSound?.Play();
-        yield return new WaitForSeconds(EffectSeconds);
+        Invoke(nameof(CheckpointPassedOver), EffectSeconds);
+    }
+
+    private void CheckpointPassedOver()
+    {
         ParticlesCheckpoint?.SetActive(false);
         Music(1f);
     }
+
+    protected override void OnDisable() => CancelInvoke();
 
     private void SwitchCoinAnimator(bool on)
     {

@@ -73,7 +73,7 @@ public sealed class MrecControl : PanelAdWidget
                 LoadingText.text = text;
                 if (colour is { } c) LoadingText.color = c;
             }
-            if (wait > 0) yield return new WaitForSeconds(wait);
+            if (wait > 0) yield return Waits.Seconds(wait);
         }
     }
 

@@ -14,19 +14,46 @@ public sealed class BindingLabel : Behaviour
     public string template = "";
     public Text? label;
 
+    // Hints are shown and hidden all through play: the label listens from its first showing to its end
+    // (joining and leaving a shared event makes a new invocation list each time) and is filled anew only
+    // when the bindings changed since it was last filled.
+    private PlayerSettings? _listening;
+    private string? _filled;
+    private string? _filledFrom;
+    private PlayerSettings? _filledBy;
+    private int _filledAt;
+
     protected override void OnEnable()
     {
-        PlayerSettings.Current.Changed += OnChanged;
+        if (_listening is null)
+        {
+            _listening = PlayerSettings.Current;
+            _listening.Changed += OnChanged;
+        }
         Refresh();
     }
 
-    protected override void OnDisable() => PlayerSettings.Current.Changed -= OnChanged;
+    protected override void OnDestroy()
+    {
+        if (_listening is not null) _listening.Changed -= OnChanged;
+        _listening = null;
+    }
 
-    private void OnChanged(string key) => Refresh();
+    private void OnChanged(string key)
+    {
+        if (isActiveAndEnabled) Refresh();
+    }
 
     public void Refresh()
     {
-        if (label is not null) label.text = Fill(template, PlayerSettings.Current.Controls);
+        if (label is null) return;
+        var settings = PlayerSettings.Current;
+        if (_filled is null || _filledBy != settings || _filledAt != settings.Revision || !ReferenceEquals(_filledFrom, template))
+        {
+            _filled = Fill(template, settings.Controls);
+            (_filledFrom, _filledBy, _filledAt) = (template, settings, settings.Revision);
+        }
+        label.text = _filled;
     }
 
     public static string Fill(string template, ControlBindings controls)

@@ -27,6 +27,8 @@ internal static class GamePlayAdSequence
 
     public static IEnumerator Run(GameManager level)
     {
+        // The countdown's lines are made now, as play begins, rather than when it first ticks.
+        var countdown = CountdownLines;
         Debug.Log("thirty Sec Panel");
         yield return Waits.Seconds(PlaySeconds);
 
@@ -37,7 +39,7 @@ internal static class GamePlayAdSequence
         level.AdText?.gameObject.SetActive(true);
         for (var left = CountdownFrom; left >= 1; left--)
         {
-            if (level.AdText is { } line) line.text = CountdownLine(left);
+            if (level.AdText is { } line) line.text = countdown[left];
             yield return Waits.Seconds(1f);
         }
 

@@ -81,6 +81,12 @@ public abstract class Behaviour : Component
         World.Current.Scheduler.Invoke(this, ResolveOperation(methodName), time, repeatRate);
     }
 
+    /// <summary>
+    /// Looks up an operation to be called later by name now, so a misspelt name fails here and the first
+    /// Invoke of it in play makes nothing.
+    /// </summary>
+    protected void PrepareInvoke(string methodName) => ResolveOperation(methodName);
+
     public void CancelInvoke() => World.Current.Scheduler.CancelInvoke(this, null);
     public void CancelInvoke(string methodName) => World.Current.Scheduler.CancelInvoke(this, methodName);
     public bool IsInvoking(string methodName) => World.Current.Scheduler.IsInvoking(this, methodName);

@@ -6,7 +6,8 @@ namespace SirenCity.Engine;
 public sealed class EventList
 {
     private readonly List<Entry> _entries = new();
-    private readonly PassBuffers<Entry> _passes = new();
+    // One set of copies for every list of the thread, so a list's first firing makes none of its own.
+    [ThreadStatic] private static PassBuffers<Entry>? _passes;
 
     public readonly record struct Entry(string Label, Action Call);
 
@@ -124,7 +125,7 @@ public sealed class EventList
     public void Invoke()
     {
         // Calls may add or clear entries; the list as it stood is walked, from a kept copy.
-        using var pass = _passes.Take(_entries);
+        using var pass = (_passes ??= new PassBuffers<Entry>()).Take(_entries);
         foreach (var entry in pass.Items)
         {
             try

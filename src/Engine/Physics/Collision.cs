@@ -11,6 +11,9 @@ public sealed class Collision
     public Collision(Collider collider, Vector3 relativeVelocity, Vector3 point, Vector3 normal) =>
         Set(collider, relativeVelocity, point, normal);
 
+    /// <summary>A report for the engine to fill.</summary>
+    internal Collision() { }
+
     internal void Set(Collider collider, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
     {
         this.collider = collider;

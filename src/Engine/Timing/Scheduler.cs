@@ -8,14 +8,16 @@ internal sealed class Scheduler
 {
     private readonly World _world;
     private readonly List<Coroutine> _routines = new();
-    private readonly List<DelayedCall> _calls = new();
-    private readonly List<DelayedCall> _due = new();
+    private readonly List<DelayedCall> _calls = new(UsualDelayedCalls);
+    private readonly List<DelayedCall> _due = new(UsualDelayedCalls);
     private readonly PassBuffers<Coroutine> _routineCopies = new();
 
-    // Records of fired and cancelled calls, reused by the next Invoke so delayed calls make no garbage.
-    private readonly Stack<DelayedCall> _spareCalls = new();
+    // Records of fired and cancelled calls, reused by the next Invoke so delayed calls make no garbage;
+    // a few are made up front, so the first calls of a level make none either.
+    private const int UsualDelayedCalls = 16;
+    private readonly Stack<DelayedCall> _spareCalls = new(UsualDelayedCalls);
     // Dropped records wait here until the due pass is over: one still listed in that pass must not come back as a new call.
-    private readonly List<DelayedCall> _droppedCalls = new();
+    private readonly List<DelayedCall> _droppedCalls = new(UsualDelayedCalls);
 
     private sealed class DelayedCall
     {
@@ -28,7 +30,11 @@ internal sealed class Scheduler
         public MethodInfo Method => Operation.Method;
     }
 
-    public Scheduler(World world) => _world = world;
+    public Scheduler(World world)
+    {
+        _world = world;
+        for (var i = 0; i < UsualDelayedCalls; i++) _spareCalls.Push(new DelayedCall());
+    }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {

@@ -31,8 +31,17 @@ public sealed class DestroyCar : Behaviour
     public AudioSource? ParticlesSound;
 
     private int soundChoose;
+    // A billboard zone's log lines are made once: the vehicle passes the same few all through play.
+    private readonly Dictionary<string, (string Enter, string Exit)> _zoneLines = new(StringComparer.Ordinal);
     private int _shownCash;
     private string? _shownText;
+
+    protected override void Awake()
+    {
+        PrepareInvoke(nameof(CrashOver));
+        PrepareInvoke(nameof(CoinPickupOver));
+        PrepareInvoke(nameof(CheckpointPassedOver));
+    }
 
     protected override void Update()
     {
@@ -63,7 +72,7 @@ public sealed class DestroyCar : Behaviour
                 holder.FetchAd();
                 holder.DisableAd(false);
             }
-            Debug.Log("Enter : " + thing.name);
+            Debug.Log(ZoneLines(thing.name).Enter);
         }
         if (thing.CompareTag(SceneTags.Coins))
         {
@@ -85,7 +94,7 @@ public sealed class DestroyCar : Behaviour
         var thing = other.gameObject;
         if (!thing.CompareTag(SceneTags.NativeAd)) return;
         thing.GetComponent<NativeAdHolder>()?.DisableAd(true);
-        Debug.Log("Exit : " + thing.name);
+        Debug.Log(ZoneLines(thing.name).Exit);
     }
 
     // Each effect ends through a delayed call rather than a timed sequence, which would be garbage for every
@@ -136,6 +145,16 @@ public sealed class DestroyCar : Behaviour
     }
 
     protected override void OnDisable() => CancelInvoke();
+
+    private (string Enter, string Exit) ZoneLines(string zone)
+    {
+        if (!_zoneLines.TryGetValue(zone, out var lines))
+        {
+            lines = ("Enter : " + zone, "Exit : " + zone);
+            _zoneLines.Add(zone, lines);
+        }
+        return lines;
+    }
 
     private void SwitchCoinAnimator(bool on)
     {

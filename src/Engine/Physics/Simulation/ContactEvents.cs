@@ -11,9 +11,13 @@ internal sealed class ContactEvents
     private readonly PassBuffers<Component> _componentCopies = new();
     private readonly PassBuffers<ContactEvent> _eventCopies = new();
     // Reports handed back once their side has heard them; a contact told inside a callback takes another.
-    private readonly Stack<Collision> _spareReports = new();
+    private readonly Stack<Collision> _spareReports = new(PhysicsWorld.UsualBodiesInContact);
 
-    public ContactEvents(World world) => _world = world;
+    public ContactEvents(World world)
+    {
+        _world = world;
+        for (var i = 0; i < 2; i++) _spareReports.Push(new Collision());
+    }
 
     public void Deliver(List<ContactEvent> events)
     {

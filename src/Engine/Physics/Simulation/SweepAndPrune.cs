@@ -5,7 +5,7 @@ internal sealed class SweepAndPrune
 {
     private float[] _keys = new float[64];
     private int[] _order = new int[64];
-    private readonly List<(int A, int B)> _pairs = new();
+    private readonly List<(int A, int B)> _pairs = new(PhysicsWorld.UsualContacts);
 
     /// <summary>Candidate pairs (lower record index first), in a fixed order.</summary>
     public List<(int A, int B)> FindPairs(RecordBuffer records, float margin)

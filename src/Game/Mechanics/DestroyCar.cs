@@ -31,8 +31,7 @@ public sealed class DestroyCar : Behaviour
     public AudioSource? ParticlesSound;
 
     private int soundChoose;
-    // A billboard zone's log lines are made once: the vehicle passes the same few all through play.
-    private readonly Dictionary<string, (string Enter, string Exit)> _zoneLines = new(StringComparer.Ordinal);
+
     private int _shownCash;
     private string? _shownText;
 
@@ -72,7 +71,7 @@ public sealed class DestroyCar : Behaviour
                 holder.FetchAd();
                 holder.DisableAd(false);
             }
-            Debug.Log(ZoneLines(thing.name).Enter);
+            Debug.Log(thing.GetComponent<NativeAdHolder>()?.EnterLine ?? "Enter : " + thing.name);
         }
         if (thing.CompareTag(SceneTags.Coins))
         {
@@ -93,8 +92,9 @@ public sealed class DestroyCar : Behaviour
     {
         var thing = other.gameObject;
         if (!thing.CompareTag(SceneTags.NativeAd)) return;
-        thing.GetComponent<NativeAdHolder>()?.DisableAd(true);
-        Debug.Log(ZoneLines(thing.name).Exit);
+        var holder = thing.GetComponent<NativeAdHolder>();
+        holder?.DisableAd(true);
+        Debug.Log(holder?.ExitLine ?? "Exit : " + thing.name);
     }
 
     // Each effect ends through a delayed call rather than a timed sequence, which would be garbage for every
@@ -145,16 +145,6 @@ public sealed class DestroyCar : Behaviour
     }
 
     protected override void OnDisable() => CancelInvoke();
-
-    private (string Enter, string Exit) ZoneLines(string zone)
-    {
-        if (!_zoneLines.TryGetValue(zone, out var lines))
-        {
-            lines = ("Enter : " + zone, "Exit : " + zone);
-            _zoneLines.Add(zone, lines);
-        }
-        return lines;
-    }
 
     private void SwitchCoinAnimator(bool on)
     {

@@ -14,10 +14,12 @@ public sealed class BindingLabel : Behaviour
     public string template = "";
     public Text? label;
 
-    // Hints are shown and hidden all through play: the label listens from its first showing to its end
-    // (joining and leaving a shared event makes a new invocation list each time) and is filled anew only
-    // when the bindings changed since it was last filled.
-    private PlayerSettings? _listening;
+    // Hints are shown and hidden all through play. The labels on show hear of a change through one handler
+    // for all of them, joined once per run of the settings: a label joining and leaving the settings' event
+    // each time it is shown would make a new invocation list each time. A label is filled anew only when the
+    // bindings changed since it was last filled.
+    private static readonly List<BindingLabel> Shown = new(16);
+    private static PlayerSettings? _heard;
     private string? _filled;
     private string? _filledFrom;
     private PlayerSettings? _filledBy;
@@ -25,23 +27,24 @@ public sealed class BindingLabel : Behaviour
 
     protected override void OnEnable()
     {
-        if (_listening is null)
+        var settings = PlayerSettings.Current;
+        if (_heard != settings)
         {
-            _listening = PlayerSettings.Current;
-            _listening.Changed += OnChanged;
+            if (_heard is not null) _heard.Changed -= RefreshShown;
+            // Labels of an earlier run are gone with it.
+            Shown.Clear();
+            settings.Changed += RefreshShown;
+            _heard = settings;
         }
+        Shown.Add(this);
         Refresh();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listening is not null) _listening.Changed -= OnChanged;
-        _listening = null;
-    }
+    protected override void OnDisable() => Shown.Remove(this);
 
-    private void OnChanged(string key)
+    private static void RefreshShown(string key)
     {
-        if (isActiveAndEnabled) Refresh();
+        foreach (var label in Shown) label.Refresh();
     }
 
     public void Refresh()

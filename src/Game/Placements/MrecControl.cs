@@ -83,7 +83,7 @@ public sealed class MrecControl : PanelAdWidget
         var percent = (int)Math.Ceiling(slider.value);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
-        PrecText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        PrecText.text = PercentText.Of(percent);
     }
 
     protected override void Closed()

@@ -17,7 +17,7 @@ internal sealed class ContactSolver
 
     // Room for the usual few contacts from the start, so a level's first bump makes nothing.
     private readonly List<(int A, int B, ShapeContact Found)> _contacts = new(PhysicsWorld.UsualContacts);
-    private readonly Dictionary<Rigidbody, Mover> _movers = new(PhysicsWorld.UsualBodiesInContact);
+    private readonly Dictionary<Rigidbody, Mover> _movers = new(PhysicsWorld.UsualBodiesInContact, EqualityComparer<Rigidbody>.Default);
     // Movers are made once and handed out again step after step.
     private readonly Stack<Mover> _spare = new(PhysicsWorld.UsualBodiesInContact);
 

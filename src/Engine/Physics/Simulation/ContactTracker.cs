@@ -51,8 +51,9 @@ internal readonly record struct ContactEvent(ContactPhase Phase, PairKind Kind, 
 /// </summary>
 internal sealed class ContactTracker
 {
-    // Room for the usual few touching pairs from the start, so a level's first bump makes nothing.
-    private readonly Dictionary<PairKey, TouchingPair> _pairs = new(PhysicsWorld.UsualContacts);
+    // Room for the usual few touching pairs from the start, so a level's first bump makes nothing; the key's
+    // comparer, which the runtime makes on first use, is taken now too.
+    private readonly Dictionary<PairKey, TouchingPair> _pairs = new(PhysicsWorld.UsualContacts, EqualityComparer<PairKey>.Default);
     private readonly List<ContactEvent> _touches = new(PhysicsWorld.UsualContacts);
     private readonly List<KeyValuePair<PairKey, TouchingPair>> _ended = new(PhysicsWorld.UsualContacts);
     private readonly List<ContactEvent> _events = new(PhysicsWorld.UsualContacts);

@@ -8,8 +8,10 @@ namespace SirenCity.Engine;
 public static class Waits
 {
     private const int MostKept = 512;
-    private static readonly Dictionary<float, WaitForSeconds> GameSeconds = new();
-    private static readonly Dictionary<float, WaitForSecondsRealtime> RealSeconds = new();
+    // Room for the lengths a game uses, so a new one met in play makes only its wait.
+    private const int UsualLengths = 64;
+    private static readonly Dictionary<float, WaitForSeconds> GameSeconds = new(UsualLengths);
+    private static readonly Dictionary<float, WaitForSecondsRealtime> RealSeconds = new(UsualLengths);
 
     /// <summary>A wait of that many seconds of game time.</summary>
     public static WaitForSeconds Seconds(float seconds) => Kept(GameSeconds, seconds, s => new WaitForSeconds(s));

@@ -144,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             g.Order = float.MaxValue;
         }
         _blended.Clear();
-        foreach (var r in world.FindComponents<MeshRenderer>(includeInactive: false))
+        foreach (var r in world.FindComponentsOn<MeshRenderer>())
         {
             if (!r.isActiveAndEnabled || r.mesh is not { vertexCount: > 0 } mesh) continue;
             var b = r.bounds;

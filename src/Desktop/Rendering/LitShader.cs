@@ -12,8 +12,9 @@ namespace SirenCity.Desktop.Rendering;
 internal sealed class LitShader : IDisposable
 {
     // Light is worked out per vertex (every corner carries its triangle's face normal): one shade per
-    // triangle, the low-poly look. A plain surface's whole colour is done per vertex as well; only the
-    // texture, and the fog (ground triangles are huge), are per pixel.
+    // triangle, the low-poly look. Fog is per vertex too (the city's big surfaces come in tiles, so it follows
+    // the distance closely): a plain surface's fragment only passes its colour on, a textured one adds the
+    // texture and the roll-off of highlights.
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -33,15 +34,18 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 emission;
         uniform float unlit;
+        #if FOG > 0
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        #endif
         #ifdef TEXTURED
         uniform vec2 texScale;
         out vec2 fragTexCoord;
         flat out vec3 fragLight;
+        // The fog as a blend: rgb is the fog's share of its colour, a the share the surface keeps.
+        out vec4 fragFog;
         #endif
         out vec4 fragColor;
-        #if FOG > 0
-        out vec3 fragEye;
-        #endif
 
         // Highlights roll off instead of clipping flat.
         vec3 rollOff(vec3 rgb)
@@ -65,15 +69,27 @@ internal sealed class LitShader : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 light = unlit > 0.5 ? vec3(1.0) : ambient + sunColor * sun;
             vec4 base = colDiffuse * vertexColor;
+            // fogParams: linear (start, 1 / (end - start)), exponential (density), squared (density squared).
+        #if FOG > 0
+            vec3 eye = vec3(model * vec4(vertexPosition, 1.0)) - viewPos;
+        #endif
+        #if FOG == 1
+            float f = clamp((length(eye) - fogParams.x) * fogParams.y, 0.0, 1.0);
+        #elif FOG == 2
+            float f = 1.0 - exp(-fogParams.x * length(eye));
+        #elif FOG == 3
+            float f = 1.0 - exp(-fogParams.x * dot(eye, eye));
+        #else
+            float f = 0.0;
+            vec3 fogColor = vec3(0.0);
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texScale;
             fragLight = light;
             fragColor = base;
+            fragFog = vec4(fogColor * f, 1.0 - f);
         #else
-            fragColor = vec4(rollOff(base.rgb * light + emission), base.a);
-        #endif
-        #if FOG > 0
-            fragEye = vec3(model * vec4(vertexPosition, 1.0)) - viewPos;
+            fragColor = vec4(mix(rollOff(base.rgb * light + emission), fogColor, f), base.a);
         #endif
         }
         """;
@@ -83,13 +99,9 @@ internal sealed class LitShader : IDisposable
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         flat in vec3 fragLight;
+        in vec4 fragFog;
         uniform sampler2D texture0;
         uniform vec3 emission;
-        #endif
-        #if FOG > 0
-        in vec3 fragEye;
-        uniform vec4 fogParams;
-        uniform vec3 fogColor;
         #endif
         out vec4 finalColor;
         void main()
@@ -99,23 +111,10 @@ internal sealed class LitShader : IDisposable
             vec3 rgb = base.rgb * fragLight + emission;
             vec3 over = max(rgb - 0.8, 0.0);
             rgb = min(rgb, 0.8) + 0.2 * over / (over + 0.2);
-            float alpha = base.a;
+            finalColor = vec4(rgb * fragFog.a + fragFog.rgb, base.a);
         #else
-            vec3 rgb = fragColor.rgb;
-            float alpha = fragColor.a;
+            finalColor = fragColor;
         #endif
-            // fogParams: linear (start, 1 / (end - start)), exponential (density), squared (density squared).
-        #if FOG == 1
-            float f = clamp((length(fragEye) - fogParams.x) * fogParams.y, 0.0, 1.0);
-        #elif FOG == 2
-            float f = 1.0 - exp(-fogParams.x * length(fragEye));
-        #elif FOG == 3
-            float f = 1.0 - exp(-fogParams.x * dot(fragEye, fragEye));
-        #endif
-        #if FOG > 0
-            rgb = mix(rgb, fogColor, f);
-        #endif
-            finalColor = vec4(rgb, alpha);
         }
         """;
 

@@ -23,10 +23,14 @@ internal sealed class SceneRenderer : IDisposable
     // Things wider than this (ground, water, road slabs) go last, so nearer shapes hide them before they are shaded.
     private const float Backdrop = 40f;
 
+    // Fog comes from triangle corners; triangles wider than this (a big plane) take it per pixel instead.
+    private const float FogSpan = 30f;
+
     private sealed class Group
     {
         public readonly List<Matrix4x4> Matrices = new();
         public float Order;
+        public float Scale;
     }
 
     private readonly Dictionary<(EMesh Mesh, EMaterial Material), Group> _opaque = new();
@@ -142,9 +146,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             g.Matrices.Clear();
             g.Order = float.MaxValue;
+            g.Scale = 0;
         }
         _blended.Clear();
-        foreach (var r in world.FindComponents<MeshRenderer>(includeInactive: false))
+        foreach (var r in world.FindComponentsOn<MeshRenderer>())
         {
             if (!r.isActiveAndEnabled || r.mesh is not { vertexCount: > 0 } mesh) continue;
             var b = r.bounds;
@@ -154,6 +159,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (!_opaque.TryGetValue((mesh, m), out var group)) _opaque[(mesh, m)] = group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new Group();
                 group.Matrices.Add(RaylibSpace.ModelMatrix(r.transform));
+                group.Scale = MathF.Max(group.Scale, LargestScale(r.transform));
                 // Near to far for early depth rejection; backdrops after everything.
                 var order = view.Depth(b.center) + (b.extents.Length() > Backdrop ? 1e6f : 0);
                 group.Order = MathF.Min(group.Order, order);
@@ -172,6 +178,14 @@ internal sealed class SceneRenderer : IDisposable
         _drawOrder.Sort((a, b) => a.Value.Order.CompareTo(b.Value.Order));
     }
 
+    private static float LargestScale(Engine.Transform t)
+    {
+        var s = Vector3.Abs(t.lossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+
+    private bool NeedsPixelFog(EMesh mesh, float scale) => _meshes.LongestWideEdgeOf(mesh) * scale > FogSpan;
+
     private void DrawOpaque()
     {
         foreach (var ((mesh, material), group) in _drawOrder)
@@ -180,9 +194,10 @@ internal sealed class SceneRenderer : IDisposable
             var parts = _meshes.Get(mesh);
             if (material.doubleSided) Rlgl.DisableBackfaceCulling();
             var textured = !string.IsNullOrEmpty(material.mainTexture);
+            var pixelFog = NeedsPixelFog(mesh, group.Scale);
             if (matrices.Count >= InstanceThreshold)
             {
-                var build = _shader.For(instanced: true, textured);
+                var build = _shader.For(instanced: true, textured, pixelFog);
                 LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 if (_instances.Length < matrices.Count) _instances = new Matrix4x4[Math.Max(matrices.Count, _instances.Length * 2)];
                 matrices.CopyTo(_instances);
@@ -194,7 +209,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                var build = _shader.For(instanced: false, textured);
+                var build = _shader.For(instanced: false, textured, pixelFog);
                 LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 foreach (var m in matrices)
                     foreach (var part in parts)
@@ -232,10 +247,11 @@ internal sealed class SceneRenderer : IDisposable
             var m = r.drawnMaterial;
             Raylib.BeginBlendMode(m.blendMode == EBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-            var build = _shader.For(instanced: false, textured: !string.IsNullOrEmpty(m.mainTexture));
+            var parts = _meshes.Get(r.mesh!);
+            var build = _shader.For(instanced: false, textured: !string.IsNullOrEmpty(m.mainTexture), NeedsPixelFog(r.mesh!, LargestScale(r.transform)));
             LitShader.SetMaterial(build, m, _textures.Get(m.mainTexture));
             var matrix = RaylibSpace.ModelMatrix(r.transform);
-            foreach (var part in _meshes.Get(r.mesh!))
+            foreach (var part in parts)
             {
                 Raylib.DrawMesh(part, build.Material, matrix);
                 Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in matrix), instanced: false, RaylibSpace.ToRaylib(m.color), blended: true);

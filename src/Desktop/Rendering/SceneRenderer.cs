@@ -28,21 +28,24 @@ internal sealed class SceneRenderer : IDisposable
 
     private sealed class Group
     {
-        public readonly List<Matrix4x4> Matrices = new();
+        public readonly List<Matrix4x4> Matrices = new(16);
         public float Order;
         public float Scale;
     }
 
-    private readonly Dictionary<(EMesh Mesh, EMaterial Material), Group> _opaque = new();
-    // Groups of meshes gone out of view, kept for the next that comes into view: driving about makes no garbage.
-    private readonly Stack<Group> _spareGroups = new();
-    private readonly List<KeyValuePair<(EMesh Mesh, EMaterial Material), Group>> _drawOrder = new();
-    private readonly List<(float Depth, MeshRenderer Renderer)> _blended = new();
+    // Room for more than a busy view holds, so driving into a part of the city not seen before makes no garbage.
+    private const int UsualGroups = 256;
+    private readonly Dictionary<(EMesh Mesh, EMaterial Material), Group> _opaque = new(UsualGroups);
+    // Groups of meshes gone out of view, kept for the next that comes into view.
+    private readonly Stack<Group> _spareGroups = new(UsualGroups);
+    private readonly List<KeyValuePair<(EMesh Mesh, EMaterial Material), Group>> _drawOrder = new(UsualGroups);
+    private readonly List<(float Depth, MeshRenderer Renderer)> _blended = new(UsualGroups);
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     public SceneRenderer(TextureLibrary textures)
     {
         _textures = textures;
+        for (var i = 0; i < UsualGroups; i++) _spareGroups.Push(new Group());
         if (!_shader.IsValid) throw new InvalidOperationException("the surface shader did not compile (OpenGL 3.3 needed)");
     }
 

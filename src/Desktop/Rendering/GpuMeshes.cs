@@ -22,7 +22,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public float LongestWideEdge;
     }
 
-    private readonly Dictionary<EMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Room for every mesh a city scene draws, so a mesh first coming into view does not grow the table.
+    private readonly Dictionary<EMesh, Entry> _entries = new(1024, ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public RMesh[] Get(EMesh mesh)

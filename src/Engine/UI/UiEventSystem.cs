@@ -21,11 +21,11 @@ public sealed class UiEventSystem
     public SceneObject? HitTest(Vector2 screenPoint)
     {
         var top = new Topmost();
-        foreach (var canvas in World.Current.Objects.FindComponents<Canvas>(includeInactive: false))
+        foreach (var canvas in World.Current.Objects.FindComponentsOn<Canvas>())
         {
             if (!canvas.isActiveAndEnabled || canvas.GetComponentInParent<Canvas>() != canvas) continue;
             var depth = 0;
-            Walk(canvas.transform, screenPoint / canvas.scaleFactor, canvas.sortingOrder, ref depth, ref top);
+            Walk(canvas.transform, screenPoint / canvas.scaleFactor, canvas.sortingOrder, true, ref depth, ref top);
         }
         return top.Graphic?.gameObject;
     }
@@ -39,11 +39,13 @@ public sealed class UiEventSystem
     }
 
     /// <summary>Every object below the canvas in walk order counts one deeper, hidden ones too, as in RaycastAll.</summary>
-    private static void Walk(Transform t, Vector2 p, int sort, ref int depth, ref Topmost top)
+    /// <param name="parentActive">Whether everything above is active: handed down, so no object looks up its chain.</param>
+    private static void Walk(Transform t, Vector2 p, int sort, bool parentActive, ref int depth, ref Topmost top)
     {
         depth++;
         var o = t.gameObject;
-        if (o.activeInHierarchy)
+        var active = parentActive && o.activeSelf && !o.isDestroyed;
+        if (active)
         {
             foreach (var c in o.ComponentList)
             {
@@ -53,14 +55,14 @@ public sealed class UiEventSystem
                 top = new Topmost { Graphic = g, Sort = sort, Depth = depth };
             }
         }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), p, sort, ref depth, ref top);
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), p, sort, active, ref depth, ref top);
     }
 
     /// <summary>Every graphic under the point that takes touches, topmost first.</summary>
     public IEnumerable<Graphic> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<(Graphic G, int Sort, int Depth)>();
-        foreach (var canvas in World.Current.Objects.FindComponents<Canvas>(includeInactive: false))
+        foreach (var canvas in World.Current.Objects.FindComponentsOn<Canvas>())
         {
             if (!canvas.isActiveAndEnabled || canvas.GetComponentInParent<Canvas>() != canvas) continue;
             var scale = canvas.scaleFactor;

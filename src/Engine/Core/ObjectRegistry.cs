@@ -32,6 +32,17 @@ internal sealed class ObjectRegistry
     public ObjectRegistry(World world) => _world = world;
 
     public IEnumerable<SceneObject> AllObjects => _objects.Where(o => !o.isDestroyed);
+
+    /// <summary>The first live, shown object by name or by tag, found without a closure: panels look things up as they open.</summary>
+    public SceneObject? FirstShown(string? name, string? tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.isDestroyed || (name is not null && o.name != name) || (tag is not null && o.tag != tag)) continue;
+            if (o.activeInHierarchy) return o;
+        }
+        return null;
+    }
     public IReadOnlyList<Transform> Roots => _roots;
 
     /// <summary>Every component in creation order, copied so the pass may change the list; dispose to hand the copy back.</summary>

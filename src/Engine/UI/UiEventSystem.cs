@@ -94,7 +94,7 @@ public sealed class UiEventSystem
     {
         for (var t = target?.transform; t is not null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            foreach (var c in t.gameObject.ComponentList)
                 if (c is T h && c is Behaviour { isActiveAndEnabled: true }) return h;
             if (t.gameObject.GetComponent<Canvas>() is not null) break;
         }
@@ -115,17 +115,21 @@ public sealed class UiEventSystem
         if (over != _hovered || dragging) Tell(over, screenPoint, delta, dragging);
     }
 
+    // Hover and drag news come as the pointer moves; one record is filled for each, so a listener copies what it keeps.
+    private readonly PointerEventData _moved = new();
+
     private void Tell(SceneObject? over, Vector2 screenPoint, Vector2 delta, bool dragging)
     {
-        var data = new PointerEventData { position = screenPoint, delta = delta };
+        _moved.position = screenPoint;
+        _moved.delta = delta;
         if (over != _hovered)
         {
-            Guard(() => HandlerFor<IPointerExitHandler>(_hovered)?.OnPointerExit(data));
+            Guard(HandlerFor<IPointerExitHandler>(_hovered), _moved, static (h, d) => h.OnPointerExit(d));
             _hovered = over;
-            Guard(() => HandlerFor<IPointerEnterHandler>(_hovered)?.OnPointerEnter(data));
+            Guard(HandlerFor<IPointerEnterHandler>(_hovered), _moved, static (h, d) => h.OnPointerEnter(d));
         }
         if (dragging)
-            Guard(() => HandlerFor<IDragHandler>(_pressed)?.OnDrag(data));
+            Guard(HandlerFor<IDragHandler>(_pressed), _moved, static (h, d) => h.OnDrag(d));
     }
 
     public void PointerDown(Vector2 screenPoint, int button = 0)
@@ -170,6 +174,20 @@ public sealed class UiEventSystem
         _pressed = null;
         _hovered = null;
         Navigation.Reset();
+    }
+
+    /// <summary>Tells a handler, if there is one, guarded; the call takes no closure, so telling makes nothing.</summary>
+    private static void Guard<T>(T? handler, PointerEventData data, Action<T, PointerEventData> tell) where T : class
+    {
+        if (handler is null) return;
+        try
+        {
+            tell(handler, data);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex);
+        }
     }
 
     private static void Guard(Action a)

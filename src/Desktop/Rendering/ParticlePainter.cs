@@ -15,7 +15,7 @@ internal sealed class ParticlePainter
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var ps in world.FindComponents<ParticleSystem>(includeInactive: false))
+        foreach (var ps in world.FindComponentsOn<ParticleSystem>())
         {
             if (!ps.isActiveAndEnabled || ps.particleCount == 0) continue;
             ps.GetParticles(_buffer);

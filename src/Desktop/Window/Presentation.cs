@@ -45,7 +45,7 @@ internal sealed class Presentation : IDisposable
 
     public void DrawUi(World world)
     {
-        _ui.Draw(world);
+        if ((Scene.LeftOut & DrawParts.Ui) == 0) _ui.Draw(world);
         Ads.Draw(world);
         // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
         Rlgl.DrawRenderBatchActive();

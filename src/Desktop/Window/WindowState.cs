@@ -25,6 +25,8 @@ internal sealed class WindowState
     // Where the window was while it was last an ordinary window, to come back to and to remember.
     private Vector2 _windowedAt;
     private (int Width, int Height) _windowedSize;
+    private const int RememberEveryFrames = 20;
+    private int _framesSinceRemembered;
 
     private WindowState() { }
 
@@ -145,7 +147,13 @@ internal sealed class WindowState
             if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        if (!IsFullscreen && !minimised && !Raylib.IsWindowMaximized()) Remember();
+        // Where the window is and whether it is maximised are a round trip to the window server each; a few times a
+        // second is enough, and saving asks once more.
+        if (++_framesSinceRemembered >= RememberEveryFrames && !IsFullscreen && !minimised)
+        {
+            _framesSinceRemembered = 0;
+            if (!Raylib.IsWindowMaximized()) Remember();
+        }
     }
 
     private void Remember()

@@ -24,11 +24,11 @@ public sealed partial class GameManager
     /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
     private static IEnumerator PreloadAds()
     {
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
+        yield return Waits.Seconds(AdRequests.PreloadSpacing);
         AdRequests.Preload(a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
+        yield return Waits.Seconds(AdRequests.PreloadSpacing);
         AdRequests.Preload(a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
+        yield return Waits.Seconds(AdRequests.PreloadSpacing);
         AdRequests.Preload(a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial());
     }
 

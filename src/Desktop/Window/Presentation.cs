@@ -14,7 +14,8 @@ internal sealed class Presentation : IDisposable
     private readonly ScaledView _view = new();
 
     /// <param name="fonts">The fonts' glyphs, rasterised beforehand (perhaps while the window opened); made here when null.</param>
-    public Presentation(Task<(FontSet.Prepared?, FontSet.Prepared?)>? fonts = null)
+    /// <param name="sound">The sound device, opened beforehand the same way; opened here when null.</param>
+    public Presentation(Task<(FontSet.Prepared?, FontSet.Prepared?)>? fonts = null, Task<SoundBank?>? sound = null)
     {
         static void Warn(string line) => Console.Error.WriteLine(line);
         _textures = new TextureLibrary(Warn);
@@ -22,7 +23,7 @@ internal sealed class Presentation : IDisposable
         _ui = new UiPainter(_textures, new FontSet(fonts?.GetAwaiter().GetResult() ?? FontSet.Prepare()));
         Ads = new AdPainter(_ui.Fonts);
         if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
-        Audio = new AudioPlayer(Warn);
+        Audio = new AudioPlayer(Warn, sound);
     }
 
     public AudioPlayer Audio { get; }

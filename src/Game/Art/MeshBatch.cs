@@ -134,19 +134,21 @@ public sealed class MeshBatch
     {
         var built = new List<SceneObject>();
         if (IsEmpty) return built;
-        _meshes ??= Bake();
-        for (var i = 0; i < _meshes.Length; i++)
+        var meshes = Bake();
+        for (var i = 0; i < meshes.Length; i++)
         {
-            var obj = new SceneObject(_meshes.Length == 1 ? Name : $"{Name} {i + 1}", parent);
-            obj.AddComponent<MeshFilter>().mesh = _meshes[i];
+            var obj = new SceneObject(meshes.Length == 1 ? Name : $"{Name} {i + 1}", parent);
+            obj.AddComponent<MeshFilter>().mesh = meshes[i];
             obj.AddComponent<MeshRenderer>().sharedMaterial = Material;
             built.Add(obj);
         }
         return built;
     }
 
-    /// <summary>One mesh per chunk; the gathered parts are let go once they are in the meshes.</summary>
-    private Mesh[] Bake()
+    /// <summary>Merges the parts into their meshes, once: one mesh per chunk; the gathered parts are let go then.</summary>
+    internal Mesh[] Bake() => _meshes ??= Merge();
+
+    private Mesh[] Merge()
     {
         var meshes = _chunks.Select(c =>
         {

@@ -193,7 +193,7 @@ internal sealed class Scheduler
             else
             {
                 call.Cancelled = true;
-                _calls.Remove(call);
+                RemoveWaiting(call);
                 _droppedCalls.Add(call);
             }
             // Guarded here rather than through Guard, which would cost a closure per call.
@@ -221,6 +221,17 @@ internal sealed class Scheduler
             _spareCalls.Push(call);
         }
         _droppedCalls.Clear();
+    }
+
+    // By reference: List.Remove would make the record type's default comparer at the first one-off call, mid-play.
+    private void RemoveWaiting(DelayedCall call)
+    {
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            if (!ReferenceEquals(_calls[i], call)) continue;
+            _calls.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Keeps the due list sorted by time, a new call after those due at the same time.</summary>

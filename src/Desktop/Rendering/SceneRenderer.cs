@@ -296,6 +296,15 @@ internal sealed class SceneRenderer : IDisposable
             DrawInstanced(many, cube, 3);
         }
         EndOpaque();
+        // See-through surfaces and particles blend: the software renderer makes its own code for each blend.
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        var seeThrough = _shader.For(instanced: false, textured: false);
+        LitShader.SetMaterial(seeThrough, plain, textures.Get(null));
+        Raylib.DrawMesh(cube, seeThrough.Material, Matrix4x4.Identity);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        _particles.WarmUp(textures);
         Raylib.EndMode3D();
         _sky.WarmUp();
         Rlgl.DrawRenderBatchActive();

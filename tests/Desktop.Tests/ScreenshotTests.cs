@@ -62,4 +62,43 @@ public sealed class ScreenshotTests : IDisposable
         // The primary button and its disabled twin differ: states are drawn.
         Assert.NotEqual(image[880, 150], image[1170, 150]);
     }
+
+    /// <summary>
+    /// Lines of text that stay the same are pasted from a cache; when what they sit on moves, they must move with
+    /// it. The showcase's scroll view is scrolled two notches long after its rows' labels went into the cache.
+    /// </summary>
+    [ClickFact]
+    public void Scrolling_moves_the_rows_labels_with_their_rows()
+    {
+        var before = Path.Combine(_dir, "before.png");
+        var after = Path.Combine(_dir, "after.png");
+        var (code, output) = WindowProcess.RunWithInput(Path.Combine(_dir, "data"), 2.5, "mousemove 1050 640 click 5 sleep 0.3 click 5",
+            new Dictionary<string, string>(), "--privacy", "accept", "--scene", "Showcase",
+            "--screenshot-at", "1.5", before, "--screenshot-at", "6", after, "--seconds", "6.2");
+        Assert.True(code == 0, output);
+        var a = PngImage.Load(before);
+        var b = PngImage.Load(after);
+
+        // Inside the scroll view (canvas 1290-1870 across, 840-1050 down; two thirds of that in pixels).
+        const int left = 870, right = 1237, top = 565, bottom = 695;
+        static bool Near((int R, int G, int B) p, (int R, int G, int B) q) =>
+            Math.Abs(p.R - q.R) <= 10 && Math.Abs(p.G - q.G) <= 10 && Math.Abs(p.B - q.B) <= 10;
+        int Misses(int shift)
+        {
+            var misses = 0;
+            for (var y = top; y + shift < bottom; y++)
+                for (var x = left; x < right; x++)
+                    if (!Near(b[x, y], a[x, y + shift])) misses++;
+            return misses;
+        }
+        var best = Enumerable.Range(1, 100).MinBy(Misses);
+        var area = (right - left) * (bottom - top - best);
+        Assert.True(Misses(0) > area / 20, "scrolling did not move the rows");
+        Assert.True(Misses(best) <= area / 200, $"the rows moved {best} px up, but their labels did not move with them ({Misses(best)} of {area} pixels differ)");
+        var lit = 0;
+        for (var y = top; y < bottom - best; y++)
+            for (var x = left; x < right; x++)
+                if (b[x, y].R + b[x, y].G + b[x, y].B > 400) lit++;
+        Assert.True(lit > 100, $"no labels in the scrolled view ({lit} light pixels)");
+    }
 }

@@ -22,7 +22,14 @@ public static class WindowProcess
     /// Runs the game in the virtual display and clicks once at a window point, a second after the game
     /// has printed its first scene (so the scene is on screen), then lets it run to its end.
     /// </summary>
-    public static (int ExitCode, string Output) RunAndClick(string dataDirectory, (int X, int Y) at, IDictionary<string, string> environment, params string[] args)
+    public static (int ExitCode, string Output) RunAndClick(string dataDirectory, (int X, int Y) at, IDictionary<string, string> environment, params string[] args) =>
+        RunWithInput(dataDirectory, 1, $"mousemove {at.X} {at.Y} sleep 0.2 mousedown 1 sleep 0.2 mouseup 1", environment, args);
+
+    /// <summary>
+    /// Runs the game in the virtual display and plays <paramref name="xdotool"/> (xdotool's commands) into the
+    /// window, <paramref name="afterSeconds"/> after the game has printed its first scene, then lets it run to its end.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithInput(string dataDirectory, double afterSeconds, string xdotool, IDictionary<string, string> environment, params string[] args)
     {
         Directory.CreateDirectory(dataDirectory);
         var script = Path.Combine(dataDirectory, "..", "click.sh");
@@ -33,8 +40,8 @@ public static class WindowProcess
             game=$!
             i=0
             while ! grep -q '^scene ' "{{log}}" && [ $i -lt 300 ]; do sleep 0.1; i=$((i+1)); done
-            sleep 1
-            xdotool mousemove {{at.X}} {{at.Y}} sleep 0.2 mousedown 1 sleep 0.2 mouseup 1
+            sleep {{afterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}
+            xdotool {{xdotool}}
             wait $game
             """);
         var env = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
@@ -65,6 +72,15 @@ public static class WindowProcess
 public sealed class ClickTheoryAttribute : TheoryAttribute
 {
     public ClickTheoryAttribute()
+    {
+        if ((WindowProcess.WhyNoDisplay() ?? WindowProcess.WhyNoClicks()) is { } why) Skip = why;
+    }
+}
+
+/// <summary>A test that clicks or scrolls into the window; skipped where there is no virtual display or no xdotool.</summary>
+public sealed class ClickFactAttribute : FactAttribute
+{
+    public ClickFactAttribute()
     {
         if ((WindowProcess.WhyNoDisplay() ?? WindowProcess.WhyNoClicks()) is { } why) Skip = why;
     }

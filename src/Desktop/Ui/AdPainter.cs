@@ -12,7 +12,7 @@ namespace SirenCity.Desktop.Ui;
 /// ad with its countdown and close button, and the consent form. Every creative is our own placeholder and is
 /// marked as an ad. It also takes the player's presses on them: a modal ad or form takes every press.
 /// </summary>
-internal sealed class AdPainter(FontSet fonts)
+internal sealed class AdPainter(FontSet fonts, UiBatch batch)
 {
     /// <summary>The network's units are a phone's: 720 of them fill the window's height.</summary>
     private const float UnitsHigh = 720f;
@@ -36,6 +36,7 @@ internal sealed class AdPainter(FontSet fonts)
     // Texts that change at most once a second (or once an ad) are kept, so an ad on screen allocates no string each frame.
     private readonly SecondsText _closeIn = new("", "");
     private readonly SecondsText _rewardIn = new("Reward in ", " s");
+    private readonly ShapePainter _shapes = new(batch);
     private FullScreenAd? _footerAd;
     private string _footer = "";
 
@@ -105,8 +106,8 @@ internal sealed class AdPainter(FontSet fonts)
     private void DrawBanner(BannerView banner, Rectangle r, float unit)
     {
         var c = Creatives[banner.Creative % Creatives.Length];
-        Raylib.DrawRectangleRec(r, c.Back);
-        Raylib.DrawRectangleLinesEx(r, Math.Max(1, unit), Darker(c.Back));
+        batch.Rect(r, c.Back);
+        _shapes.Outline(r, Math.Max(1, unit), Darker(c.Back));
         var tall = r.Height > r.Width * 0.5f;
         if (tall)
         {
@@ -127,7 +128,7 @@ internal sealed class AdPainter(FontSet fonts)
 
     private void CallButton(Rectangle r, float unit, Creative c)
     {
-        ShapePainter.Box(r, r.Height / 2, c.Ink);
+        _shapes.Box(r, r.Height / 2, c.Ink);
         Centred("OPEN", r.X + r.Width / 2, r.Y + r.Height / 2 - 7 * unit, 13 * unit, c.Back, bold: true);
     }
 
@@ -136,14 +137,14 @@ internal sealed class AdPainter(FontSet fonts)
     private void DrawFullScreen(SimulatedAdNetwork network, FullScreenAd ad, int w, int h, float unit)
     {
         var c = Creatives[ad.Creative % Creatives.Length];
-        Raylib.DrawRectangle(0, 0, w, h, c.Back);
+        batch.Rect(new Rectangle(0, 0, w, h), c.Back);
         // A soft band of the brand's light colour behind the emblem.
-        Raylib.DrawCircleGradient(w / 2, (int)(h * 0.42f), h * 0.45f, Fade(c.Ink, 0.25f), Fade(c.Back, 0));
+        batch.Glow(new Vector2(w / 2, (int)(h * 0.42f)), h * 0.45f, Fade(c.Ink, 0.25f), Fade(c.Back, 0));
         DrawEmblem(c, new Vector2(w / 2f, h * 0.36f), h * 0.13f);
         Centred(c.Brand, w / 2f, h * 0.55f, 64 * unit, c.Ink, bold: true);
         Centred(c.Line, w / 2f, h * 0.66f, 30 * unit, c.Ink, bold: false);
         var install = new Rectangle(w / 2f - 110 * unit, h * 0.75f, 220 * unit, 46 * unit);
-        ShapePainter.Box(install, 23 * unit, c.Ink);
+        _shapes.Box(install, 23 * unit, c.Ink);
         Centred("LEARN MORE", w / 2f, install.Y + 12 * unit, 20 * unit, c.Back, bold: true);
 
         var elapsed = Math.Max(0, network.Now - ad.ShownAt);
@@ -162,20 +163,20 @@ internal sealed class AdPainter(FontSet fonts)
         var closeIn = network.CloseIn(ad);
         if (ad.Kind == FullScreenKind.AppOpen)
         {
-            ShapePainter.Box(close, 8 * unit, Fade(Night, 0.6f));
+            _shapes.Box(close, 8 * unit, Fade(Night, 0.6f));
             Centred("Continue to app  >", close.X + close.Width / 2, close.Y + close.Height / 2 - 9 * unit, 17 * unit, RColor.White, bold: true);
         }
         else if (closeIn > 0)
         {
-            ShapePainter.Box(close, close.Height / 2, Fade(Night, 0.45f));
+            _shapes.Box(close, close.Height / 2, Fade(Night, 0.45f));
             Centred(_closeIn.For(closeIn), close.X + close.Width / 2, close.Y + close.Height / 2 - 10 * unit, 20 * unit, RColor.White, bold: true);
         }
         else
         {
-            ShapePainter.Box(close, close.Height / 2, Fade(Night, 0.7f));
+            _shapes.Box(close, close.Height / 2, Fade(Night, 0.7f));
             var m = close.Height * 0.32f;
-            Raylib.DrawLineEx(new Vector2(close.X + m, close.Y + m), new Vector2(close.X + close.Width - m, close.Y + close.Height - m), 3 * unit, RColor.White);
-            Raylib.DrawLineEx(new Vector2(close.X + close.Width - m, close.Y + m), new Vector2(close.X + m, close.Y + close.Height - m), 3 * unit, RColor.White);
+            _shapes.Line(new Vector2(close.X + m, close.Y + m), new Vector2(close.X + close.Width - m, close.Y + close.Height - m), 3 * unit, RColor.White);
+            _shapes.Line(new Vector2(close.X + close.Width - m, close.Y + m), new Vector2(close.X + m, close.Y + close.Height - m), 3 * unit, RColor.White);
         }
     }
 
@@ -183,11 +184,11 @@ internal sealed class AdPainter(FontSet fonts)
     {
         var part = (float)Math.Clamp(elapsed / ad.Length, 0, 1);
         var track = new Rectangle(0, h - 6 * unit, w, 6 * unit);
-        Raylib.DrawRectangleRec(track, Fade(Night, 0.4f));
-        Raylib.DrawRectangleRec(track with { Width = w * part }, Badge);
+        batch.Rect(track, Fade(Night, 0.4f));
+        batch.Rect(track with { Width = w * part }, Badge);
         var line = ad.Watched ? "Reward earned - close the video to collect it" : _rewardIn.For(ad.Length - elapsed);
         var box = new Rectangle(w / 2f - 210 * unit, 12 * unit, 420 * unit, 34 * unit);
-        ShapePainter.Box(box, 17 * unit, Fade(Night, 0.6f));
+        _shapes.Box(box, 17 * unit, Fade(Night, 0.6f));
         Centred(line, w / 2f, box.Y + 8 * unit, 17 * unit, ad.Watched ? Badge : RColor.White, bold: true);
     }
 
@@ -214,9 +215,9 @@ internal sealed class AdPainter(FontSet fonts)
 
     private void DrawConsentForm(int w, int h, float unit)
     {
-        Raylib.DrawRectangle(0, 0, w, h, Fade(Night, 0.75f));
+        batch.Rect(new Rectangle(0, 0, w, h), Fade(Night, 0.75f));
         var card = ConsentCard(w, h, unit);
-        ShapePainter.Box(card, 14 * unit, new RColor(250, 250, 252, 255));
+        _shapes.Box(card, 14 * unit, new RColor(250, 250, 252, 255));
         var ink = new RColor(30, 34, 44, 255);
         var x = card.X + 26 * unit;
         Text("Siren City asks for your consent to use", new Vector2(x, card.Y + 26 * unit), 22 * unit, ink, bold: true);
@@ -235,9 +236,9 @@ internal sealed class AdPainter(FontSet fonts)
             Text(lines[i], new Vector2(x, card.Y + (98 + i * 22) * unit), 16 * unit, new RColor(70, 76, 92, 255), bold: false);
         Text("Consent form of the simulated ad network", new Vector2(x, card.Y + card.Height - 100 * unit), 12 * unit, new RColor(130, 136, 150, 255), bold: false);
         var (yes, no) = ConsentButtons(w, h, unit);
-        ShapePainter.Box(no, 8 * unit, new RColor(226, 232, 242, 255));
+        _shapes.Box(no, 8 * unit, new RColor(226, 232, 242, 255));
         Centred("Do not consent", no.X + no.Width / 2, no.Y + 14 * unit, 19 * unit, new RColor(26, 95, 200, 255), bold: true);
-        ShapePainter.Box(yes, 8 * unit, new RColor(26, 95, 200, 255));
+        _shapes.Box(yes, 8 * unit, new RColor(26, 95, 200, 255));
         Centred("Consent", yes.X + yes.Width / 2, yes.Y + 14 * unit, 19 * unit, RColor.White, bold: true);
     }
 
@@ -246,11 +247,11 @@ internal sealed class AdPainter(FontSet fonts)
     private void AdBadge(Vector2 at, float unit, string text)
     {
         var r = new Rectangle(at.X, at.Y, 32 * unit, 20 * unit);
-        ShapePainter.Box(r, 4 * unit, Badge);
+        _shapes.Box(r, 4 * unit, Badge);
         Centred(text, r.X + r.Width / 2, r.Y + 3 * unit, 14 * unit, BadgeInk, bold: true);
     }
 
-    private static void DrawEmblem(Creative c, Vector2 centre, float size)
+    private void DrawEmblem(Creative c, Vector2 centre, float size)
     {
         switch (c.Emblem)
         {
@@ -259,33 +260,33 @@ internal sealed class AdPainter(FontSet fonts)
                 {
                     var a = i * MathF.PI / 6;
                     var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    Raylib.DrawLineEx(centre + dir * size * 1.15f, centre + dir * size * 1.55f, size * 0.16f, c.Ink);
+                    _shapes.Line(centre + dir * size * 1.15f, centre + dir * size * 1.55f, size * 0.16f, c.Ink);
                 }
-                Raylib.DrawCircleV(centre, size, c.Ink);
+                _shapes.Circle(centre, size, c.Ink);
                 break;
             case Emblem.Wheel:
-                Raylib.DrawCircleV(centre, size, c.Ink);
-                Raylib.DrawCircleV(centre, size * 0.62f, c.Back);
+                _shapes.Circle(centre, size, c.Ink);
+                _shapes.Circle(centre, size * 0.62f, c.Back);
                 for (var i = 0; i < 5; i++)
                 {
                     var a = i * MathF.Tau / 5;
-                    Raylib.DrawLineEx(centre, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.62f, size * 0.14f, c.Ink);
+                    _shapes.Line(centre, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.62f, size * 0.14f, c.Ink);
                 }
-                Raylib.DrawCircleV(centre, size * 0.18f, c.Ink);
+                _shapes.Circle(centre, size * 0.18f, c.Ink);
                 break;
             case Emblem.Paw:
-                Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + size * 0.3f), size * 0.62f, size * 0.5f, c.Ink);
+                _shapes.Ellipse(new Vector2((int)centre.X, (int)(centre.Y + size * 0.3f)), size * 0.62f, size * 0.5f, c.Ink);
                 for (var i = 0; i < 4; i++)
                 {
                     var a = MathF.PI * (1.15f + i * 0.233f);
-                    Raylib.DrawCircleV(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.8f, size * 0.22f, c.Ink);
+                    _shapes.Circle(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.8f, size * 0.22f, c.Ink);
                 }
                 break;
             default:
-                Raylib.DrawCircleV(centre + new Vector2(-size * 0.45f, size * 0.1f), size * 0.5f, c.Ink);
-                Raylib.DrawCircleV(centre + new Vector2(size * 0.15f, -size * 0.15f), size * 0.65f, c.Ink);
-                Raylib.DrawCircleV(centre + new Vector2(size * 0.7f, size * 0.15f), size * 0.45f, c.Ink);
-                Raylib.DrawRectangleRec(new Rectangle(centre.X - size * 0.45f, centre.Y + size * 0.1f, size * 1.15f, size * 0.5f), c.Ink);
+                _shapes.Circle(centre + new Vector2(-size * 0.45f, size * 0.1f), size * 0.5f, c.Ink);
+                _shapes.Circle(centre + new Vector2(size * 0.15f, -size * 0.15f), size * 0.65f, c.Ink);
+                _shapes.Circle(centre + new Vector2(size * 0.7f, size * 0.15f), size * 0.45f, c.Ink);
+                batch.Rect(new Rectangle(centre.X - size * 0.45f, centre.Y + size * 0.1f, size * 1.15f, size * 0.5f), c.Ink);
                 break;
         }
     }
@@ -293,14 +294,14 @@ internal sealed class AdPainter(FontSet fonts)
     private void Text(string text, Vector2 at, float size, RColor color, bool bold)
     {
         var font = bold ? fonts.Bold : fonts.Regular;
-        Raylib.DrawTextEx(font, text, at, size, size * 0.02f, color);
+        font.Write(batch, text, at, size, size * 0.02f, color);
     }
 
     private void Centred(string text, float centreX, float y, float size, RColor color, bool bold)
     {
         var font = bold ? fonts.Bold : fonts.Regular;
-        var width = Raylib.MeasureTextEx(font, text, size, size * 0.02f).X;
-        Raylib.DrawTextEx(font, text, new Vector2(centreX - width / 2, y), size, size * 0.02f, color);
+        var width = font.Measure(text, size, size * 0.02f).X;
+        font.Write(batch, text, new Vector2(centreX - width / 2, y), size, size * 0.02f, color);
     }
 
     private string Footer(FullScreenAd ad)

@@ -5,84 +5,110 @@ namespace SirenCity.Desktop.Ui;
 
 /// <summary>
 /// The UI's fonts: a scalable TTF of the system (regular and bold) rasterised large with mipmaps, so text
-/// stays crisp from small labels to titles; Raylib's own font when the system has none. The glyphs are
-/// rasterised by <see cref="FontSet.Prepare"/>, which needs no window and so can run while the window opens.
+/// stays crisp from small labels to titles; Raylib's own font when the system has none. Both fonts' glyphs
+/// share one atlas, so text in either weight and the boxes round it draw without changing texture. The glyphs
+/// are rasterised by <see cref="FontSet.Prepare"/>, which needs no window and so can run while the window opens.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     private const int BaseSize = 96;
     // Raylib's own padding round each glyph in the atlas, so mip levels do not bleed between glyphs.
     private const int GlyphPadding = 4;
-    private readonly List<Font> _owned = new();
+    private readonly Prepared? _owned;
 
-    /// <summary>One font's glyphs and atlas image, rasterised but not yet on the GPU.</summary>
+    /// <summary>The fonts' glyphs and their one atlas image, rasterised but not yet on the GPU.</summary>
     public sealed class Prepared
     {
+        /// <summary>The regular font's glyphs, then the bold font's when the system has a bold of its own.</summary>
         public required GlyphInfo* Glyphs;
         public required Rectangle* Recs;
+        /// <summary>Glyphs per font.</summary>
         public required int GlyphCount;
+        public required bool HasBold;
         public required Raylib_cs.Image Atlas;
+        public Texture2D Texture;
     }
 
     /// <summary>Finds the system's fonts and rasterises them; nothing here touches the window or the GPU.</summary>
-    public static (Prepared? Regular, Prepared? Bold) Prepare()
+    public static Prepared? Prepare()
     {
         var codepoints = Codepoints();
-        var regular = FontFinder.Find(bold: false);
-        var bold = FontFinder.Find(bold: true);
-        return (Rasterise(regular, codepoints), bold == regular ? null : Rasterise(bold, codepoints));
+        var regularPath = FontFinder.Find(bold: false);
+        var boldPath = FontFinder.Find(bold: true);
+        var regular = Rasterise(regularPath, codepoints);
+        if (regular == null) return null;
+        var bold = boldPath == regularPath ? null : Rasterise(boldPath, codepoints);
+        var count = codepoints.Length;
+        var total = bold == null ? count : 2 * count;
+        // One list of both fonts' glyphs, packed into one atlas; the glyph images move over to it.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+        Buffer.MemoryCopy(regular, glyphs, total * sizeof(GlyphInfo), count * sizeof(GlyphInfo));
+        Raylib.MemFree(regular);
+        if (bold != null)
+        {
+            Buffer.MemoryCopy(bold, glyphs + count, count * sizeof(GlyphInfo), count * sizeof(GlyphInfo));
+            Raylib.MemFree(bold);
+        }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, total, BaseSize, GlyphPadding, 0);
+        // Mip levels made here rather than by the GPU: Mesa's software renderer makes them by compiling a blit shader first.
+        Raylib.ImageMipmaps(&atlas);
+        return new Prepared { Glyphs = glyphs, Recs = recs, GlyphCount = count, HasBold = bold != null, Atlas = atlas };
     }
 
     public FontSet() : this(Prepare()) { }
 
-    public FontSet((Prepared? Regular, Prepared? Bold) prepared)
+    public FontSet(Prepared? prepared)
     {
-        Regular = Upload(prepared.Regular) ?? Raylib.GetFontDefault();
-        Bold = Upload(prepared.Bold) ?? Regular;
-        IsScalable = _owned.Count > 0;
+        if (prepared is not null && Upload(prepared))
+        {
+            _owned = prepared;
+            var regular = new Font { BaseSize = BaseSize, GlyphCount = prepared.GlyphCount, GlyphPadding = GlyphPadding, Texture = prepared.Texture, Recs = prepared.Recs, Glyphs = prepared.Glyphs };
+            Regular = new Typeface(regular);
+            Bold = prepared.HasBold
+                ? new Typeface(regular with { Recs = prepared.Recs + prepared.GlyphCount, Glyphs = prepared.Glyphs + prepared.GlyphCount })
+                : Regular;
+        }
+        else Regular = Bold = new Typeface(Raylib.GetFontDefault());
+        IsScalable = _owned is not null;
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    public Typeface Regular { get; }
+    public Typeface Bold { get; }
     public bool IsScalable { get; }
 
-    public Font For(FontStyle style) => style is FontStyle.Bold or FontStyle.BoldAndItalic ? Bold : Regular;
+    public Typeface For(FontStyle style) => style is FontStyle.Bold or FontStyle.BoldAndItalic ? Bold : Regular;
 
-    private static Prepared? Rasterise(string? path, int[] codepoints)
+    private static GlyphInfo* Rasterise(string? path, int[] codepoints)
     {
         if (path is null) return null;
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
-        GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* c = codepoints)
-            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, c, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
-        // Mip levels made here rather than by the GPU: Mesa's software renderer makes them by compiling a blit shader first.
-        Raylib.ImageMipmaps(&atlas);
-        return new Prepared { Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas };
+            return Raylib.LoadFontData(d, data.Length, BaseSize, c, codepoints.Length, FontType.Default);
     }
 
-    private Font? Upload(Prepared? p)
+    private static bool Upload(Prepared p)
     {
-        if (p is null) return null;
-        var texture = Raylib.LoadTextureFromImage(p.Atlas);
+        p.Texture = Raylib.LoadTextureFromImage(p.Atlas);
         Raylib.UnloadImage(p.Atlas);
-        if (texture.Id == 0)
+        if (p.Texture.Id == 0)
         {
-            Raylib.UnloadFontData(p.Glyphs, p.GlyphCount);
-            Raylib.MemFree(p.Recs);
-            return null;
+            Release(p);
+            return false;
         }
         // One mip level per sample: trilinear reads two for every pixel of every glyph, and text looks the same.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var font = new Font { BaseSize = BaseSize, GlyphCount = p.GlyphCount, GlyphPadding = GlyphPadding, Texture = texture, Recs = p.Recs, Glyphs = p.Glyphs };
-        _owned.Add(font);
-        return font;
+        Raylib.SetTextureFilter(p.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private static void Release(Prepared p)
+    {
+        Raylib.UnloadFontData(p.Glyphs, p.HasBold ? 2 * p.GlyphCount : p.GlyphCount);
+        Raylib.MemFree(p.Recs);
     }
 
     /// <summary>Latin-1 plus the few symbols the game's texts use.</summary>
@@ -97,8 +123,10 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _owned) Raylib.UnloadFont(f);
-        _owned.Clear();
+        if (_owned is not { Texture.Id: > 0 } p) return;
+        Raylib.UnloadTexture(p.Texture);
+        p.Texture = default;
+        Release(p);
     }
 }
 

@@ -4,42 +4,33 @@ using SirenCity.Engine.UI;
 
 namespace SirenCity.Desktop.Ui;
 
-/// <summary>Boxes with rounded corners, partial fills (across, up, round like a clock) and soft shadows.</summary>
-internal static class ShapePainter
+/// <summary>Boxes with rounded corners, partial fills (across, up, round like a clock), soft shadows and focus rings.</summary>
+internal sealed class ShapePainter(UiBatch batch)
 {
-    public static void Box(Rectangle r, float radius, Raylib_cs.Color color)
+    public void Box(Rectangle r, float radius, Raylib_cs.Color color) => Box(r, radius, color, r);
+
+    /// <summary>The part <paramref name="shown"/> of a box, its corners rounded as the whole box's are.</summary>
+    public void Box(Rectangle whole, float radius, Raylib_cs.Color color, Rectangle shown)
     {
-        if (r.Width <= 0 || r.Height <= 0 || color.A == 0) return;
-        var shortSide = MathF.Min(r.Width, r.Height);
-        if (radius <= 0.5f) { Raylib.DrawRectangleRec(r, color); return; }
-        var roundness = Math.Min(1f, radius * 2 / shortSide);
-        Raylib.DrawRectangleRounded(r, roundness, Segments(radius), color);
+        if (radius <= 0.5f) batch.Rect(UiBatch.Intersect(whole, shown), color);
+        else batch.Rounded(whole, radius, color, shown);
     }
 
-    /// <summary>An outline just outside a box, with its corners rounded to match.</summary>
-    public static void Ring(Rectangle r, float radius, float thickness, Raylib_cs.Color color)
-    {
-        var gap = thickness;
-        var outer = new Rectangle(r.X - gap - thickness, r.Y - gap - thickness, r.Width + 2 * (gap + thickness), r.Height + 2 * (gap + thickness));
-        var shortSide = MathF.Min(outer.Width, outer.Height);
-        var roundness = Math.Min(1f, (radius + gap + thickness) * 2 / shortSide);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, Segments(radius + gap), thickness, color);
-    }
+    /// <summary>An outline a gap away from a box, as thick as the gap, with its corners rounded to match.</summary>
+    public void Ring(Rectangle r, float radius, float thickness, Raylib_cs.Color color) =>
+        batch.Ring(r, radius, 2 * thickness, 3 * thickness, color);
 
-    /// <summary>A soft dark halo under a raised box.</summary>
-    public static void Shadow(Rectangle r, float radius, float alpha, float scale)
+    /// <summary>A soft dark halo under a raised box: three layers, each a step wider and fainter.</summary>
+    public void Shadow(Rectangle r, float radius, float alpha, float scale)
     {
-        var offset = 6 * scale;
-        for (var i = 3; i >= 1; i--)
-        {
-            var grow = i * 3 * scale;
-            var s = new Rectangle(r.X - grow, r.Y - grow + offset, r.Width + grow * 2, r.Height + grow * 2);
-            Box(s, radius + grow, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha * 26 / i)));
-        }
+        var below = r with { Y = r.Y + 6 * scale };
+        // The layers' alphas as whole steps of 255, as they were when each layer was a box of its own.
+        var alphas = new Vector3((byte)(alpha * 26), (byte)(alpha * 26 / 2), (byte)(alpha * 26 / 3)) / 255f;
+        batch.Shadow(below, radius, 3 * scale, alphas);
     }
 
     /// <summary>The part of a box a radial fill shows: a pie from 12 o'clock, clockwise.</summary>
-    public static void Radial(Rectangle r, float amount, Raylib_cs.Color color)
+    public void Radial(Rectangle r, float amount, Raylib_cs.Color color)
     {
         if (amount <= 0) return;
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
@@ -48,8 +39,7 @@ internal static class ShapePainter
         for (var i = 1; i <= steps; i++)
         {
             var next = Edge(r, c, amount * i / steps);
-            // Raylib wants counter-clockwise corners on the screen; y grows downward.
-            Raylib.DrawTriangle(c, next, prev, color);
+            batch.Triangle(c, next, prev, color);
             prev = next;
         }
     }
@@ -64,6 +54,33 @@ internal static class ShapePainter
         return c + d * MathF.Min(tx, ty);
     }
 
+    /// <summary>A frame just inside a box's edge, as four strips.</summary>
+    public void Outline(Rectangle r, float thickness, Raylib_cs.Color color)
+    {
+        // A frame thicker than the box is high or wide meets in the middle.
+        if (thickness > r.Width || thickness > r.Height) thickness = MathF.Min(r.Width, r.Height) / 2;
+        batch.Rect(r with { Height = thickness }, color);
+        batch.Rect(r with { Y = r.Y + r.Height - thickness, Height = thickness }, color);
+        batch.Rect(new Rectangle(r.X, r.Y + thickness, thickness, r.Height - 2 * thickness), color);
+        batch.Rect(new Rectangle(r.X + r.Width - thickness, r.Y + thickness, thickness, r.Height - 2 * thickness), color);
+    }
+
+    /// <summary>A straight stroke of a thickness, square at both ends.</summary>
+    public void Line(Vector2 from, Vector2 to, float thickness, Raylib_cs.Color color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length <= 0 || thickness <= 0) return;
+        var side = new Vector2(-along.Y, along.X) * (thickness / (2 * length));
+        batch.Quad(from - side, from + side, to + side, to - side, color);
+    }
+
+    public void Circle(Vector2 centre, float radius, Raylib_cs.Color color) =>
+        batch.Rounded(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), radius, color);
+
+    public void Ellipse(Vector2 centre, float radiusX, float radiusY, Raylib_cs.Color color) =>
+        batch.Ellipse(new Rectangle(centre.X - radiusX, centre.Y - radiusY, 2 * radiusX, 2 * radiusY), color);
+
     /// <summary>The box a horizontal or vertical fill shows; the rest is cut away.</summary>
     public static Rectangle Filled(Rectangle r, FillMethod method, float amount) => method switch
     {
@@ -72,5 +89,11 @@ internal static class ShapePainter
         _ => r,
     };
 
-    private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 20);
+    /// <summary>A box grown out to whole pixels, as a clip cuts.</summary>
+    public static Rectangle WholePixels(Rectangle r)
+    {
+        var x = MathF.Floor(r.X);
+        var y = MathF.Floor(r.Y);
+        return new Rectangle(x, y, MathF.Ceiling(r.X + r.Width) - x, MathF.Ceiling(r.Y + r.Height) - y);
+    }
 }

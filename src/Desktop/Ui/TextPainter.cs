@@ -7,13 +7,20 @@ using SirenCity.Engine.UI;
 
 namespace SirenCity.Desktop.Ui;
 
-/// <summary>Lays text out in its box: wraps words, shrinks to fit when asked, aligns per anchor, outlines.</summary>
-internal sealed class TextPainter
+/// <summary>
+/// Lays text out in its box: wraps words, shrinks to fit when asked, aligns per anchor, outlines. A line that
+/// has looked the same for a few frames is pasted from the <see cref="TextCache"/> instead of drawn glyph by glyph.
+/// </summary>
+internal sealed class TextPainter : IDisposable
 {
     private const float LineGap = 0.12f;
+    // Texts that change more often than this (a counter running, letters typed in) are drawn glyph by glyph.
+    private const int SteadyFrames = 8;
     // Shrinking to fit stops at the smallest size that stays readable.
     private const int MinBestFit = Text.MinLegibleSize;
     private readonly FontSet _fonts;
+    private readonly UiBatch _batch;
+    private readonly TextCache _cache = new();
     private readonly List<string> _lines = new();
     private readonly StringBuilder _line = new();
     // Wrapping and fitting measure the text many times over; most texts stay the same frame after frame.
@@ -21,32 +28,63 @@ internal sealed class TextPainter
 
     private readonly record struct LayoutKey(string Text, FontStyle Style, int FontSize, bool BestFit, float Scale, float Width, float Height);
 
-    /// <summary>A text's lines at the size it is drawn, with each line's width.</summary>
+    /// <summary>A text's lines at the size it is drawn, with each line's width and place in the cache.</summary>
     private sealed class Layout(LayoutKey key, float size, string[] lines, float[] widths)
     {
         public LayoutKey Key = key;
         public float Size = size;
         public string[] Lines = lines;
         public float[] Widths = widths;
+        public TextCache.Ticket[] Tickets = new TextCache.Ticket[lines.Length];
+        /// <summary>Fill and outline colours, packed.</summary>
+        public (uint Fill, uint Outline) Colours;
+        /// <summary>Frames drawn alike in a row, up to <see cref="SteadyFrames"/>; -1 when its lines do not go in the cache.</summary>
+        public int Steady;
+
+        /// <summary>Starts counting steady frames afresh, the lines out of the cache.</summary>
+        public void Changed()
+        {
+            Steady = 0;
+            if (Tickets.Length != Lines.Length) Tickets = new TextCache.Ticket[Lines.Length];
+            else Array.Clear(Tickets);
+        }
     }
 
-    public TextPainter(FontSet fonts) => _fonts = fonts;
+    public TextPainter(FontSet fonts, UiBatch batch)
+    {
+        _fonts = fonts;
+        _batch = batch;
+    }
 
     public void Draw(Text text, Rectangle box, float scale, float groupAlpha)
     {
         var font = _fonts.For(text.fontStyle);
         var key = new LayoutKey(text.text, text.fontStyle, text.fontSize, text.resizeTextForBestFit, scale, box.Width, box.Height);
+        var changed = false;
         if (!_layouts.TryGetValue(text, out var layout))
         {
             layout = Lay(font, key, box);
             _layouts.Add(text, layout);
         }
-        else if (layout.Key != key && !RelayOneLine(layout, font, key, box))
+        else if (layout.Key != key)
         {
-            var fresh = Lay(font, key, box);
-            (layout.Key, layout.Size, layout.Lines, layout.Widths) = (fresh.Key, fresh.Size, fresh.Lines, fresh.Widths);
+            changed = true;
+            if (!RelayOneLine(layout, font, key, box))
+            {
+                var fresh = Lay(font, key, box);
+                (layout.Key, layout.Size, layout.Lines, layout.Widths) = (fresh.Key, fresh.Size, fresh.Lines, fresh.Widths);
+            }
         }
         var size = layout.Size;
+        var color = RaylibSpace.ToRaylib(text.color, groupAlpha);
+        var outline = text.outlineColor.a > 0 ? RaylibSpace.ToRaylib(text.outlineColor, groupAlpha) : (Raylib_cs.Color?)null;
+        var colours = (Pack(color), outline is { } o ? Pack(o) : 0u);
+        if (changed || layout.Colours != colours)
+        {
+            layout.Colours = colours;
+            layout.Changed();
+        }
+        else if (layout.Steady >= 0 && layout.Steady < SteadyFrames) layout.Steady++;
 
         var lineHeight = size * (1 + LineGap);
         var blockHeight = size + lineHeight * (layout.Lines.Length - 1);
@@ -58,8 +96,6 @@ internal sealed class TextPainter
             1 => box.Y + (box.Height - blockHeight) / 2,
             _ => box.Y + box.Height - blockHeight,
         };
-        var color = RaylibSpace.ToRaylib(text.color, groupAlpha);
-        var outline = text.outlineColor.a > 0 ? RaylibSpace.ToRaylib(text.outlineColor, groupAlpha) : (Raylib_cs.Color?)null;
         for (var n = 0; n < layout.Lines.Length; n++)
         {
             var line = layout.Lines[n];
@@ -72,21 +108,68 @@ internal sealed class TextPainter
             };
             // Whole pixels keep the glyph edges sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outline is { } o)
+            if (_cache.Holds(layout.Tickets[n], at, out var source, out var pasted)) _batch.Paste(_cache.Texture, source, pasted);
+            else
             {
-                var d = MathF.Max(1, MathF.Round(size / 20));
-                for (var i = 0; i < 8; i++)
+                var look = new TextCache.Look(font, line, size, color, outline);
+                WriteLine(look, at);
+                if (layout.Steady == SteadyFrames && !_cache.Keeps(layout.Tickets[n]))
                 {
-                    var a = i * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Round(MathF.Cos(a) * d), MathF.Round(MathF.Sin(a) * d)), size, 0, o);
+                    layout.Tickets[n] = _cache.Add(look, Bounds(look));
+                    // A line too big for the cache (or only spaces) is drawn glyph by glyph from now on.
+                    if (!_cache.Keeps(layout.Tickets[n])) layout.Steady = -1;
                 }
             }
-            Raylib.DrawTextEx(font, line, at, size, 0, color);
             y += lineHeight;
         }
     }
 
-    private Layout Lay(Font font, LayoutKey key, Rectangle box)
+    /// <summary>Draws lines that went into the cache lately into it; at the start of a frame, before anything else is drawn.</summary>
+    public void FillCache()
+    {
+        if (_cache.Waiting == 0) return;
+        var staged = _cache.Stage();
+        if (staged == 0) return;
+        _cache.Begin();
+        for (var i = 0; i < staged; i++)
+        {
+            var (look, at) = _cache.StagedLine(i);
+            WriteLine(look, at);
+        }
+        _cache.End(_batch);
+    }
+
+    /// <summary>A line's glyphs with its top-left corner at <paramref name="at"/>, over its outline if it has one.</summary>
+    private void WriteLine(in TextCache.Look look, Vector2 at)
+    {
+        if (look.Outline is { } o)
+        {
+            var d = OutlineWidth(look.Size);
+            for (var i = 0; i < 8; i++)
+            {
+                var a = i * MathF.PI / 4;
+                look.Face.Write(_batch, look.Text, at + new Vector2(MathF.Round(MathF.Cos(a) * d), MathF.Round(MathF.Sin(a) * d)), look.Size, 0, o);
+            }
+        }
+        look.Face.Write(_batch, look.Text, at, look.Size, 0, look.Fill);
+    }
+
+    private static uint Pack(Raylib_cs.Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+
+    private static float OutlineWidth(float size) => MathF.Max(1, MathF.Round(size / 20));
+
+    /// <summary>The box a line's glyphs and outline cover, from its top-left corner.</summary>
+    private static Rectangle Bounds(in TextCache.Look look)
+    {
+        var r = look.Face.Bounds(look.Text, look.Size, 0);
+        if (look.Outline is null || r.Width <= 0) return r;
+        var d = OutlineWidth(look.Size);
+        return new Rectangle(r.X - d, r.Y - d, r.Width + 2 * d, r.Height + 2 * d);
+    }
+
+    public void Dispose() => _cache.Dispose();
+
+    private Layout Lay(Typeface font, LayoutKey key, Rectangle box)
     {
         var size = MathF.Max(1, key.FontSize * key.Scale);
         Wrap(font, key.Text, size, box.Width);
@@ -99,19 +182,19 @@ internal sealed class TextPainter
             }
         }
         var lines = _lines.ToArray();
-        return new Layout(key, size, lines, Array.ConvertAll(lines, line => Raylib.MeasureTextEx(font, line, size, 0).X));
+        return new Layout(key, size, lines, Array.ConvertAll(lines, line => font.Measure(line, size, 0).X));
     }
 
     /// <summary>
     /// A text that changed but is still one line that fits at full size (a countdown, a distance) is laid out
     /// again in the layout it had, making nothing; anything else is laid out afresh.
     /// </summary>
-    private static bool RelayOneLine(Layout layout, Font font, LayoutKey key, Rectangle box)
+    private static bool RelayOneLine(Layout layout, Typeface font, LayoutKey key, Rectangle box)
     {
         // Wrapping drops a leading space; such a text goes the long way too.
         if (layout.Lines.Length != 1 || key.Text.Contains('\n') || key.Text.StartsWith(' ')) return false;
         var size = MathF.Max(1, key.FontSize * key.Scale);
-        var width = Raylib.MeasureTextEx(font, key.Text, size, 0).X;
+        var width = font.Measure(key.Text, size, 0).X;
         // A line that would wrap, or shrink to fit, goes the long way.
         if (width > box.Width || (key.BestFit && size > box.Height + 0.5f)) return false;
         layout.Key = key;
@@ -121,17 +204,17 @@ internal sealed class TextPainter
         return true;
     }
 
-    private bool Fits(Font font, float size, Rectangle box)
+    private bool Fits(Typeface font, float size, Rectangle box)
     {
         var height = size + size * (1 + LineGap) * (_lines.Count - 1);
         if (height > box.Height + 0.5f) return false;
         foreach (var line in _lines)
-            if (Raylib.MeasureTextEx(font, line, size, 0).X > box.Width + 0.5f) return false;
+            if (font.Measure(line, size, 0).X > box.Width + 0.5f) return false;
         return true;
     }
 
     /// <summary>Breaks the text into lines at its newlines and wherever a word would run past the box.</summary>
-    private void Wrap(Font font, string text, float size, float width)
+    private void Wrap(Typeface font, string text, float size, float width)
     {
         _lines.Clear();
         foreach (var paragraph in text.Split('\n'))
@@ -140,7 +223,7 @@ internal sealed class TextPainter
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = _line.Length == 0 ? word : _line + " " + word;
-                if (_line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0).X > width)
+                if (_line.Length > 0 && font.Measure(candidate, size, 0).X > width)
                 {
                     _lines.Add(_line.ToString());
                     _line.Clear().Append(word);

@@ -13,7 +13,7 @@ internal sealed class GameFrame : IDisposable
     private readonly WindowState _window;
     private readonly InputFeeder _input;
 
-    public GameFrame(WindowState window, Task<(Ui.FontSet.Prepared?, Ui.FontSet.Prepared?)>? fonts = null, Task<Audio.SoundBank?>? sound = null)
+    public GameFrame(WindowState window, Task<Ui.FontSet.Prepared?>? fonts = null, Task<Audio.SoundBank?>? sound = null)
     {
         _window = window;
         _input = new InputFeeder(Sampler);

@@ -15,13 +15,13 @@ internal sealed class Presentation : IDisposable
 
     /// <param name="fonts">The fonts' glyphs, rasterised beforehand (perhaps while the window opened); made here when null.</param>
     /// <param name="sound">The sound device, opened beforehand the same way; opened here when null.</param>
-    public Presentation(Task<(FontSet.Prepared?, FontSet.Prepared?)>? fonts = null, Task<SoundBank?>? sound = null)
+    public Presentation(Task<FontSet.Prepared?>? fonts = null, Task<SoundBank?>? sound = null)
     {
         static void Warn(string line) => Console.Error.WriteLine(line);
         _textures = new TextureLibrary(Warn);
         Scene = new SceneRenderer(_textures);
         _ui = new UiPainter(_textures, new FontSet(fonts?.GetAwaiter().GetResult() ?? FontSet.Prepare()));
-        Ads = new AdPainter(_ui.Fonts);
+        Ads = new AdPainter(_ui.Fonts, _ui.Batch);
         if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
         Audio = new AudioPlayer(Warn, sound);
     }
@@ -41,14 +41,18 @@ internal sealed class Presentation : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    public void DrawWorld(World world) => _view.Draw(world, Scene);
+    public void DrawWorld(World world)
+    {
+        _ui.Prepare();
+        _view.Draw(world, Scene);
+    }
 
     public void DrawUi(World world)
     {
         if ((Scene.LeftOut & DrawParts.Ui) == 0) _ui.Draw(world);
         Ads.Draw(world);
-        // Finish the UI's batch here, so its cost is counted as UI and not as presenting.
-        Rlgl.DrawRenderBatchActive();
+        // The UI's quads go out here, in as few draws as their textures allow.
+        _ui.Batch.Draw();
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ public sealed class RectTransform : Transform
     public Vector2 sizeDelta { get; set; } = new(100, 100);
 
     /// <summary>Own rectangle given the parent's, in canvas units.</summary>
-    internal UiRect Resolve(UiRect parentRect)
+    public UiRect Resolve(UiRect parentRect)
     {
         var aMin = new Vector2(parentRect.x + anchorMin.X * parentRect.width, parentRect.y + anchorMin.Y * parentRect.height);
         var aMax = new Vector2(parentRect.x + anchorMax.X * parentRect.width, parentRect.y + anchorMax.Y * parentRect.height);

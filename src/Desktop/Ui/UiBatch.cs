@@ -1,0 +1,457 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace SirenCity.Desktop.Ui;
+
+/// <summary>
+/// The UI's quads, gathered over a frame and drawn in as few draws as their kinds, textures and clips allow:
+/// on the software renderer every draw costs as much as a few hundred small quads, and every pixel pays for
+/// every instruction of its shader, branches not taken included. So each kind of quad (plain, textured,
+/// rounded box, shadow, ring, glow) has a shader of its own, and a quad joins the last draw of its kind that
+/// nothing drawn since covers, as painting it there looks the same. Boxes are worked out per pixel: a rounded
+/// box is one quad, not a fan of corner triangles, and a three-layer shadow is one pass over its pixels.
+/// </summary>
+internal sealed unsafe class UiBatch : IDisposable
+{
+    private enum Kind { Flat, Textured, Rounded, Shadow, Ring, Glow, Pasted }
+
+    private const string VertexCode = """
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexNormal;
+        in vec4 vertexTangent;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        flat out vec4 tint;
+        #if KIND != 0
+        out vec2 local;
+        #endif
+        #if KIND >= 2 && KIND <= 5
+        flat out vec4 shape;
+        #endif
+        #if KIND >= 3 && KIND <= 5
+        flat out vec4 extra;
+        #endif
+        void main()
+        {
+            tint = vertexColor;
+        #if KIND != 0
+            local = vertexTexCoord;
+        #endif
+        #if KIND >= 2 && KIND <= 5
+            shape = vertexNormal;
+        #endif
+        #if KIND >= 3 && KIND <= 5
+            extra = vertexTangent;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    // Boxes are cut against the pixel centre, as the rasteriser cuts a polygon's edge, so they keep the hard
+    // edges they had as polygons.
+    private const string FragmentCode = """
+        flat in vec4 tint;
+        #if KIND != 0
+        in vec2 local;
+        #endif
+        #if KIND >= 2 && KIND <= 5
+        flat in vec4 shape;
+        #endif
+        #if KIND >= 3 && KIND <= 5
+        flat in vec4 extra;
+        #endif
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        #if KIND >= 2 && KIND <= 5
+        // Distance from a box of half size shape.xy and corner radius shape.z, negative inside.
+        float box(vec2 p)
+        {
+            vec2 q = abs(p) - shape.xy + shape.z;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - shape.z;
+        }
+        #endif
+
+        void main()
+        {
+        #if KIND == 0
+            finalColor = tint;
+        #elif KIND == 1
+            finalColor = texture(texture0, local) * tint;
+        #elif KIND == 2
+            finalColor = vec4(tint.rgb, box(local) <= 0.0 ? tint.a : 0.0);
+        #elif KIND == 3
+            // Three dark layers, each grown by one step: what shows through is what all of them let through.
+            float d = box(local);
+            float through = (d <= extra.x ? 1.0 - extra.y : 1.0) * (d <= 2.0 * extra.x ? 1.0 - extra.z : 1.0) * (d <= 3.0 * extra.x ? 1.0 - extra.w : 1.0);
+            finalColor = vec4(tint.rgb, 1.0 - through);
+        #elif KIND == 4
+            float d = box(local);
+            finalColor = vec4(tint.rgb, d > extra.x && d <= extra.y ? tint.a : 0.0);
+        #elif KIND == 5
+            float t = length(local) / shape.z;
+            finalColor = t <= 1.0 ? mix(tint, extra, t) : vec4(0.0);
+        #else
+            // Pixels made by blending onto a clear texture carry their colour times their alpha.
+            vec4 c = texture(texture0, local);
+            finalColor = vec4(c.rgb / max(c.a, 1.0 / 255.0), c.a);
+        #endif
+        }
+        """;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Vertex
+    {
+        public Vector2 Position;
+        public Vector2 Local;
+        public Vector4 Shape;
+        public Vector4 Extra;
+        public Raylib_cs.Color Color;
+    }
+
+    /// <summary>Quads of one kind, texture and clip, drawn in one go, in the order they came.</summary>
+    private struct Run
+    {
+        public Kind Kind;
+        public uint Texture;
+        public bool Clipped;
+        public int X, Y, Width, Height;
+        public int Quads;
+        public int Head, Tail;
+        public Rectangle Bounds;
+        public int First;
+    }
+
+    // Indices are 16-bit: at most 65536 corners a frame.
+    private const int MaxQuads = 16384;
+    private const int MaxRuns = 1024;
+    private static readonly int Stride = sizeof(Vertex);
+
+    // Quads as they come, each with its box and the next quad of its run; sorted into runs when drawn.
+    private readonly Vertex[] _gathered = new Vertex[MaxQuads * 4];
+    private readonly Rectangle[] _boxes = new Rectangle[MaxQuads];
+    private readonly int[] _next = new int[MaxQuads];
+    private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
+    private readonly Run[] _runs = new Run[MaxRuns];
+    private int _runCount;
+    private readonly Shader[] _shaders = new Shader[7];
+    private readonly int[] _mvp = new int[7];
+    private readonly uint _vao;
+    private readonly uint _vbo;
+    private readonly uint _ebo;
+    private int _quads;
+    private bool _clipped;
+    private int _clipX, _clipY, _clipWidth, _clipHeight;
+
+    public UiBatch()
+    {
+        var indices = new ushort[MaxQuads * 6];
+        for (var q = 0; q < MaxQuads; q++)
+        {
+            var v = (ushort)(q * 4);
+            var i = q * 6;
+            (indices[i], indices[i + 1], indices[i + 2], indices[i + 3], indices[i + 4], indices[i + 5]) = (v, (ushort)(v + 1), (ushort)(v + 2), v, (ushort)(v + 2), (ushort)(v + 3));
+        }
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _vbo = Rlgl.LoadVertexBuffer(null, _vertices.Length * Stride, true);
+        Attribute(0, 2, Rlgl.FLOAT, false, 0);
+        Attribute(1, 2, Rlgl.FLOAT, false, 8);
+        Attribute(2, 4, Rlgl.FLOAT, false, 16);
+        Attribute(4, 4, Rlgl.FLOAT, false, 32);
+        Attribute(3, 4, Rlgl.UNSIGNED_BYTE, true, 48);
+        fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>A kind's shader, compiled the first time a quad of that kind is drawn (rings and glows may never be).</summary>
+    private Shader ShaderFor(int kind)
+    {
+        if (_shaders[kind].Id != 0) return _shaders[kind];
+        var define = $"#version 330\n#define KIND {kind}\n";
+        var shader = Raylib.LoadShaderFromMemory(define + VertexCode, define + FragmentCode);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the UI shader for {(Kind)kind} quads did not compile");
+        _mvp[kind] = Raylib.GetShaderLocation(shader, "mvp");
+        return _shaders[kind] = shader;
+    }
+
+    private static void Attribute(uint location, int size, int type, bool normalised, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, size, type, normalised, Stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+    }
+
+    /// <summary>Quads after this are drawn only inside the box (whole pixels, top-left origin).</summary>
+    public void Clip(int x, int y, int width, int height) => (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = (true, x, y, width, height);
+
+    public void Unclip() => _clipped = false;
+
+    /// <summary>A plain box of one colour.</summary>
+    public void Rect(Rectangle r, Raylib_cs.Color color)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || color.A == 0) return;
+        Corners(r, Kind.Flat, 0, default, default, color, default, Vector2.One);
+    }
+
+    /// <summary>
+    /// The part <paramref name="shown"/> of a box with rounded corners: a fill that has not reached the far end
+    /// keeps the whole shape's round ends, cut where the fill stops.
+    /// </summary>
+    public void Rounded(Rectangle whole, float radius, Raylib_cs.Color color, Rectangle shown)
+    {
+        var cut = Intersect(whole, shown);
+        if (cut.Width <= 0 || cut.Height <= 0 || color.A == 0) return;
+        var half = new Vector2(whole.Width / 2, whole.Height / 2);
+        var r = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        Corners(cut, Kind.Rounded, 0, new Vector4(half, r, 0), default, color, Centre(whole), Vector2.One);
+    }
+
+    public void Rounded(Rectangle r, float radius, Raylib_cs.Color color) => Rounded(r, radius, color, r);
+
+    /// <summary>An ellipse filling the box.</summary>
+    public void Ellipse(Rectangle r, Raylib_cs.Color color)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || color.A == 0) return;
+        // Measured in the ellipse's own radii it is the unit circle.
+        Corners(r, Kind.Rounded, 0, new Vector4(1, 1, 1, 0), default, color, Centre(r), new Vector2(2 / r.Width, 2 / r.Height));
+    }
+
+    /// <summary>
+    /// Three dark layers round a box, each <paramref name="step"/> wider than the one above it, in one pass;
+    /// <paramref name="alphas"/> are the layers' own, innermost first.
+    /// </summary>
+    public void Shadow(Rectangle r, float radius, float step, Vector3 alphas)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var grow = 3 * step;
+        var outer = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        var rr = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        Corners(outer, Kind.Shadow, 0, new Vector4(half, rr, 0), new Vector4(step, alphas.X, alphas.Y, alphas.Z),
+            new Raylib_cs.Color(0, 0, 0, 255), Centre(r), Vector2.One);
+    }
+
+    /// <summary>A band round a rounded box, from <paramref name="from"/> to <paramref name="to"/> pixels out from its edge.</summary>
+    public void Ring(Rectangle r, float radius, float from, float to, Raylib_cs.Color color)
+    {
+        if (color.A == 0 || to <= from) return;
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var outer = new Rectangle(r.X - to, r.Y - to, r.Width + 2 * to, r.Height + 2 * to);
+        var rr = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        Corners(outer, Kind.Ring, 0, new Vector4(half, rr, 0), new Vector4(from, to, 0, 0), color, Centre(r), Vector2.One);
+    }
+
+    /// <summary>A disc whose colour runs from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the rim.</summary>
+    public void Glow(Vector2 centre, float radius, Raylib_cs.Color inner, Raylib_cs.Color outer)
+    {
+        if (radius <= 0) return;
+        var box = new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius);
+        var rim = new Vector4(outer.R, outer.G, outer.B, outer.A) / 255f;
+        Corners(box, Kind.Glow, 0, new Vector4(radius, radius, radius, 0), rim, inner, centre, Vector2.One);
+    }
+
+    /// <summary>A triangle of one colour.</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color) => Quad(a, b, c, c, color);
+
+    /// <summary>Any four corners of one colour, in order round the edge.</summary>
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Raylib_cs.Color color)
+    {
+        if (color.A == 0) return;
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var i = Place(Kind.Flat, 0, new Rectangle(min, max - min));
+        _gathered[i] = new Vertex { Position = a, Color = color };
+        _gathered[i + 1] = new Vertex { Position = b, Color = color };
+        _gathered[i + 2] = new Vertex { Position = c, Color = color };
+        _gathered[i + 3] = new Vertex { Position = d, Color = color };
+    }
+
+    /// <summary>Part <paramref name="source"/> (texels) of a texture stretched over <paramref name="box"/>, cut to <paramref name="shown"/>.</summary>
+    public void Texture(Texture2D texture, Rectangle source, Rectangle box, Raylib_cs.Color tint, Rectangle shown)
+    {
+        var cut = Intersect(box, shown);
+        if (cut.Width <= 0 || cut.Height <= 0) return;
+        // The texels that land on the part shown, found by where it lies in the box.
+        var u0 = source.X + source.Width * (cut.X - box.X) / box.Width;
+        var v0 = source.Y + source.Height * (cut.Y - box.Y) / box.Height;
+        var u1 = source.X + source.Width * (cut.X + cut.Width - box.X) / box.Width;
+        var v1 = source.Y + source.Height * (cut.Y + cut.Height - box.Y) / box.Height;
+        Texture(texture, new Rectangle(u0, v0, u1 - u0, v1 - v0), cut, tint);
+    }
+
+    /// <summary>Part <paramref name="source"/> (texels) of a texture stretched over <paramref name="box"/>.</summary>
+    public void Texture(Texture2D texture, Rectangle source, Rectangle box, Raylib_cs.Color tint) =>
+        Texture(Kind.Textured, texture, source, box, tint);
+
+    /// <summary>
+    /// Part of a texture drawn by blending onto a clear one (colour times alpha, as <see cref="TextCache"/> keeps
+    /// its lines), over <paramref name="box"/> as if each of its pixels were blended here.
+    /// </summary>
+    public void Paste(Texture2D texture, Rectangle source, Rectangle box) =>
+        Texture(Kind.Pasted, texture, source, box, Raylib_cs.Color.White);
+
+    private void Texture(Kind kind, Texture2D texture, Rectangle source, Rectangle box, Raylib_cs.Color tint)
+    {
+        if (texture.Id == 0 || tint.A == 0) return;
+        var i = Place(kind, texture.Id, box);
+        var (w, h) = ((float)texture.Width, (float)texture.Height);
+        var (x0, y0, x1, y1) = (box.X, box.Y, box.X + box.Width, box.Y + box.Height);
+        var (u0, v0, u1, v1) = (source.X / w, source.Y / h, (source.X + source.Width) / w, (source.Y + source.Height) / h);
+        _gathered[i] = new Vertex { Position = new(x0, y0), Local = new(u0, v0), Color = tint };
+        _gathered[i + 1] = new Vertex { Position = new(x0, y1), Local = new(u0, v1), Color = tint };
+        _gathered[i + 2] = new Vertex { Position = new(x1, y1), Local = new(u1, v1), Color = tint };
+        _gathered[i + 3] = new Vertex { Position = new(x1, y0), Local = new(u1, v0), Color = tint };
+    }
+
+    /// <summary>Draws everything gathered since the last call, over whatever is on screen, and starts afresh.</summary>
+    public void Draw()
+    {
+        if (_quads == 0) return;
+        var at = 0;
+        for (var r = 0; r < _runCount; r++)
+        {
+            ref var run = ref _runs[r];
+            run.First = at / 4;
+            for (var q = run.Head; q >= 0; q = _next[q])
+            {
+                Array.Copy(_gathered, q * 4, _vertices, at, 4);
+                at += 4;
+            }
+        }
+        // Whatever raylib has batched up goes first, so the UI lands on top of it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableVertexArray(_vao);
+        fixed (Vertex* p = _vertices) Rlgl.UpdateVertexBuffer(_vbo, p, at * Stride, 0);
+        // Triangles and lines come from the caller in either turning; none has a back to hide.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var ready = 0;
+        var clipped = false;
+        for (var r = 0; r < _runCount; r++)
+        {
+            ref var run = ref _runs[r];
+            var k = (int)run.Kind;
+            Rlgl.EnableShader(ShaderFor(k).Id);
+            if ((ready & (1 << k)) == 0)
+            {
+                Rlgl.SetUniformMatrix(_mvp[k], mvp);
+                ready |= 1 << k;
+            }
+            if (run.Clipped)
+            {
+                if (!clipped) Rlgl.EnableScissorTest();
+                clipped = true;
+                Rlgl.Scissor(run.X, Raylib.GetRenderHeight() - (run.Y + run.Height), run.Width, run.Height);
+            }
+            else if (clipped)
+            {
+                Rlgl.DisableScissorTest();
+                clipped = false;
+            }
+            if (run.Texture != 0) Rlgl.EnableTexture(run.Texture);
+            Rlgl.DrawVertexArrayElements(run.First * 6, run.Quads * 6, null);
+        }
+        if (clipped) Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _runCount = 0;
+        _quads = 0;
+    }
+
+    /// <summary>
+    /// Room for one more quad's corners: in the last run of its kind, texture and clip that nothing drawn after
+    /// it overlaps, or in a new run at the end.
+    /// </summary>
+    private int Place(Kind kind, uint texture, Rectangle bounds)
+    {
+        if (_quads == MaxQuads) Draw();
+        var found = -1;
+        for (var r = _runCount - 1; r >= 0; r--)
+        {
+            ref var run = ref _runs[r];
+            if (run.Kind == kind && run.Texture == texture && run.Clipped == _clipped
+                && (!_clipped || (run.X, run.Y, run.Width, run.Height) == (_clipX, _clipY, _clipWidth, _clipHeight)))
+            {
+                found = r;
+                break;
+            }
+            if (Covers(run, bounds)) break;
+        }
+        if (found < 0)
+        {
+            if (_runCount == MaxRuns) Draw();
+            found = _runCount++;
+            _runs[found] = new Run
+            {
+                Kind = kind, Texture = texture, Clipped = _clipped, X = _clipX, Y = _clipY, Width = _clipWidth, Height = _clipHeight,
+                Head = -1, Tail = -1, Bounds = bounds,
+            };
+        }
+        ref var into = ref _runs[found];
+        var q = _quads++;
+        _boxes[q] = bounds;
+        _next[q] = -1;
+        if (into.Tail >= 0) _next[into.Tail] = q;
+        else into.Head = q;
+        into.Tail = q;
+        into.Quads++;
+        into.Bounds = Union(into.Bounds, bounds);
+        return q * 4;
+    }
+
+    /// <summary>Whether any quad of the run shares a pixel with the box.</summary>
+    private bool Covers(in Run run, Rectangle r)
+    {
+        if (!Overlap(run.Bounds, r)) return false;
+        for (var q = run.Head; q >= 0; q = _next[q])
+            if (Overlap(_boxes[q], r)) return true;
+        return false;
+    }
+
+    private void Corners(Rectangle r, Kind kind, uint texture, Vector4 shape, Vector4 extra, Raylib_cs.Color color, Vector2 centre, Vector2 scale)
+    {
+        var i = Place(kind, texture, r);
+        var (x0, y0, x1, y1) = (r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+        // Corners measured from the shape's centre, in pixels or, for an ellipse, in its radii.
+        _gathered[i] = new Vertex { Position = new(x0, y0), Local = (new Vector2(x0, y0) - centre) * scale, Shape = shape, Extra = extra, Color = color };
+        _gathered[i + 1] = new Vertex { Position = new(x0, y1), Local = (new Vector2(x0, y1) - centre) * scale, Shape = shape, Extra = extra, Color = color };
+        _gathered[i + 2] = new Vertex { Position = new(x1, y1), Local = (new Vector2(x1, y1) - centre) * scale, Shape = shape, Extra = extra, Color = color };
+        _gathered[i + 3] = new Vertex { Position = new(x1, y0), Local = (new Vector2(x1, y0) - centre) * scale, Shape = shape, Extra = extra, Color = color };
+    }
+
+    private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    // Boxes that only touch share no pixel.
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
+
+    public static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        Rlgl.UnloadVertexBuffer(_ebo);
+        foreach (var shader in _shaders)
+            if (shader.Id != 0) Raylib.UnloadShader(shader);
+    }
+}

@@ -6,15 +6,15 @@ namespace SirenCity.Desktop.Ui;
 
 /// <summary>
 /// The UI's quads, gathered over a frame and drawn in as few draws as their kinds, textures and clips allow:
-/// on the software renderer every draw costs as much as a few hundred small quads, and every pixel pays for
-/// every instruction of its shader, branches not taken included. So each kind of quad (plain, textured,
-/// rounded box, shadow, ring, glow) has a shader of its own, and a quad joins the last draw of its kind that
-/// nothing drawn since covers, as painting it there looks the same. Boxes are worked out per pixel: a rounded
-/// box is one quad, not a fan of corner triangles, and a three-layer shadow is one pass over its pixels.
+/// on the software renderer a draw with a texture of its own costs as much as a few dozen small quads, and
+/// every pixel pays for every instruction of its shader, branches not taken included. So each kind of quad
+/// (plain, textured, rounded box, shadow, ring, glow, pasted text) has a shader of its own, and a quad joins the
+/// last draw of its kind that nothing drawn since overlaps, as painting it there looks the same. Boxes are worked
+/// out per pixel: a rounded box is one quad, not a fan of corner triangles, and a three-layer shadow is one pass.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    private enum Kind { Flat, Textured, Rounded, Shadow, Ring, Glow, Pasted }
+    private enum Kind { Flat, Textured, Rounded, Shadow, Ring, Glow, Pasted, Inset }
 
     private const string VertexCode = """
         in vec2 vertexPosition;
@@ -27,10 +27,10 @@ internal sealed unsafe class UiBatch : IDisposable
         #if KIND != 0
         out vec2 local;
         #endif
-        #if KIND >= 2 && KIND <= 5
+        #if (KIND >= 2 && KIND <= 5) || KIND == 7
         flat out vec4 shape;
         #endif
-        #if KIND >= 3 && KIND <= 5
+        #if (KIND >= 3 && KIND <= 5) || KIND == 7
         flat out vec4 extra;
         #endif
         void main()
@@ -39,10 +39,10 @@ internal sealed unsafe class UiBatch : IDisposable
         #if KIND != 0
             local = vertexTexCoord;
         #endif
-        #if KIND >= 2 && KIND <= 5
+        #if (KIND >= 2 && KIND <= 5) || KIND == 7
             shape = vertexNormal;
         #endif
-        #if KIND >= 3 && KIND <= 5
+        #if (KIND >= 3 && KIND <= 5) || KIND == 7
             extra = vertexTangent;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
@@ -56,16 +56,16 @@ internal sealed unsafe class UiBatch : IDisposable
         #if KIND != 0
         in vec2 local;
         #endif
-        #if KIND >= 2 && KIND <= 5
+        #if (KIND >= 2 && KIND <= 5) || KIND == 7
         flat in vec4 shape;
         #endif
-        #if KIND >= 3 && KIND <= 5
+        #if (KIND >= 3 && KIND <= 5) || KIND == 7
         flat in vec4 extra;
         #endif
         uniform sampler2D texture0;
         out vec4 finalColor;
 
-        #if KIND >= 2 && KIND <= 5
+        #if (KIND >= 2 && KIND <= 5) || KIND == 7
         // Distance from a box of half size shape.xy and corner radius shape.z, negative inside.
         float box(vec2 p)
         {
@@ -93,6 +93,9 @@ internal sealed unsafe class UiBatch : IDisposable
         #elif KIND == 5
             float t = length(local) / shape.z;
             finalColor = t <= 1.0 ? mix(tint, extra, t) : vec4(0.0);
+        #elif KIND == 7
+            // A box set into a shade: the shade's colour round its corners.
+            finalColor = box(local) <= 0.0 ? tint : extra;
         #else
             // Pixels made by blending onto a clear texture carry their colour times their alpha.
             vec4 c = texture(texture0, local);
@@ -127,6 +130,8 @@ internal sealed unsafe class UiBatch : IDisposable
     // Indices are 16-bit: at most 65536 corners a frame.
     private const int MaxQuads = 16384;
     private const int MaxRuns = 1024;
+    // Plain boxes this big (in pixels) are shades worth not drawing under a card.
+    private const float HeldArea = 200_000;
     private static readonly int Stride = sizeof(Vertex);
 
     // Quads as they come, each with its box and the next quad of its run; sorted into runs when drawn.
@@ -136,12 +141,16 @@ internal sealed unsafe class UiBatch : IDisposable
     private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
     private readonly Run[] _runs = new Run[MaxRuns];
     private int _runCount;
-    private readonly Shader[] _shaders = new Shader[7];
-    private readonly int[] _mvp = new int[7];
+    private readonly Shader[] _shaders = new Shader[8];
+    private readonly int[] _mvp = new int[8];
     private readonly uint _vao;
     private readonly uint _vbo;
     private readonly uint _ebo;
     private int _quads;
+    // A large plain box, held back in case the next quad is a box inside it (a dialog's card on its shade).
+    private bool _holding;
+    private Rectangle _heldBox;
+    private Raylib_cs.Color _heldColor;
     private bool _clipped;
     private int _clipX, _clipY, _clipWidth, _clipHeight;
 
@@ -184,15 +193,83 @@ internal sealed unsafe class UiBatch : IDisposable
     }
 
     /// <summary>Quads after this are drawn only inside the box (whole pixels, top-left origin).</summary>
-    public void Clip(int x, int y, int width, int height) => (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = (true, x, y, width, height);
+    public void Clip(int x, int y, int width, int height)
+    {
+        Release();
+        (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = (true, x, y, width, height);
+    }
 
-    public void Unclip() => _clipped = false;
+    public void Unclip()
+    {
+        Release();
+        _clipped = false;
+    }
 
     /// <summary>A plain box of one colour.</summary>
     public void Rect(Rectangle r, Raylib_cs.Color color)
     {
         if (r.Width <= 0 || r.Height <= 0 || color.A == 0) return;
-        Corners(r, Kind.Flat, 0, default, default, color, default, Vector2.One);
+        if (Inset(r, 0, color)) return;
+        // A shade behind a dialog: if the card comes next, the shade is not drawn under it (see Inset).
+        if (r.Width * r.Height >= HeldArea && color.A < 255)
+        {
+            Release();
+                (_holding, _heldBox, _heldColor) = (true, r, color);
+            return;
+        }
+        Plain(r, color);
+    }
+
+    private void Plain(Rectangle r, Raylib_cs.Color color)
+    {
+        if (r.Width > 0 && r.Height > 0) Corners(r, Kind.Flat, 0, default, default, color, default, Vector2.One);
+    }
+
+    /// <summary>
+    /// A box drawn straight after a large see-through plain box it lies in: instead of the shade and then the box
+    /// over it, the shade is drawn round the box, and the box in the colour the two make together, the shade's
+    /// colour in its rounded-off corners. Each pixel is blended once, as the pair would leave it.
+    /// </summary>
+    private bool Inset(Rectangle r, float radius, Raylib_cs.Color color)
+    {
+        if (!_holding || color.A == 0) return false;
+        var shade = _heldBox;
+        if (r.X < shade.X || r.Y < shade.Y || r.X + r.Width > shade.X + shade.Width || r.Y + r.Height > shade.Y + shade.Height) return false;
+        _holding = false;
+        // The shade round the box: above, below, left and right of it.
+        var (sx1, sy1, rx1, ry1) = (shade.X + shade.Width, shade.Y + shade.Height, r.X + r.Width, r.Y + r.Height);
+        Plain(new Rectangle(shade.X, shade.Y, shade.Width, r.Y - shade.Y), _heldColor);
+        Plain(new Rectangle(shade.X, ry1, shade.Width, sy1 - ry1), _heldColor);
+        Plain(new Rectangle(shade.X, r.Y, r.X - shade.X, r.Height), _heldColor);
+        Plain(new Rectangle(rx1, r.Y, sx1 - rx1, r.Height), _heldColor);
+        var together = Over(color, _heldColor);
+        if (radius <= 0.5f)
+        {
+            Plain(r, together);
+            return true;
+        }
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var rr = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        var around = new Vector4(_heldColor.R, _heldColor.G, _heldColor.B, _heldColor.A) / 255f;
+        Corners(r, Kind.Inset, 0, new Vector4(half, rr, 0), around, together, Centre(r), Vector2.One);
+        return true;
+    }
+
+    /// <summary>One colour that, blended once, leaves what blending <paramref name="under"/> and then <paramref name="top"/> leaves.</summary>
+    private static Raylib_cs.Color Over(Raylib_cs.Color top, Raylib_cs.Color under)
+    {
+        var (a2, a1) = (top.A / 255f, under.A / 255f);
+        var a = 1 - (1 - a1) * (1 - a2);
+        byte Mix(byte c2, byte c1) => (byte)Math.Clamp(MathF.Round((c1 * a1 * (1 - a2) + c2 * a2) / a), 0, 255);
+        return new Raylib_cs.Color(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), (byte)MathF.Round(a * 255));
+    }
+
+    /// <summary>Lets a held shade go out as the plain box it is.</summary>
+    private void Release()
+    {
+        if (!_holding) return;
+        _holding = false;
+        Plain(_heldBox, _heldColor);
     }
 
     /// <summary>
@@ -203,6 +280,7 @@ internal sealed unsafe class UiBatch : IDisposable
     {
         var cut = Intersect(whole, shown);
         if (cut.Width <= 0 || cut.Height <= 0 || color.A == 0) return;
+        if ((shown.X, shown.Y, shown.Width, shown.Height) == (whole.X, whole.Y, whole.Width, whole.Height) && Inset(whole, radius, color)) return;
         var half = new Vector2(whole.Width / 2, whole.Height / 2);
         var r = MathF.Min(radius, MathF.Min(half.X, half.Y));
         Corners(cut, Kind.Rounded, 0, new Vector4(half, r, 0), default, color, Centre(whole), Vector2.One);
@@ -308,6 +386,7 @@ internal sealed unsafe class UiBatch : IDisposable
     /// <summary>Draws everything gathered since the last call, over whatever is on screen, and starts afresh.</summary>
     public void Draw()
     {
+        Release();
         if (_quads == 0) return;
         var at = 0;
         for (var r = 0; r < _runCount; r++)
@@ -369,6 +448,8 @@ internal sealed unsafe class UiBatch : IDisposable
     /// </summary>
     private int Place(Kind kind, uint texture, Rectangle bounds)
     {
+        // A shade held back goes first, unless this is the box set into it.
+        Release();
         if (_quads == MaxQuads) Draw();
         var found = -1;
         for (var r = _runCount - 1; r >= 0; r--)

@@ -42,7 +42,6 @@ internal sealed class UiPainter : IDisposable
     public FontSet Fonts => _fonts;
     /// <summary>Where the UI's quads gather until the frame's UI is drawn in one go.</summary>
     public UiBatch Batch { get; }
-    public ShapePainter Shapes => _shapes;
 
     /// <summary>A quad of every kind the first screens show, so their shaders, blending and text are ready before the first frame.</summary>
     public void WarmUp()

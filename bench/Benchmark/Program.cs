@@ -25,6 +25,7 @@ if (Value("--headless-row") is { } headlessRow)
 if (Value("--window-row") is { } windowRow)
 {
     WindowRun.ScreenshotFolder = Value("--screenshots");
+    WindowRun.LeftOut = Value("--leave-out") is { } part ? Enum.Parse<SirenCity.Desktop.Rendering.DrawParts>(part) : default;
     var figures = new RowFigures { Scene = windowRow };
     WindowRun.Measure(BenchScene.Named(windowRow), figures);
     Console.WriteLine(figures.ToLine());
@@ -50,12 +51,34 @@ foreach (var scene in scenes)
     rows.Add(figures);
 }
 Console.Write(ResultTable.Format(rows));
+if (window && args.Contains("--costs"))
+{
+    // What each part of the picture costs: frames drawn with and without it in turn, one run per scene and part.
+    var costs = new Dictionary<(string Scene, PartName Part), double>();
+    foreach (var scene in scenes)
+        foreach (var part in PartName.All)
+        {
+            Console.Error.WriteLine($"bench: {scene.Label} without {part} ...");
+            costs[(scene.Label, part)] = Child.Run("--window-row", scene.Label, leaveOut: part.Value).Window?.PartCostMs ?? 0;
+        }
+    Console.WriteLine();
+    Console.Write(ResultTable.FormatCosts(scenes.Select(s => s.Label).ToList(), PartName.All, costs));
+}
 return 0;
+
+/// <summary>A part of the picture the cost table names.</summary>
+internal sealed record PartName(string Value)
+{
+    public static readonly PartName[] All = Enum.GetValues<SirenCity.Desktop.Rendering.DrawParts>()
+        .Where(p => p != SirenCity.Desktop.Rendering.DrawParts.None).Select(p => new PartName(p.ToString())).ToArray();
+
+    public override string ToString() => Value;
+}
 
 /// <summary>Runs this benchmark again as a child process for one measurement, so every scene starts fresh.</summary>
 internal static class Child
 {
-    public static RowFigures Run(string what, string scene, string? screenshots = null)
+    public static RowFigures Run(string what, string scene, string? screenshots = null, string? leaveOut = null)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -66,6 +89,11 @@ internal static class Child
         {
             start.ArgumentList.Add("--screenshots");
             start.ArgumentList.Add(screenshots);
+        }
+        if (leaveOut is not null)
+        {
+            start.ArgumentList.Add("--leave-out");
+            start.ArgumentList.Add(leaveOut);
         }
         using var p = Process.Start(start) ?? throw new InvalidOperationException("the benchmark could not start itself");
         var output = p.StandardOutput.ReadToEnd();

@@ -6,6 +6,14 @@ namespace SirenCity.Benchmark;
 /// <summary>The figures of every scene in one table, then the four summary lines scripts read.</summary>
 internal static class ResultTable
 {
+    /// <summary>Milliseconds a frame each part of the picture costs, per scene.</summary>
+    public static string FormatCosts(IReadOnlyList<string> scenes, IReadOnlyList<PartName> parts, IReadOnlyDictionary<(string Scene, PartName Part), double> costs)
+    {
+        List<List<string>> lines = [["ms a frame", .. parts.Select(p => p.Value)]];
+        foreach (var scene in scenes) lines.Add([scene, .. parts.Select(p => F(costs.GetValueOrDefault((scene, p)), "0.00"))]);
+        return Markdown(lines);
+    }
+
     public static string Format(IReadOnlyList<RowFigures> rows)
     {
         var window = rows.Any(r => r.HasWindow);
@@ -28,13 +36,7 @@ internal static class ResultTable
             lines.Add(cells);
         }
 
-        var widths = Enumerable.Range(0, header.Count).Select(c => lines.Max(l => l[c].Length)).ToArray();
-        var sb = new StringBuilder();
-        foreach (var (l, i) in lines.Select((l, i) => (l, i)))
-        {
-            sb.AppendLine("| " + string.Join(" | ", l.Select((cell, c) => c == 0 ? cell.PadRight(widths[c]) : cell.PadLeft(widths[c]))) + " |");
-            if (i == 0) sb.AppendLine("| " + string.Join(" | ", widths.Select((w, c) => c == 0 ? new string('-', w) : new string('-', w - 1) + ":")) + " |");
-        }
+        var sb = new StringBuilder(Markdown(lines));
         sb.AppendLine();
         foreach (var r in rows)
         {
@@ -56,6 +58,19 @@ internal static class ResultTable
         sb.AppendLine(window ? $"first frame {F(rows.Max(r => r.FirstFrameSeconds), "0.00")} s" : "first frame n/a (run with --window)");
         var slowest = rows.MinBy(r => r.HeadlessTimesRealTime)!;
         sb.AppendLine($"slowest headless {F(slowest.HeadlessTimesRealTime, "0")}x ({slowest.Scene})");
+        return sb.ToString();
+    }
+
+    /// <summary>A table in markdown, the first line its header, numbers set to the right.</summary>
+    private static string Markdown(List<List<string>> lines)
+    {
+        var widths = Enumerable.Range(0, lines[0].Count).Select(c => lines.Max(l => l[c].Length)).ToArray();
+        var sb = new StringBuilder();
+        foreach (var (l, i) in lines.Select((l, i) => (l, i)))
+        {
+            sb.AppendLine("| " + string.Join(" | ", l.Select((cell, c) => c == 0 ? cell.PadRight(widths[c]) : cell.PadLeft(widths[c]))) + " |");
+            if (i == 0) sb.AppendLine("| " + string.Join(" | ", widths.Select((w, c) => c == 0 ? new string('-', w) : new string('-', w - 1) + ":")) + " |");
+        }
         return sb.ToString();
     }
 

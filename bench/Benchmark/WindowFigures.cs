@@ -16,6 +16,8 @@ internal sealed class WindowFigures
     public int Instances { get; set; }
     public long Vertices { get; set; }
     public string Breakdown { get; set; } = "";
+    /// <summary>In a run that left a part out every other frame: what the part costs a frame.</summary>
+    public double? PartCostMs { get; set; }
 
     public double MeanRatio => YardstickMeanMs > 0 ? FrameMeanMs / YardstickMeanMs : 0;
     public double P99Ratio => YardstickP99Ms > 0 ? FrameP99Ms / YardstickP99Ms : 0;

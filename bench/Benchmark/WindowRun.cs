@@ -21,6 +21,9 @@ internal static class WindowRun
     /// <summary>Where to save a picture of the game frame and of its replay at a few points, if anywhere.</summary>
     public static string? ScreenshotFolder { get; set; }
 
+    /// <summary>A part every other game frame leaves out, to find what it costs; none for the plain figures.</summary>
+    public static DrawParts LeftOut { get; set; }
+
     public static void Measure(BenchScene scene, RowFigures figures)
     {
         var data = Path.Combine(Path.GetTempPath(), "siren-city-bench-" + Guid.NewGuid().ToString("N"));
@@ -74,6 +77,7 @@ internal static class WindowRun
             FrameP99Ms = game.Percentile(99),
             YardstickMeanMs = bare.Mean,
             YardstickP99Ms = bare.Percentile(99),
+            PartCostMs = LeftOut == DrawParts.None ? null : run.WithPart.Mean - run.WithoutPart.Mean,
             BytesPerFrame = (double)bytes / MeasuredFrames,
             Bytes = bytes,
             AllocatingFrames = run.AllocatingFrames,
@@ -95,6 +99,9 @@ internal static class WindowRun
 
         public Samples Game { get; } = new(MeasuredFrames);
         public Samples Bare { get; } = new(MeasuredFrames);
+        // Frames with and without the part left out, taken in turn so machine load hits both alike.
+        public Samples WithPart { get; } = new(MeasuredFrames);
+        public Samples WithoutPart { get; } = new(MeasuredFrames);
         public long Bytes { get; private set; }
         public int AllocatingFrames { get; private set; }
         public (int Calls, int Instances, long Vertices) Heaviest { get; private set; }
@@ -104,6 +111,7 @@ internal static class WindowRun
         {
             for (var i = 0; i < count; i++)
             {
+                frame.Presentation.Scene.LeftOut = i % 2 == 1 ? LeftOut : DrawParts.None;
                 if (measured) MeasuredPair();
                 else Pair();
             }
@@ -138,6 +146,7 @@ internal static class WindowRun
             if (shot) Screenshots.Save(Path.Combine(ScreenshotFolder!, $"{scene.Label.Replace(' ', '-')}-{_shot - 1}-replay.png"));
             if (!measured) return;
             Game.Add(gameMs);
+            (frame.Presentation.Scene.LeftOut == DrawParts.None ? WithPart : WithoutPart).Add(gameMs);
             Bare.Add(bareMs);
             frame.Stats.Add(gameMs);
             Bytes += allocated;

@@ -22,7 +22,7 @@ internal static class GameStart
         Clock = TimeProvider.System,
         WithAdManager = !options.NoAds,
         AdNetwork = options.AdNetworkSettings(window),
-        Levels = levels is null ? null : () => levels.GetAwaiter().GetResult(),
+        Levels = levels,
     };
 
     /// <summary>Refuses a scene the build does not have, before anything is created or written.</summary>
@@ -30,7 +30,8 @@ internal static class GameStart
     {
         if (options.Scene is null) return;
         var settings = Settings(options, window: false);
-        var catalogue = GameScenes.Create(settings, LevelLibrary.Load(settings.ContentDirectory));
+        // Only the names are asked for: no scene is built, so the level files are not read.
+        var catalogue = GameScenes.Create(settings, () => LevelLibrary.Load(settings.ContentDirectory));
         if (!catalogue.Contains(options.Scene)) throw NoSuchScene(options.Scene, catalogue);
     }
 

@@ -26,7 +26,9 @@ public static class GameApp
         }
 
         var prefs = new RememberingPreferenceStore(FallbackPreferenceStore.Open(settings.DataDirectory, Warn));
-        var levels = settings.Levels?.Invoke() ?? LevelLibrary.Load(settings.ContentDirectory);
+        var reading = settings.Levels;
+        var read = reading is null ? LevelLibrary.Load(settings.ContentDirectory) : null;
+        Func<LevelLibrary> levels = read is not null ? () => read : () => reading!.GetAwaiter().GetResult();
         world = new World(new WorldOptions
         {
             Prefs = prefs,
@@ -38,12 +40,26 @@ public static class GameApp
         foreach (var line in startupLines) world.Log.Write(LogLevel.Warning, line);
         AddOutsideServices(world, settings.AdNetwork);
         // A broken level file only takes its own level out of play; the log says which and why.
-        foreach (var problem in levels.Problems) world.Log.Write(LogLevel.Error, $"Level file problem: {problem}");
+        if (read is not null) LogProblems(world, read);
+        else
+        {
+            void Arrived(Scene _)
+            {
+                world.SceneLoaded -= Arrived;
+                LogProblems(world, levels());
+            }
+            world.SceneLoaded += Arrived;
+        }
         SettingsApplier.Attach(world);
         world.SceneLoaded += ScreenKeys.Apply;
         analytics = new LocalAnalytics(Path.Combine(settings.DataDirectory, AnalyticsFileName));
         Analytics.Service = analytics;
         return world;
+    }
+
+    private static void LogProblems(World world, LevelLibrary levels)
+    {
+        foreach (var problem in levels.Problems) world.Log.Write(LogLevel.Error, $"Level file problem: {problem}");
     }
 
     /// <summary>The stand-ins of the ad network, consent, analytics start-up, push messaging and in-game ads.</summary>

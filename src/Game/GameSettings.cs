@@ -16,6 +16,10 @@ public sealed class GameSettings
     public AdNetworkSettings AdNetwork { get; init; } = new();
     /// <summary>Folder of the level files and other content; the one shipped beside the game when null.</summary>
     public string? ContentDirectory { get; init; }
-    /// <summary>The level files when they were read elsewhere (the window reads them while the store opens); read here when null.</summary>
-    public Func<Content.LevelLibrary>? Levels { get; init; }
+    /// <summary>
+    /// The level files being read on another thread (the window reads them while the store opens and the world is
+    /// made); read before the world is made when null. The world does not wait for them: the first scene that shows
+    /// levels does, and their problems are logged once the first scene has loaded.
+    /// </summary>
+    public Task<Content.LevelLibrary>? Levels { get; init; }
 }

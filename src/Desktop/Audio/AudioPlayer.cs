@@ -14,19 +14,22 @@ internal sealed class AudioPlayer : IDisposable
     private readonly Dictionary<int, DeviceVoice> _playing = new();
     private readonly HashSet<int> _seen = new();
 
-    public AudioPlayer(Action<string> log)
+    /// <param name="opening">The device being opened on another thread (<see cref="Open"/>); opened here when null.</param>
+    public AudioPlayer(Action<string> log, Task<SoundBank?>? opening = null)
+    {
+        _bank = opening is null ? Open() : opening.GetAwaiter().GetResult();
+        if (_bank is null) log("audio: no sound device found; playing silently");
+    }
+
+    /// <summary>
+    /// Opens the sound device and starts making the game's sounds; null when there is no device. Needs no window,
+    /// so the window runner does it on a worker while the window opens.
+    /// </summary>
+    public static SoundBank? Open()
     {
         // Probing a machine without sound makes the sound libraries print pages of errors; look first.
-        if (SoundDevice.Likely())
-        {
-            Raylib.InitAudioDevice();
-        }
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log("audio: no sound device found; playing silently");
-            return;
-        }
-        _bank = new SoundBank();
+        if (SoundDevice.Likely()) Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady() ? new SoundBank() : null;
     }
 
     public void Update(World world)
@@ -42,7 +45,7 @@ internal sealed class AudioPlayer : IDisposable
                 _seen.Add(voice.id);
                 if (!_playing.TryGetValue(voice.id, out var device))
                 {
-                    if (held) continue;
+                    if (held || !_bank.IsReady(voice.clip.sound)) continue;
                     device = DeviceVoice.Start(_bank, voice, loop: !voice.isOneShot && source.loop);
                     if (device is null) continue;
                     _playing[voice.id] = device;

@@ -1,21 +1,39 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using SirenCity.Art;
-using SirenCity.Engine;
 
 namespace SirenCity.Desktop.Audio;
 
-/// <summary>The synthesized sounds, made once each: as device sounds for effects and as WAV bytes for loop streams.</summary>
+/// <summary>
+/// The synthesized sounds: as device sounds for effects and as WAV bytes for loop streams. The first time a sound is
+/// asked for, every sound is synthesized on a thread of the bank's own, one after another (the music alone takes about
+/// 0.1 s of a core): a voice whose sound is still being made starts a few frames late, at the point the model has
+/// reached, instead of holding up a frame, and a start that plays nothing yet makes nothing yet.
+/// </summary>
 internal sealed unsafe class SoundBank : IDisposable
 {
+    private readonly Dictionary<string, TaskCompletionSource<Made>> _made =
+        SoundIds.All.ToDictionary(id => id, _ => new TaskCompletionSource<Made>(TaskCreationOptions.RunContinuationsAsynchronously));
     private readonly Dictionary<string, Sound> _sounds = new();
-    // Streams read their file as they play, so the bytes stay in native memory until the bank goes.
-    private readonly Dictionary<string, (nint Data, int Length)> _wavs = new();
+    private bool _making;
+
+    /// <summary>A sound's samples and its whole 16-bit WAV file, which stays in native memory while streams read it.</summary>
+    private readonly record struct Made(float[] Samples, nint Wav, int WavLength);
+
+    public static bool Known(string id) => SoundIds.All.Contains(id);
+
+    /// <summary>True once the sound can start without waiting for its synthesis (which this starts, if nothing has).</summary>
+    public bool IsReady(string id)
+    {
+        if (!_made.TryGetValue(id, out var made)) return true;
+        BeginMaking();
+        return made.Task.IsCompleted;
+    }
 
     public Sound SoundOf(string id)
     {
         if (_sounds.TryGetValue(id, out var s)) return s;
-        var samples = SoundSynth.Make(id);
+        var samples = MadeOf(id).Samples;
         var data = (float*)NativeMemory.Alloc((nuint)(samples.Length * sizeof(float)));
         samples.CopyTo(new Span<float>(data, samples.Length));
         var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.Rate, SampleSize = 32, Channels = 1, Data = data };
@@ -27,7 +45,40 @@ internal sealed unsafe class SoundBank : IDisposable
     /// <summary>A whole 16-bit WAV file of the sound in native memory, for a stream that loops on its own.</summary>
     public (nint Data, int Length) WavOf(string id)
     {
-        if (_wavs.TryGetValue(id, out var wav)) return wav;
+        var made = MadeOf(id);
+        return (made.Wav, made.WavLength);
+    }
+
+    private Made MadeOf(string id)
+    {
+        BeginMaking();
+        return _made[id].Task.GetAwaiter().GetResult();
+    }
+
+    private void BeginMaking()
+    {
+        if (_making) return;
+        _making = true;
+        Task.Factory.StartNew(MakeAll, TaskCreationOptions.LongRunning);
+    }
+
+    private void MakeAll()
+    {
+        foreach (var (id, made) in _made)
+        {
+            try
+            {
+                made.SetResult(Make(id));
+            }
+            catch (Exception ex)
+            {
+                made.SetException(ex);
+            }
+        }
+    }
+
+    private static Made Make(string id)
+    {
         var samples = SoundSynth.Make(id);
         using var ms = new MemoryStream();
         using (var w = new BinaryWriter(ms, System.Text.Encoding.ASCII, leaveOpen: true))
@@ -42,16 +93,20 @@ internal sealed unsafe class SoundBank : IDisposable
         var bytes = ms.ToArray();
         var native = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(native, bytes.Length));
-        return _wavs[id] = ((nint)native, bytes.Length);
+        return new Made(samples, (nint)native, bytes.Length);
     }
-
-    public static bool Known(string id) => SoundIds.All.Contains(id);
 
     public void Dispose()
     {
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
-        foreach (var (data, _) in _wavs.Values) NativeMemory.Free((void*)data);
-        _wavs.Clear();
+        if (!_making) return;
+        // A bank closed straight after the start waits for the synthesis still running, so its memory can go.
+        foreach (var made in _made.Values)
+        {
+            ((IAsyncResult)made.Task).AsyncWaitHandle.WaitOne();
+            if (made.Task.IsCompletedSuccessfully) NativeMemory.Free((void*)made.Task.Result.Wav);
+        }
+        _made.Clear();
     }
 }

@@ -29,43 +29,58 @@ internal static unsafe class ClickCatcher
         Heard.Clear();
     }
 
-    /// <summary>Puts the listener in place once the window is open; false (and nothing changed) where it can't.</summary>
-    public static bool TryInstall(Action<string> log)
+    /// <summary>Where the window library keeps the two functions the listener needs.</summary>
+    public readonly record struct Functions(nint CurrentContext, nint SetMouseButtonCallback);
+
+    /// <summary>
+    /// Looks the functions up in the library's file on a worker: that needs no window, so it runs while the window
+    /// opens instead of costing the start about 8 ms after it. Null where they can't be found.
+    /// </summary>
+    public static Task<Functions?> Find(Action<string> log) => Task.Run(() => Lookup(log));
+
+    private static Functions? Lookup(Action<string> log)
     {
-        if (Installed) return true;
-        if (!OperatingSystem.IsLinux() || !RuntimeInformation.ProcessArchitecture.Equals(Architecture.X64)) return false;
+        if (!OperatingSystem.IsLinux() || !RuntimeInformation.ProcessArchitecture.Equals(Architecture.X64)) return null;
         try
         {
             var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             var initWindow = NativeLibrary.GetExport(lib, "InitWindow");
             var closeWindow = NativeLibrary.GetExport(lib, "CloseWindow");
             var path = MappedFileOf(initWindow);
-            if (path is null) return false;
+            if (path is null) return null;
             var symbols = ElfSymbols.Read(path, ["InitWindow", "CloseWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
-            if (symbols.Count < 4) return false;
+            if (symbols.Count < 4) return null;
             var loadedAt = initWindow - (nint)symbols["InitWindow"];
             // The file read must be the library loaded: both exports sit where its table says.
-            if (loadedAt + (nint)symbols["CloseWindow"] != closeWindow) return false;
-            var currentContext = (delegate* unmanaged<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]);
-            var setListener = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]);
-            var window = currentContext();
-            if (window == 0) return false;
-            var previous = setListener(window, &OnMouseButton);
-            if (previous == 0)
-            {
-                // Raylib had no listener of its own: this is not the library it was made for.
-                setListener(window, null);
-                return false;
-            }
-            _raylibListener = (delegate* unmanaged<nint, int, int, int, void>)previous;
-            Installed = true;
-            return true;
+            if (loadedAt + (nint)symbols["CloseWindow"] != closeWindow) return null;
+            return new Functions(loadedAt + (nint)symbols["glfwGetCurrentContext"], loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
         {
             log($"input: listening to the mouse between polls is off ({ex.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Puts the listener in place once the window is open; false (and nothing changed) where it can't.</summary>
+    public static bool TryInstall(Functions? found)
+    {
+        if (Installed) return true;
+        if (found is not { } functions) return false;
+        var currentContext = (delegate* unmanaged<nint>)functions.CurrentContext;
+        var setListener = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)functions.SetMouseButtonCallback;
+        var window = currentContext();
+        if (window == 0) return false;
+        var previous = setListener(window, &OnMouseButton);
+        if (previous == 0)
+        {
+            // Raylib had no listener of its own: this is not the library it was made for.
+            setListener(window, null);
             return false;
         }
+        _raylibListener = (delegate* unmanaged<nint, int, int, int, void>)previous;
+        Installed = true;
+        return true;
     }
 
     [UnmanagedCallersOnly]

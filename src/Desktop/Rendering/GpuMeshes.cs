@@ -19,9 +19,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public int Version;
         public RMesh[] Parts = [];
         public int LastUsed;
+        public float LongestWideEdge;
     }
 
-    private readonly Dictionary<EMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Room for every mesh a city scene draws, so a mesh first coming into view does not grow the table.
+    private readonly Dictionary<EMesh, Entry> _entries = new(1024, ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public RMesh[] Get(EMesh mesh)
@@ -31,10 +33,33 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             Free(e);
             e.Parts = Upload(mesh);
+            e.LongestWideEdge = LongestWideEdge(mesh);
             e.Version = mesh.version;
         }
         e.LastUsed = _frame;
         return e.Parts;
+    }
+
+    /// <summary>
+    /// The longest edge of the mesh's triangles that are more than a sliver (a metre across): fog worked out at
+    /// the corners of such a triangle would be off in its middle. Known once Get has uploaded the mesh.
+    /// </summary>
+    public float LongestWideEdgeOf(EMesh mesh) => _entries.TryGetValue(mesh, out var e) ? e.LongestWideEdge : 0;
+
+    private static float LongestWideEdge(EMesh mesh)
+    {
+        var v = mesh.vertexData;
+        var t = mesh.triangleData;
+        var longest = 0f;
+        for (var i = 0; i + 2 < t.Length; i += 3)
+        {
+            if ((uint)t[i] >= (uint)v.Length || (uint)t[i + 1] >= (uint)v.Length || (uint)t[i + 2] >= (uint)v.Length) continue;
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            var edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+            var across = edge > 0 ? Vector3.Cross(b - a, c - a).Length() / edge : 0;
+            if (across > 1f) longest = MathF.Max(longest, edge);
+        }
+        return longest;
     }
 
     /// <summary>Called once a frame: frees meshes that have not been drawn for a while.</summary>

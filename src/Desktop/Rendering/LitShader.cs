@@ -12,8 +12,9 @@ namespace SirenCity.Desktop.Rendering;
 internal sealed class LitShader : IDisposable
 {
     // Light is worked out per vertex (every corner carries its triangle's face normal): one shade per
-    // triangle, the low-poly look. A plain surface's whole colour is done per vertex as well; only the
-    // texture, and the fog (ground triangles are huge), are per pixel.
+    // triangle, the low-poly look. Fog is per vertex too (the city's big surfaces come in tiles, so it follows
+    // the distance closely): a plain surface's fragment only passes its colour on, a textured one adds the
+    // texture and the roll-off of highlights.
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -33,15 +34,21 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 emission;
         uniform float unlit;
+        #if FOG > 0
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        #endif
+        #ifdef PIXEL_FOG
+        out vec3 fragEye;
+        #endif
         #ifdef TEXTURED
         uniform vec2 texScale;
         out vec2 fragTexCoord;
         flat out vec3 fragLight;
+        // The fog as a blend: rgb is the fog's share of its colour, a the share the surface keeps.
+        out vec4 fragFog;
         #endif
         out vec4 fragColor;
-        #if FOG > 0
-        out vec3 fragEye;
-        #endif
 
         // Highlights roll off instead of clipping flat.
         vec3 rollOff(vec3 rgb)
@@ -65,15 +72,25 @@ internal sealed class LitShader : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 light = unlit > 0.5 ? vec3(1.0) : ambient + sunColor * sun;
             vec4 base = colDiffuse * vertexColor;
+        #if FOG > 0
+            vec3 eye = vec3(model * vec4(vertexPosition, 1.0)) - viewPos;
+        #endif
+        #if defined(PIXEL_FOG) && FOG > 0
+            fragEye = eye;
+        #endif
+        #if FOG == 0 || defined(PIXEL_FOG)
+            float f = 0.0;
+            vec3 fogColor = vec3(0.0);
+        #else
+            FOG_FACTOR(eye)
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texScale;
             fragLight = light;
             fragColor = base;
+            fragFog = vec4(fogColor * f, 1.0 - f);
         #else
-            fragColor = vec4(rollOff(base.rgb * light + emission), base.a);
-        #endif
-        #if FOG > 0
-            fragEye = vec3(model * vec4(vertexPosition, 1.0)) - viewPos;
+            fragColor = vec4(mix(rollOff(base.rgb * light + emission), fogColor, f), base.a);
         #endif
         }
         """;
@@ -83,10 +100,11 @@ internal sealed class LitShader : IDisposable
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         flat in vec3 fragLight;
+        in vec4 fragFog;
         uniform sampler2D texture0;
         uniform vec3 emission;
         #endif
-        #if FOG > 0
+        #if defined(PIXEL_FOG) && FOG > 0
         in vec3 fragEye;
         uniform vec4 fogParams;
         uniform vec3 fogColor;
@@ -99,24 +117,27 @@ internal sealed class LitShader : IDisposable
             vec3 rgb = base.rgb * fragLight + emission;
             vec3 over = max(rgb - 0.8, 0.0);
             rgb = min(rgb, 0.8) + 0.2 * over / (over + 0.2);
-            float alpha = base.a;
+            finalColor = vec4(rgb * fragFog.a + fragFog.rgb, base.a);
         #else
-            vec3 rgb = fragColor.rgb;
-            float alpha = fragColor.a;
+            finalColor = fragColor;
         #endif
-            // fogParams: linear (start, 1 / (end - start)), exponential (density), squared (density squared).
-        #if FOG == 1
-            float f = clamp((length(fragEye) - fogParams.x) * fogParams.y, 0.0, 1.0);
-        #elif FOG == 2
-            float f = 1.0 - exp(-fogParams.x * length(fragEye));
-        #elif FOG == 3
-            float f = 1.0 - exp(-fogParams.x * dot(fragEye, fragEye));
+        #if defined(PIXEL_FOG) && FOG > 0
+            FOG_FACTOR(fragEye)
+            finalColor.rgb = mix(finalColor.rgb, fogColor, f);
         #endif
-        #if FOG > 0
-            rgb = mix(rgb, fogColor, f);
-        #endif
-            finalColor = vec4(rgb, alpha);
         }
+        """;
+
+    // fogParams: linear (start, 1 / (end - start)), exponential (density), squared (density squared).
+    private const string FogFactor = """
+        #if FOG == 1
+        #define FOG_FACTOR(eye) float f = clamp((length(eye) - fogParams.x) * fogParams.y, 0.0, 1.0);
+        #elif FOG == 2
+        #define FOG_FACTOR(eye) float f = 1.0 - exp(-fogParams.x * length(eye));
+        #else
+        #define FOG_FACTOR(eye) float f = 1.0 - exp(-fogParams.x * dot(eye, eye));
+        #endif
+
         """;
 
     /// <summary>One compiled variant with its uniform slots.</summary>
@@ -132,21 +153,21 @@ internal sealed class LitShader : IDisposable
         public int Frame = -1;
     }
 
-    // Indexed by fog kind (0 none, 1 linear, 2 exponential, 3 squared), instanced, textured.
-    private readonly Build?[] _builds = new Build?[4 * 2 * 2];
+    // Indexed by fog kind (0 none, 1 linear, 2 exponential, 3 squared), fog per pixel, instanced, textured.
+    private readonly Build?[] _builds = new Build?[4 * 2 * 2 * 2];
     private FrameLighting _lighting;
     private int _frame;
 
     /// <summary>Builds the plainest variant at once, to learn whether this machine's OpenGL takes the shader at all.</summary>
     public LitShader()
     {
-        var plain = _builds[Index(0, false, false)] = Load(0, instanced: false, textured: false);
+        var plain = _builds[Index(0, false, false, false)] = Load(0, pixelFog: false, instanced: false, textured: false);
         IsValid = Raylib.IsShaderValid(plain.Shader);
     }
 
     public bool IsValid { get; }
 
-    private static int Index(int fog, bool instanced, bool textured) => fog * 4 + (instanced ? 2 : 0) + (textured ? 1 : 0);
+    private static int Index(int fog, bool pixelFog, bool instanced, bool textured) => fog * 8 + (pixelFog ? 4 : 0) + (instanced ? 2 : 0) + (textured ? 1 : 0);
 
     /// <summary>What is the same for every draw of a frame: light, ambient, fog, eye.</summary>
     public void SetFrame(in FrameLighting f)
@@ -156,11 +177,13 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The variant for this frame's fog, handed this frame's lighting the first time it is used in the frame.</summary>
-    public Build For(bool instanced, bool textured)
+    /// <param name="pixelFog">Fog worked out for every pixel, for meshes with triangles too big to take it from their corners.</param>
+    public Build For(bool instanced, bool textured, bool pixelFog = false)
     {
         var fog = Math.Clamp((int)_lighting.FogKind, 0, 3);
-        ref var slot = ref _builds[Index(fog, instanced, textured)];
-        slot ??= Load(fog, instanced, textured);
+        pixelFog &= fog > 0;
+        ref var slot = ref _builds[Index(fog, pixelFog, instanced, textured)];
+        slot ??= Load(fog, pixelFog, instanced, textured);
         if (slot.Frame != _frame)
         {
             slot.Frame = _frame;
@@ -169,9 +192,9 @@ internal sealed class LitShader : IDisposable
         return slot;
     }
 
-    private static Build Load(int fog, bool instanced, bool textured)
+    private static Build Load(int fog, bool pixelFog, bool instanced, bool textured)
     {
-        var defines = $"#define FOG {fog}\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        var defines = $"#define FOG {fog}\n" + FogFactor + (pixelFog ? "#define PIXEL_FOG\n" : "") + (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : "");
         var shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + Vertex, "#version 330\n" + defines + Fragment);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;

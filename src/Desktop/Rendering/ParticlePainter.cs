@@ -15,7 +15,7 @@ internal sealed class ParticlePainter
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var ps in world.FindComponents<ParticleSystem>(includeInactive: false))
+        foreach (var ps in world.FindComponentsOn<ParticleSystem>())
         {
             if (!ps.isActiveAndEnabled || ps.particleCount == 0) continue;
             ps.GetParticles(_buffer);
@@ -38,6 +38,24 @@ internal sealed class ParticlePainter
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>One tiny quad in each blend, so their drawing code is made before the first frame needs it.</summary>
+    public void WarmUp(TextureLibrary textures)
+    {
+        var p = new Particle(Vector3.Zero, Engine.Color.white, 0.1f, 1f);
+        foreach (var blend in new[] { Raylib_cs.BlendMode.Alpha, Raylib_cs.BlendMode.Additive })
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(blend);
+            Rlgl.SetTexture(textures.Get("particle").Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Quad(p, Engine.Color.white, Vector3.UnitX, Vector3.UnitY);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
     private static void Quad(in Particle p, Engine.Color tint, Vector3 right, Vector3 up)

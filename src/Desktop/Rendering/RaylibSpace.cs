@@ -13,10 +13,7 @@ internal static class RaylibSpace
     public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     /// <summary>Object to world, in raylib's matrix layout.</summary>
-    public static Matrix4x4 ModelMatrix(Transform t) => Matrix4x4.Transpose(WorldMatrix(t));
-
-    public static Matrix4x4 WorldMatrix(Transform t) =>
-        Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
+    public static Matrix4x4 ModelMatrix(Transform t) => Matrix4x4.Transpose(t.localToWorldMatrix);
 
     public static Raylib_cs.Color ToRaylib(Engine.Color c, float alphaScale = 1f) => new(
         (byte)(Math.Clamp(c.r, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * 255 + 0.5f),

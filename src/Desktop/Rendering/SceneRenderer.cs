@@ -23,27 +23,39 @@ internal sealed class SceneRenderer : IDisposable
     // Things wider than this (ground, water, road slabs) go last, so nearer shapes hide them before they are shaded.
     private const float Backdrop = 40f;
 
+    // Fog comes from triangle corners; triangles wider than this (a big plane) take it per pixel instead.
+    private const float FogSpan = 30f;
+
     private sealed class Group
     {
-        public readonly List<Matrix4x4> Matrices = new();
+        public readonly List<Matrix4x4> Matrices = new(16);
         public float Order;
+        public float Scale;
     }
 
-    private readonly Dictionary<(EMesh Mesh, EMaterial Material), Group> _opaque = new();
-    // Groups of meshes gone out of view, kept for the next that comes into view: driving about makes no garbage.
-    private readonly Stack<Group> _spareGroups = new();
-    private readonly List<KeyValuePair<(EMesh Mesh, EMaterial Material), Group>> _drawOrder = new();
-    private readonly List<(float Depth, MeshRenderer Renderer)> _blended = new();
+    // Room for more than a busy view holds, so driving into a part of the city not seen before makes no garbage.
+    private const int UsualGroups = 256;
+    private readonly Dictionary<(EMesh Mesh, EMaterial Material), Group> _opaque = new(UsualGroups);
+    // Groups of meshes gone out of view, kept for the next that comes into view.
+    private readonly Stack<Group> _spareGroups = new(UsualGroups);
+    private readonly List<KeyValuePair<(EMesh Mesh, EMaterial Material), Group>> _drawOrder = new(UsualGroups);
+    private readonly List<(float Depth, MeshRenderer Renderer)> _blended = new(UsualGroups);
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     public SceneRenderer(TextureLibrary textures)
     {
         _textures = textures;
+        for (var i = 0; i < UsualGroups; i++) _spareGroups.Push(new Group());
         if (!_shader.IsValid) throw new InvalidOperationException("the surface shader did not compile (OpenGL 3.3 needed)");
     }
 
     /// <summary>When set, every frame's mesh draws are written into it (for the benchmark's bare replay).</summary>
     public DrawList? Recording { get; set; }
+
+    /// <summary>What the next frames leave out (the benchmark's cost of each part); nothing in the game.</summary>
+    public DrawParts LeftOut { get; set; }
+
+    private bool Drawn(DrawParts part) => (LeftOut & part) == 0;
 
     /// <summary>Clears and draws the world; with no camera only a plain background.</summary>
     public void Draw(World world, int width, int height)
@@ -61,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         // Clearing also empties the depth buffer. With a sky the clear colour is the horizon's, so only the
         // gradient above the horizon is painted: a clear costs next to nothing, a painted pixel does not.
         Raylib.ClearBackground(RaylibSpace.ToRaylib((sky ? RenderSettings.fogColor : camera.backgroundColor).WithAlpha(1)));
-        if (sky && quality.effects)
+        if (sky && quality.effects && Drawn(DrawParts.Sky))
         {
             BeginOpaque();
             _sky.Draw(camera, width, height);
@@ -86,14 +98,14 @@ internal sealed class SceneRenderer : IDisposable
         Recording?.SetView(view3D, near, far, RaylibSpace.ToRaylib(camera.backgroundColor.WithAlpha(1)));
         Raylib.BeginMode3D(view3D);
         Rlgl.Scalef(-1, 1, 1);
-        _shader.SetFrame(Lighting(view.Eye, far));
+        _shader.SetFrame(Lighting(view.Eye, far, Drawn(DrawParts.Fog)));
 
         Collect(world, view);
         BeginOpaque();
         DrawOpaque();
         EndOpaque();
-        DrawBlended();
-        _particles.Draw(world, view, _textures);
+        if (Drawn(DrawParts.SeeThrough)) DrawBlended();
+        if (Drawn(DrawParts.Particles)) _particles.Draw(world, view, _textures);
 
         Raylib.EndMode3D();
         _meshes.EndFrame();
@@ -112,13 +124,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private static FrameLighting Lighting(Vector3 eye, float far)
+    private static FrameLighting Lighting(Vector3 eye, float far, bool fog)
     {
         var sun = RenderSettings.sun;
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.direction;
         var sunColor = sun is null ? new Vector3(0.9f) : RaylibSpace.Rgb(sun.color) * sun.intensity;
         var density = RenderSettings.fogDensity;
-        var (fogKind, fogParams) = !RenderSettings.fog ? (0, Vector4.Zero) : RenderSettings.fogMode switch
+        var (fogKind, fogParams) = !RenderSettings.fog || !fog ? (0, Vector4.Zero) : RenderSettings.fogMode switch
         {
             FogMode.Linear => (1, LinearFog(far)),
             FogMode.Exponential => (2, new Vector4(density, 0, 0, 0)),
@@ -142,9 +154,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             g.Matrices.Clear();
             g.Order = float.MaxValue;
+            g.Scale = 0;
         }
         _blended.Clear();
-        foreach (var r in world.FindComponents<MeshRenderer>(includeInactive: false))
+        foreach (var r in world.FindComponentsOn<MeshRenderer>())
         {
             if (!r.isActiveAndEnabled || r.mesh is not { vertexCount: > 0 } mesh) continue;
             var b = r.bounds;
@@ -154,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (!_opaque.TryGetValue((mesh, m), out var group)) _opaque[(mesh, m)] = group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new Group();
                 group.Matrices.Add(RaylibSpace.ModelMatrix(r.transform));
+                group.Scale = MathF.Max(group.Scale, LargestScale(r.transform));
                 // Near to far for early depth rejection; backdrops after everything.
                 var order = view.Depth(b.center) + (b.extents.Length() > Backdrop ? 1e6f : 0);
                 group.Order = MathF.Min(group.Order, order);
@@ -172,6 +186,14 @@ internal sealed class SceneRenderer : IDisposable
         _drawOrder.Sort((a, b) => a.Value.Order.CompareTo(b.Value.Order));
     }
 
+    private static float LargestScale(Engine.Transform t)
+    {
+        var s = Vector3.Abs(t.lossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+
+    private bool NeedsPixelFog(EMesh mesh, float scale) => _meshes.LongestWideEdgeOf(mesh) * scale > FogSpan;
+
     private void DrawOpaque()
     {
         foreach (var ((mesh, material), group) in _drawOrder)
@@ -179,10 +201,11 @@ internal sealed class SceneRenderer : IDisposable
             var matrices = group.Matrices;
             var parts = _meshes.Get(mesh);
             if (material.doubleSided) Rlgl.DisableBackfaceCulling();
-            var textured = !string.IsNullOrEmpty(material.mainTexture);
+            var textured = !string.IsNullOrEmpty(material.mainTexture) && Drawn(DrawParts.Textures);
+            var pixelFog = NeedsPixelFog(mesh, group.Scale);
             if (matrices.Count >= InstanceThreshold)
             {
-                var build = _shader.For(instanced: true, textured);
+                var build = _shader.For(instanced: true, textured, pixelFog);
                 LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 if (_instances.Length < matrices.Count) _instances = new Matrix4x4[Math.Max(matrices.Count, _instances.Length * 2)];
                 matrices.CopyTo(_instances);
@@ -194,7 +217,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                var build = _shader.For(instanced: false, textured);
+                var build = _shader.For(instanced: false, textured, pixelFog);
                 LitShader.SetMaterial(build, material, _textures.Get(material.mainTexture));
                 foreach (var m in matrices)
                     foreach (var part in parts)
@@ -232,10 +255,11 @@ internal sealed class SceneRenderer : IDisposable
             var m = r.drawnMaterial;
             Raylib.BeginBlendMode(m.blendMode == EBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-            var build = _shader.For(instanced: false, textured: !string.IsNullOrEmpty(m.mainTexture));
+            var parts = _meshes.Get(r.mesh!);
+            var build = _shader.For(instanced: false, textured: !string.IsNullOrEmpty(m.mainTexture), NeedsPixelFog(r.mesh!, LargestScale(r.transform)));
             LitShader.SetMaterial(build, m, _textures.Get(m.mainTexture));
             var matrix = RaylibSpace.ModelMatrix(r.transform);
-            foreach (var part in _meshes.Get(r.mesh!))
+            foreach (var part in parts)
             {
                 Raylib.DrawMesh(part, build.Material, matrix);
                 Recording?.Add(part, new ReadOnlySpan<Matrix4x4>(in matrix), instanced: false, RaylibSpace.ToRaylib(m.color), blended: true);
@@ -272,6 +296,15 @@ internal sealed class SceneRenderer : IDisposable
             DrawInstanced(many, cube, 3);
         }
         EndOpaque();
+        // See-through surfaces and particles blend: the software renderer makes its own code for each blend.
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        var seeThrough = _shader.For(instanced: false, textured: false);
+        LitShader.SetMaterial(seeThrough, plain, textures.Get(null));
+        Raylib.DrawMesh(cube, seeThrough.Material, Matrix4x4.Identity);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        _particles.WarmUp(textures);
         Raylib.EndMode3D();
         _sky.WarmUp();
         Rlgl.DrawRenderBatchActive();

@@ -13,11 +13,11 @@ internal sealed class GameFrame : IDisposable
     private readonly WindowState _window;
     private readonly InputFeeder _input;
 
-    public GameFrame(WindowState window, Task<Ui.FontSet.Prepared?>? fonts = null)
+    public GameFrame(WindowState window, Task<Ui.FontSet.Prepared?>? fonts = null, Task<Audio.SoundBank?>? sound = null)
     {
         _window = window;
         _input = new InputFeeder(Sampler);
-        Presentation = new Presentation(fonts);
+        Presentation = new Presentation(fonts, sound);
     }
 
     public Presentation Presentation { get; }

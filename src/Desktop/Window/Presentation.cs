@@ -14,7 +14,8 @@ internal sealed class Presentation : IDisposable
     private readonly ScaledView _view = new();
 
     /// <param name="fonts">The fonts' glyphs, rasterised beforehand (perhaps while the window opened); made here when null.</param>
-    public Presentation(Task<FontSet.Prepared?>? fonts = null)
+    /// <param name="sound">The sound device, opened beforehand the same way; opened here when null.</param>
+    public Presentation(Task<FontSet.Prepared?>? fonts = null, Task<SoundBank?>? sound = null)
     {
         static void Warn(string line) => Console.Error.WriteLine(line);
         _textures = new TextureLibrary(Warn);
@@ -22,7 +23,7 @@ internal sealed class Presentation : IDisposable
         _ui = new UiPainter(_textures, new FontSet(fonts?.GetAwaiter().GetResult() ?? FontSet.Prepare()));
         Ads = new AdPainter(_ui.Fonts, _ui.Batch);
         if (!_ui.HasScalableFont) Warn("ui: no TrueType font found (fc-match or the usual folders); using raylib's small built-in font");
-        Audio = new AudioPlayer(Warn);
+        Audio = new AudioPlayer(Warn, sound);
     }
 
     public AudioPlayer Audio { get; }
@@ -48,7 +49,7 @@ internal sealed class Presentation : IDisposable
 
     public void DrawUi(World world)
     {
-        _ui.Draw(world);
+        if ((Scene.LeftOut & DrawParts.Ui) == 0) _ui.Draw(world);
         Ads.Draw(world);
         // The UI's quads go out here, in as few draws as their textures allow.
         _ui.Batch.Draw();

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using SirenCity.Art;
 using SirenCity.Content;
+using SirenCity.Desktop.Audio;
 using SirenCity.Desktop.Input;
 using SirenCity.Desktop.Ui;
 using SirenCity.Engine;
@@ -23,32 +25,43 @@ internal static class WindowRunner
             return 1;
         }
 
-        // The first scene is built on a worker while this thread opens the window and loads shaders, fonts
-        // and sound: neither side needs the other before the first frame, which comes about twice as soon.
-        // The level files are read beside the opening of the player's store.
+        // Before any worker touches the window library, so none of them prints its start-up chatter.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The first scene is built on a worker while this thread opens the window and loads shaders and fonts:
+        // neither side needs the other before the first frame, which comes about twice as soon. The sound device
+        // opens on a worker too, and the sounds are synthesized beside it.
+        // The level files are read and the city's still geometry is merged beside the opening of the player's
+        // store; the world is made without waiting for them, and the first scene waits only for what it shows.
         var levels = Task.Run(() => LevelLibrary.Load());
+        _ = Task.Run(() => CityBuilder.Prepare());
         var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => StartWorld(options, levels, made));
         var fonts = Task.Run(FontSet.Prepare);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window opens as the player's settings say, and those live in the store the world opens.
-        var world = made.Task.GetAwaiter().GetResult();
-        var window = WindowState.Open(PlayerSettings.Current, "Siren City");
+        var sound = Task.Run(AudioPlayer.Open);
+        var clicks = ClickCatcher.Find(line => Console.Error.WriteLine(line));
+        if (options.Stats) StartUp.Note();
+        // The window opens unseen while the store is still opening: its size, place and full-screen state are
+        // the player's settings, which live in that store, and it takes them just before it shows.
+        var window = WindowState.OpenHidden("Siren City");
         if (window is null)
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
             Finish(starting).Dispose();
+            // The sound device may have opened meanwhile; the player closes it.
+            new AudioPlayer(_ => { }, sound).Dispose();
             return 1;
         }
         // Esc steps back through the game's screens, it does not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        ClickCatcher.TryInstall(line => Console.Error.WriteLine(line));
+        ClickCatcher.TryInstall(clicks.GetAwaiter().GetResult());
 
-        var frame = new GameFrame(window, fonts);
-        if (!starting.IsCompleted) frame.Presentation.WarmUp();
+        var frame = new GameFrame(window, fonts, sound);
         World? started = null;
         try
         {
+            if (!starting.IsCompleted) frame.Presentation.WarmUp();
+            made.Task.GetAwaiter().GetResult();
+            window.Show(PlayerSettings.Current);
             started = Finish(starting);
             BrowserLinks.OpenFor(started);
             return Loop(started, options, frame, window);
@@ -95,7 +108,10 @@ internal static class WindowRunner
 
     private static int Loop(World world, CommandLineOptions options, GameFrame frame, WindowState window)
     {
-        var shots = new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
+        // Sorted only when asked for: the sort's code is compiled on its first use, and the first frame waits for that.
+        var shots = options.Screenshots.Count == 0
+            ? new Queue<(double Seconds, string File)>()
+            : new Queue<(double Seconds, string File)>(options.Screenshots.OrderBy(s => s.Seconds));
         var pacer = new FramePacer();
         var probe = new QualityProbe(PlayerSettings.Current);
         var dataDirectory = GameStart.DataDirectory(options);

@@ -81,16 +81,30 @@ public abstract class Behaviour : Component
         World.Current.Scheduler.Invoke(this, ResolveOperation(methodName), time, repeatRate);
     }
 
+    /// <summary>
+    /// Looks up an operation to be called later by name now, so a misspelt name fails here and the first
+    /// Invoke of it in play makes nothing.
+    /// </summary>
+    protected void PrepareInvoke(string methodName) => ResolveOperation(methodName);
+
     public void CancelInvoke() => World.Current.Scheduler.CancelInvoke(this, null);
     public void CancelInvoke(string methodName) => World.Current.Scheduler.CancelInvoke(this, methodName);
     public bool IsInvoking(string methodName) => World.Current.Scheduler.IsInvoking(this, methodName);
     public bool IsInvoking() => World.Current.Scheduler.IsInvoking(this, null);
 
-    private MethodInfo ResolveOperation(string methodName)
+    // Operations called later are looked up once by name: the lookup and its delegate would otherwise be made on every call.
+    private Dictionary<string, DelayedOperation>? _delayedOperations;
+
+    private DelayedOperation ResolveOperation(string methodName)
     {
+        _delayedOperations ??= new Dictionary<string, DelayedOperation>();
+        if (_delayedOperations.TryGetValue(methodName, out var known)) return known;
         var method = GetType().GetMethod(methodName,
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, Type.EmptyTypes, modifiers: null);
-        return method ?? throw new MissingMethodException(
-            $"{GetType().Name} has no operation '{methodName}' without arguments to call later");
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, Type.EmptyTypes, modifiers: null)
+            ?? throw new MissingMethodException($"{GetType().Name} has no operation '{methodName}' without arguments to call later");
+        var direct = method.ReturnType == typeof(void) && !method.ContainsGenericParameters ? method.CreateDelegate<Action>(this) : null;
+        var operation = new DelayedOperation(method, direct);
+        _delayedOperations.Add(methodName, operation);
+        return operation;
     }
 }

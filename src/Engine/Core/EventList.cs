@@ -6,6 +6,8 @@ namespace SirenCity.Engine;
 public sealed class EventList
 {
     private readonly List<Entry> _entries = new();
+    // One set of copies for every list of the thread, so a list's first firing makes none of its own.
+    [ThreadStatic] private static PassBuffers<Entry>? _passes;
 
     public readonly record struct Entry(string Label, Action Call);
 
@@ -26,18 +28,45 @@ public sealed class EventList
         var args = argument is null ? Array.Empty<object?>() : new[] { argument };
         var method = FindOperation(target.GetType(), operation, args);
         var label = argument is null ? $"{target.name}.{operation}()" : $"{target.name}.{operation}({Format(argument)})";
+        var call = DirectCall(method, target, args) ?? (() => InvokeByReflection(method, target, args));
         return Add(label, () =>
         {
-            if (!EngineObject.Live(target)) return;
-            try
-            {
-                method.Invoke(target, args);
-            }
-            catch (TargetInvocationException ex) when (ex.InnerException is not null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
-            }
+            if (EngineObject.Live(target)) call();
         });
+    }
+
+    /// <summary>
+    /// A void operation is bound once into a delegate with its argument; reflection's Invoke boxes and copies
+    /// arguments on every call.
+    /// </summary>
+    private static Action? DirectCall(MethodInfo method, EngineObject target, object?[] args)
+    {
+        if (method.ReturnType != typeof(void) || method.ContainsGenericParameters) return null;
+        if (args.Length == 0) return method.CreateDelegate<Action>(target);
+        var parameter = method.GetParameters()[0].ParameterType;
+        if (parameter.IsByRef || parameter.IsPointer) return null;
+        return (Action)typeof(EventList).GetMethod(nameof(BindArgument), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(parameter)
+            .Invoke(null, [method, target, args[0]])!;
+    }
+
+    private static Action BindArgument<T>(MethodInfo method, EngineObject target, object? argument)
+    {
+        var call = method.CreateDelegate<Action<T>>(target);
+        var value = (T)argument!;
+        return () => call(value);
+    }
+
+    private static void InvokeByReflection(MethodInfo method, EngineObject target, object?[] args)
+    {
+        try
+        {
+            method.Invoke(target, args);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+        }
     }
 
     /// <summary>Shows or hides an object.</summary>
@@ -95,7 +124,9 @@ public sealed class EventList
     /// <summary>Runs the calls in order; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
-        foreach (var entry in _entries.ToArray())
+        // Calls may add or clear entries; the list as it stood is walked, from a kept copy.
+        using var pass = (_passes ??= new PassBuffers<Entry>()).Take(_entries);
+        foreach (var entry in pass.Items)
         {
             try
             {

@@ -9,6 +9,10 @@ internal sealed class ObjectRegistry
     private readonly List<Component> _components = new();
     // For each type asked for, its components in creation order: finding the one camera need not walk them all.
     private readonly Dictionary<Type, List<Component>> _byType = new();
+    // For each type asked for, only its components that are on (enabled, on an active object), in creation order:
+    // the window draws a few hundred renderers of the thousands a scene holds (every level is built, one is shown),
+    // and walking them all every frame is mostly cache misses.
+    private readonly Dictionary<Type, List<Component>> _onByType = new();
     // The behaviours whose class fills in each every-frame callback, in creation order like _components.
     private readonly List<Behaviour> _updates = new();
     private readonly List<Behaviour> _lateUpdates = new();
@@ -28,6 +32,17 @@ internal sealed class ObjectRegistry
     public ObjectRegistry(World world) => _world = world;
 
     public IEnumerable<SceneObject> AllObjects => _objects.Where(o => !o.isDestroyed);
+
+    /// <summary>The first live, shown object by name or by tag, found without a closure: panels look things up as they open.</summary>
+    public SceneObject? FirstShown(string? name, string? tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.isDestroyed || (name is not null && o.name != name) || (tag is not null && o.tag != tag)) continue;
+            if (o.activeInHierarchy) return o;
+        }
+        return null;
+    }
     public IReadOnlyList<Transform> Roots => _roots;
 
     /// <summary>Every component in creation order, copied so the pass may change the list; dispose to hand the copy back.</summary>
@@ -158,6 +173,8 @@ internal sealed class ObjectRegistry
     {
         if (c.enableNotified == on) return;
         c.enableNotified = on;
+        foreach (var (type, list) in _onByType)
+            if (type.IsInstanceOfType(c)) KeepInOrder(list, c, on);
         if (on)
         {
             Run(c, LifecycleStep.OnEnable);
@@ -282,6 +299,8 @@ internal sealed class ObjectRegistry
         if (c is Rigidbody or CharacterController) PhysicsModel.ColliderSet.BodiesMayHaveChanged();
         foreach (var (type, list) in _byType)
             if (type.IsInstanceOfType(c)) list.Remove(c);
+        foreach (var (type, list) in _onByType)
+            if (type.IsInstanceOfType(c)) KeepInOrder(list, c, on: false);
         if (c is Behaviour behaviour)
         {
             _startQueue.Remove(behaviour);
@@ -293,6 +312,34 @@ internal sealed class ObjectRegistry
     }
 
     public ComponentQuery<T> FindComponents<T>(bool includeInactive) where T : class => new(OfType(typeof(T)), includeInactive);
+
+    /// <summary>The components of a type that are on now, in creation order.</summary>
+    public ComponentQuery<T> FindComponentsOn<T>() where T : class => new(OnOfType(typeof(T)), includeInactive: true);
+
+    private List<Component> OnOfType(Type type)
+    {
+        if (_onByType.TryGetValue(type, out var list)) return list;
+        list = new List<Component>();
+        foreach (var c in _components)
+            if (c.enableNotified && type.IsInstanceOfType(c)) list.Add(c);
+        _onByType[type] = list;
+        return list;
+    }
+
+    private static void KeepInOrder(List<Component> list, Component c, bool on)
+    {
+        // Components are registered in creation order, so order finds the place in a few steps.
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (list[mid].order < c.order) lo = mid + 1;
+            else hi = mid;
+        }
+        var present = lo < list.Count && ReferenceEquals(list[lo], c);
+        if (on && !present) list.Insert(lo, c);
+        else if (!on && present) list.RemoveAt(lo);
+    }
 
     private List<Component> OfType(Type type)
     {

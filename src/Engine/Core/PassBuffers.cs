@@ -6,7 +6,10 @@ namespace SirenCity.Engine;
 /// </summary>
 internal sealed class PassBuffers<T>
 {
-    private readonly Stack<T[]> _free = new();
+    private readonly Stack<T[]> _free = new(4);
+
+    // One copy of a usual size is ready from the start, so a pass's first walk makes nothing.
+    public PassBuffers() => _free.Push(new T[16]);
 
     public Snapshot Take(List<T> source)
     {

@@ -132,11 +132,9 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>First active object of that name in the loaded scenes.</summary>
-    public static SceneObject? Find(string name) =>
-        World.Current.Objects.AllObjects.FirstOrDefault(o => o.name == name && o.activeInHierarchy);
+    public static SceneObject? Find(string name) => World.Current.Objects.FirstShown(name, null);
 
-    public static SceneObject? FindWithTag(string tag) =>
-        World.Current.Objects.AllObjects.FirstOrDefault(o => o.tag == tag && o.activeInHierarchy);
+    public static SceneObject? FindWithTag(string tag) => World.Current.Objects.FirstShown(null, tag);
 
     public static SceneObject[] FindGameObjectsWithTag(string tag) =>
         World.Current.Objects.AllObjects.Where(o => o.tag == tag && o.activeInHierarchy).ToArray();

@@ -19,6 +19,8 @@ public class Transform : Component
     private Vector3 _worldPosition;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
+    private long _matrixAt = -1;
+    private Matrix4x4 _localToWorld;
 
     public Vector3 localPosition
     {
@@ -177,6 +179,21 @@ public class Transform : Component
         {
             UpdatePose();
             return _worldScale;
+        }
+    }
+
+    /// <summary>Object to world (scale, then turn, then move), kept with the pose it was made from.</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            UpdatePose();
+            if (_matrixAt != _poseAt)
+            {
+                _localToWorld = Matrix4x4.CreateScale(_worldScale) * Matrix4x4.CreateFromQuaternion(_worldRotation) * Matrix4x4.CreateTranslation(_worldPosition);
+                _matrixAt = _poseAt;
+            }
+            return _localToWorld;
         }
     }
 

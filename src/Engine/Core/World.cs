@@ -230,6 +230,12 @@ public sealed class World : IDisposable
 
     public ComponentQuery<T> FindComponents<T>(bool includeInactive = true) where T : class => Objects.FindComponents<T>(includeInactive);
 
+    /// <summary>
+    /// The components of a type that take part in the frame (on an active object and, for behaviours, enabled), in
+    /// creation order, without walking the inactive ones. Read it between frames: during a scene build its changes wait.
+    /// </summary>
+    public ComponentQuery<T> FindComponentsOn<T>() where T : class => Objects.FindComponentsOn<T>();
+
     public void Dispose()
     {
         Objects.DestroyAll(_ => true);

@@ -55,7 +55,7 @@ public enum KeyCode
 /// <summary>Every key a player can press, and the names the settings screen shows for them.</summary>
 public static class KeyCodes
 {
-    public static IReadOnlyList<KeyCode> All { get; } = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
+    public static IReadOnlyList<KeyCode> All { get; } = EnumValues.AllBut(KeyCode.None);
 
     public static bool IsKey(int value) => value != 0 && Enum.IsDefined((KeyCode)value);
 

@@ -36,7 +36,7 @@ public enum PadInput
 /// <summary>Every pad input a player can use, and the names the settings screen shows for them.</summary>
 public static class PadInputs
 {
-    public static IReadOnlyList<PadInput> All { get; } = Enum.GetValues<PadInput>().Where(p => p != PadInput.None).ToArray();
+    public static IReadOnlyList<PadInput> All { get; } = EnumValues.AllBut(PadInput.None);
 
     public static bool IsPadInput(int value) => value != 0 && Enum.IsDefined((PadInput)value);
 

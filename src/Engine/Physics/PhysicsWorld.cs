@@ -11,8 +11,12 @@ internal sealed class PhysicsWorld
     private readonly RecordBuffer _records = new();
     private readonly RecordBuffer _before = new();
     private readonly RecordBuffer _now = new();
-    private readonly HashSet<int> _triggerSides = new();
-    private readonly Dictionary<int, float> _thinness = new();
+    /// <summary>How many touching pairs, and bodies in touch, a level usually has at once: collections start with that room.</summary>
+    internal const int UsualContacts = 16;
+    internal const int UsualBodiesInContact = 4;
+
+    private readonly HashSet<int> _triggerSides = new(UsualContacts);
+    private readonly Dictionary<int, float> _thinness = new(UsualBodiesInContact);
     private int _steps;
     private int _beforeTakenAt = -1;
     private readonly SweepAndPrune _broadPhase = new();

@@ -18,5 +18,5 @@ public sealed class AsyncOperation : YieldInstruction
         completed?.Invoke(this);
     }
 
-    internal override bool Ready(World world) => isDone;
+    internal override bool Ready(World world, double mark) => isDone;
 }

@@ -64,22 +64,22 @@ public sealed class FallbackPreferenceStore : IPreferenceStore
     public int GetInt(string key, int defaultValue = 0) => Read(key, s => s.GetInt(key, defaultValue), defaultValue);
     public string GetString(string key, string defaultValue = "") => Read(key, s => s.GetString(key, defaultValue), defaultValue);
 
-    public void SetInt(string key, int value) => Write(key, s => s.SetInt(key, value), deletes: false);
+    public void SetInt(string key, int value) => Write(new Change(ChangeKind.Int, key, value, null));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, s => s.SetString(key, value), deletes: false);
+        Write(new Change(ChangeKind.Text, key, 0, value));
     }
 
-    public void DeleteKey(string key) => Write(key, s => s.DeleteKey(key), deletes: true);
+    public void DeleteKey(string key) => Write(new Change(ChangeKind.Delete, key, 0, null));
 
     public void DeleteAll()
     {
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_saving && TrySaving(s => s.DeleteAll()))
+            if (_saving && TrySaving(new Change(ChangeKind.DeleteAll, "", 0, null)))
                 return;
             _written.DeleteAll();
             _deleted.Clear();
@@ -154,28 +154,45 @@ public sealed class FallbackPreferenceStore : IPreferenceStore
         }
     }
 
-    private void Write(string key, Action<IPreferenceStore> write, bool deletes)
+    private enum ChangeKind { Int, Text, Delete, DeleteAll }
+
+    /// <summary>One write, made on the file or, once saving stopped, in memory: a value, where a closure would be garbage on every write.</summary>
+    private readonly record struct Change(ChangeKind Kind, string Key, int Number, string? Text)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        public void MakeIn(IPreferenceStore store)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_saving && TrySaving(write))
-                return;
-            // A failed write did not commit, so it is made again, now in memory.
-            write(_written);
-            if (deletes)
-                _deleted.Add(key);
-            else
-                _deleted.Remove(key);
+            switch (Kind)
+            {
+                case ChangeKind.Int: store.SetInt(Key, Number); break;
+                case ChangeKind.Text: store.SetString(Key, Text!); break;
+                case ChangeKind.Delete: store.DeleteKey(Key); break;
+                default: store.DeleteAll(); break;
+            }
         }
     }
 
-    private bool TrySaving(Action<IPreferenceStore> write)
+    private void Write(Change change)
+    {
+        ArgumentNullException.ThrowIfNull(change.Key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_saving && TrySaving(change))
+                return;
+            // A failed write did not commit, so it is made again, now in memory.
+            change.MakeIn(_written);
+            if (change.Kind == ChangeKind.Delete)
+                _deleted.Add(change.Key);
+            else
+                _deleted.Remove(change.Key);
+        }
+    }
+
+    private bool TrySaving(Change change)
     {
         try
         {
-            write(_file!);
+            change.MakeIn(_file!);
             return true;
         }
         catch (PreferenceStoreException ex)

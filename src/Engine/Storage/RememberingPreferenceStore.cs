@@ -2,8 +2,10 @@ namespace SirenCity.Engine.Storage;
 
 /// <summary>
 /// Answers repeated reads from memory: the game reads the same few keys every second or so, and a read of
-/// the store file costs a query and garbage each time. Each answer is the store's own, asked once; a write
-/// or delete of a key forgets what was remembered of it, so the next read asks the store again.
+/// the store file costs a query and garbage each time. Each answer is the store's own, asked once, or what
+/// was last written through to it: a write that returned is what the store now holds (a store that cannot
+/// save keeps it in memory), so the coin counter read after a coin is picked up asks the file nothing.
+/// A write that throws, and a delete, forget what was remembered of the key, so the next read asks again.
 /// </summary>
 public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPreferenceStore
 {
@@ -66,6 +68,9 @@ public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPrefer
         {
             Forget(key);
             store.SetInt(key, value);
+            _has[key] = true;
+            _ints[key] = value;
+            _strings[key] = null;
         }
     }
 
@@ -75,6 +80,9 @@ public sealed class RememberingPreferenceStore(IPreferenceStore store) : IPrefer
         {
             Forget(key);
             store.SetString(key, value);
+            _has[key] = true;
+            _ints[key] = null;
+            _strings[key] = value;
         }
     }
 

@@ -49,8 +49,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsertInt;
-    private readonly SqliteCommand _upsertText;
+    private readonly NativeUpsert _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _keys;
@@ -97,14 +96,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         try
         {
             _select = Prepare("SELECT kind, int_value, text_value FROM prefs WHERE key = $key", "$key");
-            _upsertInt = Prepare(
-                "INSERT INTO prefs (key, kind, int_value, text_value) VALUES ($key, 0, $value, NULL) " +
-                "ON CONFLICT (key) DO UPDATE SET kind = 0, int_value = excluded.int_value, text_value = NULL",
-                "$key", "$value");
-            _upsertText = Prepare(
-                "INSERT INTO prefs (key, kind, int_value, text_value) VALUES ($key, 1, NULL, $value) " +
-                "ON CONFLICT (key) DO UPDATE SET kind = 1, int_value = NULL, text_value = excluded.text_value",
-                "$key", "$value");
+            _upsert = new NativeUpsert(connection);
             _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
             _deleteAll = Prepare("DELETE FROM prefs");
             _keys = Prepare("SELECT key FROM prefs");
@@ -160,14 +152,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Write(_upsertInt, key, value);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            try
+            {
+                _upsert.SetInt(key, value);
+            }
+            catch (SqliteException ex)
+            {
+                throw Explain(ex, FilePath);
+            }
+        }
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        Write(_upsertText, key, value);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            try
+            {
+                _upsert.SetString(key, value);
+            }
+            catch (SqliteException ex)
+            {
+                throw Explain(ex, FilePath);
+            }
+        }
     }
 
     public void DeleteKey(string key)
@@ -195,8 +209,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 return;
             _disposed = true;
             _select.Dispose();
-            _upsertInt.Dispose();
-            _upsertText.Dispose();
+            _upsert.Dispose();
             _delete.Dispose();
             _deleteAll.Dispose();
             _keys.Dispose();

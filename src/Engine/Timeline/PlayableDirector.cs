@@ -93,7 +93,8 @@ public sealed class PlayableDirector : Behaviour
         {
             _graph = true;
             _previous = double.NegativeInfinity;
-            foreach (var t in playableAsset.tracks) t.OnPlay();
+            var tracks = playableAsset.tracks;
+            for (var i = 0; i < tracks.Count; i++) tracks[i].OnPlay();
         }
         state = PlayState.Playing;
         _playFrame = World.HasCurrent ? Time.frameCount : -1;
@@ -122,8 +123,9 @@ public sealed class PlayableDirector : Behaviour
         if (!_graph) return;
         _graph = false;
         state = PlayState.Paused;
-        if (playableAsset is not null)
-            foreach (var t in playableAsset.tracks) t.OnStop();
+        // By index: a foreach over the read-only list would box its enumerator as each cutscene ends.
+        if (playableAsset?.tracks is { } tracks)
+            for (var i = 0; i < tracks.Count; i++) tracks[i].OnStop();
         _time = 0;
         _previous = double.NegativeInfinity;
         stopped?.Invoke(this);

@@ -8,28 +8,33 @@ internal sealed class Scheduler
 {
     private readonly World _world;
     private readonly List<Coroutine> _routines = new();
-    private readonly List<DelayedCall> _calls = new();
-    private readonly List<DelayedCall> _due = new();
+    private readonly List<DelayedCall> _calls = new(UsualDelayedCalls);
+    private readonly List<DelayedCall> _due = new(UsualDelayedCalls);
     private readonly PassBuffers<Coroutine> _routineCopies = new();
+
+    // Records of fired and cancelled calls, reused by the next Invoke so delayed calls make no garbage;
+    // a few are made up front, so the first calls of a level make none either.
+    private const int UsualDelayedCalls = 16;
+    private readonly Stack<DelayedCall> _spareCalls = new(UsualDelayedCalls);
+    // Dropped records wait here until the due pass is over: one still listed in that pass must not come back as a new call.
+    private readonly List<DelayedCall> _droppedCalls = new(UsualDelayedCalls);
 
     private sealed class DelayedCall
     {
-        public required Behaviour Owner;
-        public required MethodInfo Method;
+        public Behaviour Owner = null!;
+        public DelayedOperation Operation = null!;
         public double Due;
         public double Repeat;
         public bool Cancelled;
-        // A void operation is called through a delegate made once; reflection's Invoke costs garbage on every call.
-        public Action? Direct;
 
-        public void Run()
-        {
-            if (Direct is not null) Direct();
-            else Method.Invoke(Owner, null);
-        }
+        public MethodInfo Method => Operation.Method;
     }
 
-    public Scheduler(World world) => _world = world;
+    public Scheduler(World world)
+    {
+        _world = world;
+        for (var i = 0; i < UsualDelayedCalls; i++) _spareCalls.Push(new DelayedCall());
+    }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -74,8 +79,7 @@ internal sealed class Scheduler
     public void ForgetComponent(Behaviour owner)
     {
         StopAll(owner);
-        foreach (var call in _calls.Where(c => c.Owner == owner)) call.Cancelled = true;
-        _calls.RemoveAll(c => c.Owner == owner);
+        CancelInvoke(owner, null);
     }
 
     private void Finish(Coroutine co)
@@ -104,7 +108,7 @@ internal sealed class Scheduler
         return co.Waiting switch
         {
             null => true,
-            YieldInstruction y => y.Ready(_world),
+            YieldInstruction y => y.Ready(_world, co.WaitMark),
             _ => true,
         };
     }
@@ -140,29 +144,40 @@ internal sealed class Scheduler
             }
             co.Waiting = current;
             co.ResumeAfterFrame = _world.Time.frameCount;
-            if (current is YieldInstruction y) y.Begin(_world);
+            co.WaitMark = current is YieldInstruction y ? y.Begin(_world) : 0;
             return;
         }
     }
 
-    public void Invoke(Behaviour owner, MethodInfo method, double delay, double repeat) =>
-        _calls.Add(new DelayedCall
-        {
-            Owner = owner,
-            Method = method,
-            Due = _world.Time.timeAsDouble + Math.Max(0, delay),
-            Repeat = repeat,
-            Direct = method.ReturnType == typeof(void) && !method.ContainsGenericParameters ? method.CreateDelegate<Action>(owner) : null,
-        });
+    public void Invoke(Behaviour owner, DelayedOperation operation, double delay, double repeat)
+    {
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Operation = operation;
+        call.Due = _world.Time.timeAsDouble + Math.Max(0, delay);
+        call.Repeat = repeat;
+        call.Cancelled = false;
+        _calls.Add(call);
+    }
 
     public void CancelInvoke(Behaviour owner, string? name)
     {
-        foreach (var call in _calls.Where(c => c.Owner == owner && (name is null || c.Method.Name == name))) call.Cancelled = true;
-        _calls.RemoveAll(c => c.Cancelled);
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            var call = _calls[i];
+            if (call.Owner != owner || (name is not null && call.Method.Name != name)) continue;
+            call.Cancelled = true;
+            _calls.RemoveAt(i);
+            _droppedCalls.Add(call);
+        }
     }
 
-    public bool IsInvoking(Behaviour owner, string? name) =>
-        _calls.Any(c => c.Owner == owner && !c.Cancelled && (name is null || c.Method.Name == name));
+    public bool IsInvoking(Behaviour owner, string? name)
+    {
+        foreach (var call in _calls)
+            if (call.Owner == owner && !call.Cancelled && (name is null || call.Method.Name == name)) return true;
+        return false;
+    }
 
     /// <summary>Fires every delayed call that is due, in the order they fall due (equal times in the order they were made).</summary>
     public void RunDueCalls()
@@ -178,12 +193,13 @@ internal sealed class Scheduler
             else
             {
                 call.Cancelled = true;
-                _calls.Remove(call);
+                RemoveWaiting(call);
+                _droppedCalls.Add(call);
             }
             // Guarded here rather than through Guard, which would cost a closure per call.
             try
             {
-                call.Run();
+                call.Operation.Run(call.Owner);
             }
             catch (Exception ex)
             {
@@ -191,7 +207,31 @@ internal sealed class Scheduler
             }
         }
         _due.Clear();
-        _calls.RemoveAll(c => c.Cancelled);
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            if (!_calls[i].Cancelled) continue;
+            _droppedCalls.Add(_calls[i]);
+            _calls.RemoveAt(i);
+        }
+        foreach (var call in _droppedCalls)
+        {
+            // Forget the owner, so a spare record never keeps a destroyed thing alive.
+            call.Owner = null!;
+            call.Operation = null!;
+            _spareCalls.Push(call);
+        }
+        _droppedCalls.Clear();
+    }
+
+    // By reference: List.Remove would make the record type's default comparer at the first one-off call, mid-play.
+    private void RemoveWaiting(DelayedCall call)
+    {
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            if (!ReferenceEquals(_calls[i], call)) continue;
+            _calls.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Keeps the due list sorted by time, a new call after those due at the same time.</summary>

@@ -5,9 +5,9 @@ namespace SirenCity.Engine.UI;
 /// <summary>Where and how the pointer touched the UI.</summary>
 public sealed class PointerEventData
 {
-    public Vector2 position { get; init; }
-    public Vector2 delta { get; init; }
-    public int button { get; init; }
+    public Vector2 position { get; set; }
+    public Vector2 delta { get; set; }
+    public int button { get; set; }
     public SceneObject? pointerPress { get; internal set; }
 }
 

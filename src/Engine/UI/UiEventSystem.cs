@@ -21,11 +21,11 @@ public sealed class UiEventSystem
     public SceneObject? HitTest(Vector2 screenPoint)
     {
         var top = new Topmost();
-        foreach (var canvas in World.Current.Objects.FindComponents<Canvas>(includeInactive: false))
+        foreach (var canvas in World.Current.Objects.FindComponentsOn<Canvas>())
         {
             if (!canvas.isActiveAndEnabled || canvas.GetComponentInParent<Canvas>() != canvas) continue;
             var depth = 0;
-            Walk(canvas.transform, screenPoint / canvas.scaleFactor, canvas.sortingOrder, ref depth, ref top);
+            Walk(canvas.transform, screenPoint / canvas.scaleFactor, canvas.sortingOrder, true, ref depth, ref top);
         }
         return top.Graphic?.gameObject;
     }
@@ -39,11 +39,13 @@ public sealed class UiEventSystem
     }
 
     /// <summary>Every object below the canvas in walk order counts one deeper, hidden ones too, as in RaycastAll.</summary>
-    private static void Walk(Transform t, Vector2 p, int sort, ref int depth, ref Topmost top)
+    /// <param name="parentActive">Whether everything above is active: handed down, so no object looks up its chain.</param>
+    private static void Walk(Transform t, Vector2 p, int sort, bool parentActive, ref int depth, ref Topmost top)
     {
         depth++;
         var o = t.gameObject;
-        if (o.activeInHierarchy)
+        var active = parentActive && o.activeSelf && !o.isDestroyed;
+        if (active)
         {
             foreach (var c in o.ComponentList)
             {
@@ -53,14 +55,14 @@ public sealed class UiEventSystem
                 top = new Topmost { Graphic = g, Sort = sort, Depth = depth };
             }
         }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), p, sort, ref depth, ref top);
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), p, sort, active, ref depth, ref top);
     }
 
     /// <summary>Every graphic under the point that takes touches, topmost first.</summary>
     public IEnumerable<Graphic> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<(Graphic G, int Sort, int Depth)>();
-        foreach (var canvas in World.Current.Objects.FindComponents<Canvas>(includeInactive: false))
+        foreach (var canvas in World.Current.Objects.FindComponentsOn<Canvas>())
         {
             if (!canvas.isActiveAndEnabled || canvas.GetComponentInParent<Canvas>() != canvas) continue;
             var scale = canvas.scaleFactor;
@@ -92,7 +94,7 @@ public sealed class UiEventSystem
     {
         for (var t = target?.transform; t is not null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            foreach (var c in t.gameObject.ComponentList)
                 if (c is T h && c is Behaviour { isActiveAndEnabled: true }) return h;
             if (t.gameObject.GetComponent<Canvas>() is not null) break;
         }
@@ -113,17 +115,21 @@ public sealed class UiEventSystem
         if (over != _hovered || dragging) Tell(over, screenPoint, delta, dragging);
     }
 
+    // Hover and drag news come as the pointer moves; one record is filled for each, so a listener copies what it keeps.
+    private readonly PointerEventData _moved = new();
+
     private void Tell(SceneObject? over, Vector2 screenPoint, Vector2 delta, bool dragging)
     {
-        var data = new PointerEventData { position = screenPoint, delta = delta };
+        _moved.position = screenPoint;
+        _moved.delta = delta;
         if (over != _hovered)
         {
-            Guard(() => HandlerFor<IPointerExitHandler>(_hovered)?.OnPointerExit(data));
+            Guard(HandlerFor<IPointerExitHandler>(_hovered), _moved, static (h, d) => h.OnPointerExit(d));
             _hovered = over;
-            Guard(() => HandlerFor<IPointerEnterHandler>(_hovered)?.OnPointerEnter(data));
+            Guard(HandlerFor<IPointerEnterHandler>(_hovered), _moved, static (h, d) => h.OnPointerEnter(d));
         }
         if (dragging)
-            Guard(() => HandlerFor<IDragHandler>(_pressed)?.OnDrag(data));
+            Guard(HandlerFor<IDragHandler>(_pressed), _moved, static (h, d) => h.OnDrag(d));
     }
 
     public void PointerDown(Vector2 screenPoint, int button = 0)
@@ -168,6 +174,20 @@ public sealed class UiEventSystem
         _pressed = null;
         _hovered = null;
         Navigation.Reset();
+    }
+
+    /// <summary>Tells a handler, if there is one, guarded; the call takes no closure, so telling makes nothing.</summary>
+    private static void Guard<T>(T? handler, PointerEventData data, Action<T, PointerEventData> tell) where T : class
+    {
+        if (handler is null) return;
+        try
+        {
+            tell(handler, data);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex);
+        }
     }
 
     private static void Guard(Action a)

@@ -22,4 +22,11 @@ internal sealed class CityBatches
     }
 
     public IReadOnlyList<SceneObject> Build(Transform parent) => _batches.Values.SelectMany(b => b.Build(parent)).ToList();
+
+    /// <summary>Merges every batch into its meshes now, ahead of the first build.</summary>
+    public void Bake()
+    {
+        foreach (var batch in _batches.Values)
+            if (!batch.IsEmpty) batch.Bake();
+    }
 }

@@ -29,23 +29,35 @@ public static class CityBuilder
 
         CityProps.Solids(city, solids);
         root.gameObject.AddComponent<CitySurface>().city = city;
-        lock (Scenery)
-        {
-            if (!Scenery.TryGetValue(city.Options, out var batches))
-            {
-                batches = new CityBatches();
-                StreetPainter.Paint(city, batches);
-                CityProps.Paint(city, batches);
-                Scenery[city.Options] = batches;
-            }
-            batches.Build(looks);
-        }
+        lock (Scenery) Batches(city).Build(looks);
 
         Landmark(Landmarks.FireStation(city.FireStationFootprint), city.FireStationFootprint, root);
         Landmark(Landmarks.Hospital(city.HospitalFootprint), city.HospitalFootprint, root);
         if (city.River is { } river) Water(river, root);
         if (city.Options.Lighting) CityLighting.Apply(root);
         return city;
+    }
+
+    /// <summary>
+    /// Paints and merges the still geometry of a city before any scene shows it, so the first scene only places it
+    /// (the window does this on a worker while the store opens). Needs no world.
+    /// </summary>
+    public static void Prepare(CityOptions? options = null)
+    {
+        var city = CityLayout.For(options);
+        lock (Scenery) Batches(city).Bake();
+    }
+
+    private static CityBatches Batches(CityLayout city)
+    {
+        if (!Scenery.TryGetValue(city.Options, out var batches))
+        {
+            batches = new CityBatches();
+            StreetPainter.Paint(city, batches);
+            CityProps.Paint(city, batches);
+            Scenery[city.Options] = batches;
+        }
+        return batches;
     }
 
     private static void Landmark(ModelNode model, Footprint footprint, Transform parent)

@@ -16,7 +16,7 @@ public sealed class CityRoutes
     private readonly float[] _dist;
     private readonly int[] _prev;
     private readonly bool[] _done;
-    private readonly List<int> _chain = new();
+    private readonly List<int> _chain;
 
     public CityRoutes(CityLayout city)
     {
@@ -26,6 +26,8 @@ public sealed class CityRoutes
         _dist = new float[_nx * _nz];
         _prev = new int[_nx * _nz];
         _done = new bool[_nx * _nz];
+        // A chain of crossings visits each at most once.
+        _chain = new List<int>(_nx * _nz);
     }
 
     public CityLayout City => _city;

@@ -15,7 +15,7 @@ public static class SceneLoading
     public static IEnumerator Run(string sceneName, Action? prepare, float wait, LoadMode mode, Slider? progressBar = null)
     {
         prepare?.Invoke();
-        yield return new WaitForSeconds(wait);
+        yield return Waits.Seconds(wait);
         if (mode == LoadMode.Synchronous)
         {
             SceneManager.LoadScene(sceneName);

@@ -38,7 +38,7 @@ public sealed class Splash : Behaviour
 
     private IEnumerator ShowAppOpenAd()
     {
-        yield return new WaitForSeconds(AppOpenDelay);
+        yield return Waits.Seconds(AppOpenDelay);
         if (AdmobAdsManager.LiveInstance is { } ads && ads.IsAppOpenAdReady()) ads.ShowAppOpenAd();
     }
 
@@ -47,7 +47,7 @@ public sealed class Splash : Behaviour
         for (var i = 0; i < Messages.Length; i++)
         {
             if (loadingText is not null) loadingText.text = Messages[i];
-            if (i < Messages.Length - 1) yield return new WaitForSeconds(MessageStep);
+            if (i < Messages.Length - 1) yield return Waits.Seconds(MessageStep);
         }
     }
 

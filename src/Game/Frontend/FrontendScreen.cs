@@ -66,7 +66,7 @@ public abstract class FrontendScreen : Behaviour
     private IEnumerator ShowCoinsAnim()
     {
         CoinsAnim?.SetActive(true);
-        yield return new WaitForSeconds(CoinsAnimSeconds);
+        yield return Waits.Seconds(CoinsAnimSeconds);
         CoinsAnim?.SetActive(false);
     }
 

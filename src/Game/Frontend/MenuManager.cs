@@ -108,7 +108,7 @@ public sealed class MenuManager : FrontendScreen
     /// </summary>
     private IEnumerator loadScene(string sceneName)
     {
-        yield return new WaitForSeconds(SceneLoading.ScreenChangeWait);
+        yield return Waits.Seconds(SceneLoading.ScreenChangeWait);
         SceneManager.LoadScene(GameModes.Stored?.Showroom ?? sceneName);
     }
 
@@ -151,7 +151,7 @@ public sealed class MenuManager : FrontendScreen
     private IEnumerator waiting()
     {
         laoding?.SetActive(true);
-        yield return new WaitForSeconds(WaitingSeconds);
+        yield return Waits.Seconds(WaitingSeconds);
         laoding?.SetActive(false);
         BG?.SetActive(false);
         Mode?.SetActive(true);

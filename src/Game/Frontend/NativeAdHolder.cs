@@ -18,7 +18,16 @@ public sealed class NativeAdHolder : Behaviour
     private bool _fetching;
     private bool _hidden = true;
 
-    protected override void Awake() => Refresh();
+    /// <summary>The vehicle's log lines for its zone, made as the holder wakes rather than at every pass.</summary>
+    public string EnterLine { get; private set; } = "";
+    public string ExitLine { get; private set; } = "";
+
+    protected override void Awake()
+    {
+        EnterLine = "Enter : " + gameObject.name;
+        ExitLine = "Exit : " + gameObject.name;
+        Refresh();
+    }
 
     /// <summary>Asks for an ad; does nothing while one is loaded or on its way. Offline there is no fill.</summary>
     public void FetchAd()
@@ -34,7 +43,7 @@ public sealed class NativeAdHolder : Behaviour
 
     private IEnumerator Fetch()
     {
-        yield return new WaitForSecondsRealtime(fetchSeconds);
+        yield return Waits.Realtime(fetchSeconds);
         _fetching = false;
         isAdLoaded = true;
         Debug.Log("NativeAd: loaded");

@@ -189,7 +189,7 @@ public abstract class VehicleShowroom : FrontendScreen
     private IEnumerator ShowAlert()
     {
         AlertPanel?.SetActive(true);
-        yield return new WaitForSeconds(AlertSeconds);
+        yield return Waits.Seconds(AlertSeconds);
         AlertPanel?.SetActive(false);
     }
 }

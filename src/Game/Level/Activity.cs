@@ -31,7 +31,7 @@ public sealed class Activity : Behaviour
 
     private IEnumerator InitSequence()
     {
-        yield return new WaitForSeconds(OnInitDelayTimer);
+        yield return Waits.Seconds(OnInitDelayTimer);
         OnInit.Invoke();
     }
 
@@ -39,7 +39,7 @@ public sealed class Activity : Behaviour
 
     private IEnumerator CompleteAfter(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Waits.Seconds(delay);
         ActivityComplete();
     }
 

@@ -14,14 +14,23 @@ public sealed class DialogueAppear : Behaviour
         if (Live(GameManager.instance)) Dialogue = GameManager.instance.Dialogue;
     }
 
+    private readonly Typewriter _typewriter = new();
+
     private SceneObject? DialogueBox => Dialogue?.transform.parent?.gameObject;
 
     protected override void OnEnable()
     {
         if (Dialogue is null) return;
         DialogueBox?.SetActive(true);
-        StartCoroutine(Typewriter.Type(Dialogue, _Dialogue));
+        _typewriter.Type(Dialogue, _Dialogue);
     }
 
-    protected override void OnDisable() => DialogueBox?.SetActive(false);
+    // Typing is stepped here, not run as a timed sequence per showing; it ends when the line is hidden.
+    protected override void Update() => _typewriter.Step();
+
+    protected override void OnDisable()
+    {
+        _typewriter.StopAll();
+        DialogueBox?.SetActive(false);
+    }
 }

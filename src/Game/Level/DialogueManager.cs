@@ -1,4 +1,3 @@
-using System.Collections;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 
@@ -18,6 +17,10 @@ public sealed class DialogueManager : Behaviour
 
     public const string OpenParameter = "Open";
 
+    private readonly Typewriter _typewriter = new();
+    // When each running panel timer closes the panel, each at its own time and never in the frame it began.
+    private readonly List<(double Due, int Began)> _panelClosings = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -33,25 +36,54 @@ public sealed class DialogueManager : Behaviour
 
     public void ShowObjective(string Objectives)
     {
-        if (Dialogue is not null) StartCoroutine(Typewriter.Type(Dialogue, Objectives));
+        if (Dialogue is not null && CanRun()) _typewriter.Type(Dialogue, Objectives);
     }
 
     public void ShowInfoPanel() => SetOpen(!IsOpen);
 
-    public void ShowInfoPanel(float t) => StartCoroutine(PanelTimer(t));
+    public void ShowInfoPanel(float t) => PanelTimer(t);
 
     public void ShowInfoPanel(bool b) => SetOpen(b);
 
     /// <summary>The panel timer without a duration of its own: it keeps the panel open as long as an objective.</summary>
-    public void ShowDialoguePanel() => StartCoroutine(PanelTimer(ObjectivePanelSeconds));
+    public void ShowDialoguePanel() => PanelTimer(ObjectivePanelSeconds);
 
     public void StopDialog() => SetOpen(false);
 
-    private IEnumerator PanelTimer(float seconds)
+    private void PanelTimer(float seconds)
     {
+        if (!CanRun()) return;
         SetOpen(true);
-        yield return new WaitForSeconds(seconds);
-        SetOpen(false);
+        _panelClosings.Add((Time.timeAsDouble + seconds, Time.frameCount));
+    }
+
+    // Typing and panel timers are stepped here rather than run as a timed sequence each, which would be
+    // garbage for every line; like such sequences they end when the box is hidden.
+    protected override void Update()
+    {
+        _typewriter.Step();
+        var now = Time.timeAsDouble;
+        for (var i = _panelClosings.Count - 1; i >= 0; i--)
+        {
+            var (due, began) = _panelClosings[i];
+            if (now < due - Typewriter.DueSlack || Time.frameCount == began) continue;
+            _panelClosings.RemoveAt(i);
+            SetOpen(false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _typewriter.StopAll();
+        _panelClosings.Clear();
+    }
+
+    /// <summary>A sequence could not start on a hidden box; neither do these, with the same error line.</summary>
+    private bool CanRun()
+    {
+        if (gameObject.activeInHierarchy && !isDestroyed) return true;
+        Debug.LogError($"Coroutine couldn't be started because the object '{gameObject.name}' is inactive");
+        return false;
     }
 
     private bool IsOpen => DialogueAnimator?.GetBool(OpenParameter) ?? false;

@@ -21,15 +21,22 @@ public sealed partial class GameManager
         StartCoroutine(PreloadAds());
     }
 
+    // Made with the level's type rather than at each step, where a lambda's delegate is made on its first use, mid-play.
+    private static readonly (Func<MediationHandler, bool> IsReady, string ReadyLine, Action<MediationHandler> Load)[] Preloads =
+    [
+        (a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner()),
+        (a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo()),
+        (a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial()),
+    ];
+
     /// <summary>A medium rectangle, a rewarded video and an interstitial are made ready two seconds apart.</summary>
     private static IEnumerator PreloadAds()
     {
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsMediumBannerReady(), "Medium Banner is Ready", a => a.LoadMediumBanner());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsRewardedAdReady(), "IsRewardedAdReady is Ready", a => a.LoadRewardedVideo());
-        yield return new WaitForSeconds(AdRequests.PreloadSpacing);
-        AdRequests.Preload(a => a.IsInterstitialAdReady(), "IsInterstitialAdReady is Ready", a => a.LoadInterstitial());
+        foreach (var (isReady, readyLine, load) in Preloads)
+        {
+            yield return Waits.Seconds(AdRequests.PreloadSpacing);
+            AdRequests.Preload(isReady, readyLine, load);
+        }
     }
 
     /// <summary>Banner one sits top-right and banner two top-left, clear of the coins and the timer.</summary>

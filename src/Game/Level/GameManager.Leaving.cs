@@ -76,7 +76,8 @@ public sealed partial class GameManager
         SettleWin();
         foreach (var routine in _pending) StopCoroutine(routine);
         _pending.Clear();
-        _slowDown = null;
+        CancelInvoke(nameof(ActivityFailed));
+        StopSlowDown();
         foreach (var timer in FindObjectsOfType<MyTimer>(includeInactive: true)) timer.boolenbabled(false);
     }
 

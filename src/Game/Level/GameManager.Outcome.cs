@@ -44,7 +44,7 @@ public sealed partial class GameManager
 
     private IEnumerator WinSequence(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return Waits.Seconds(time);
         Time.timeScale = 1;
         var level = Level;
         if (level >= PrefKeys.LastLevel) finalWin?.SetActive(true);
@@ -67,7 +67,7 @@ public sealed partial class GameManager
 
     private IEnumerator PlainWin()
     {
-        yield return new WaitForSeconds(PlainWinDelay);
+        yield return Waits.Seconds(PlainWinDelay);
         Time.timeScale = 1;
         winPanel?.SetActive(true);
         LevelProgress.AdvanceAfterPlainWin(GameMode, Level);
@@ -76,17 +76,13 @@ public sealed partial class GameManager
 
     // Loss --------------------------------------------------------------------------------------------
 
+    /// <summary>The level is lost: the loss panel follows after <paramref name="t"/>, unless the player leaves first.</summary>
     public void ActivityFailed(float t)
     {
         if (_left) return;
         if (Canvas?.GetComponent<AudioSource>() is { } canvasSound) canvasSound.enabled = false;
-        StartPending(FailAfter(t));
-    }
-
-    private IEnumerator FailAfter(float t)
-    {
-        yield return new WaitForSeconds(t);
-        ActivityFailed();
+        // A delayed call rather than a timed sequence: the loss and its slow-down come in play and make nothing.
+        Invoke(nameof(ActivityFailed), t);
     }
 
     public void ActivityFailed()
@@ -105,20 +101,17 @@ public sealed partial class GameManager
         Time.timeScale = 1;
     }
 
-    private Coroutine? _slowDown;
+    private void StartSlowDown() => Invoke(nameof(SlowDown), SlowDownDelay);
 
-    private void StartSlowDown() => _slowDown = StartPending(SlowDown());
+    private void StopSlowDown() => CancelInvoke(nameof(SlowDown));
 
-    private void StopSlowDown()
+    private void SlowDown() => Time.timeScale = SlowTimeScale;
+
+    /// <summary>Looked up as the level wakes, so the loss makes nothing when it comes.</summary>
+    private void PrepareOutcomeCalls()
     {
-        StopCoroutine(_slowDown);
-        _slowDown = null;
-    }
-
-    private static IEnumerator SlowDown()
-    {
-        yield return new WaitForSeconds(SlowDownDelay);
-        Time.timeScale = SlowTimeScale;
+        PrepareInvoke(nameof(ActivityFailed));
+        PrepareInvoke(nameof(SlowDown));
     }
 
     /// <summary>Adds coins to the balance and writes the new balance into the given text.</summary>

@@ -120,6 +120,7 @@ public sealed partial class GameManager : Behaviour
     {
         instance = this;
         Instance = this;
+        PrepareOutcomeCalls();
         // The menu sets the mode together with its key, so normally both agree. A level opened straight from
         // stored progress plays the stored mode; only with nothing stored does a mode set in this run count.
         if (PlayerPrefs.HasKey(PrefKeys.GameMode)) GameMode = PlayerPrefs.GetInt(PrefKeys.GameMode, 0);

@@ -16,13 +16,21 @@ internal static class GamePlayAdSequence
     public const float NotAvailableSeconds = 3f;
     public const string NotAvailable = "Ad is not available";
 
+    // The countdown's few lines are made once, not each time a second ticks by.
+    private static readonly string[] CountdownLines = [.. Enumerable.Range(0, CountdownFrom + 1).Select(MakeCountdownLine)];
+
     public static string CountdownLine(int secondsLeft) =>
+        secondsLeft >= 0 && secondsLeft < CountdownLines.Length ? CountdownLines[secondsLeft] : MakeCountdownLine(secondsLeft);
+
+    private static string MakeCountdownLine(int secondsLeft) =>
         "Ad ia loading in ...... " + secondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static IEnumerator Run(GameManager level)
     {
+        // The countdown's lines are made now, as play begins, rather than when it first ticks.
+        var countdown = CountdownLines;
         Debug.Log("thirty Sec Panel");
-        yield return new WaitForSeconds(PlaySeconds);
+        yield return Waits.Seconds(PlaySeconds);
 
         var ads = AdRequests.Service;
         if (ads is not null && ads.IsInterstitialGamePlayAdReady()) Debug.Log("IsInterstitialGamePlayAdReady to Showing");
@@ -31,14 +39,14 @@ internal static class GamePlayAdSequence
         level.AdText?.gameObject.SetActive(true);
         for (var left = CountdownFrom; left >= 1; left--)
         {
-            if (level.AdText is { } line) line.text = CountdownLine(left);
-            yield return new WaitForSeconds(1f);
+            if (level.AdText is { } line) line.text = countdown[left];
+            yield return Waits.Seconds(1f);
         }
 
         level.AdText?.gameObject.SetActive(false);
         level.AdPanelContinue?.SetActive(false);
         level.AdPanel?.SetActive(true);
-        yield return new WaitForSeconds(PanelSeconds);
+        yield return Waits.Seconds(PanelSeconds);
 
         level.AdInitText?.gameObject.SetActive(true);
         ads = AdRequests.Service;
@@ -49,7 +57,7 @@ internal static class GamePlayAdSequence
             yield break;
         }
         if (level.AdInitText is { } status) status.text = NotAvailable;
-        yield return new WaitForSeconds(NotAvailableSeconds);
+        yield return Waits.Seconds(NotAvailableSeconds);
         level.Continue();
     }
 }

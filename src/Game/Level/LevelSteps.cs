@@ -91,9 +91,15 @@ public sealed class LevelSteps : Behaviour
     {
         var order = Enumerable.Range(0, Math.Min(lines.Length, lineTimes.Length)).OrderBy(i => lineTimes[i]).ToArray();
         var waited = 0f;
+        // One kept wait, set anew for each line: the lines' times are all different.
+        var wait = new WaitForGameTime();
         foreach (var i in order)
         {
-            if (lineTimes[i] > waited) yield return new WaitForSeconds(lineTimes[i] - waited);
+            if (lineTimes[i] > waited)
+            {
+                wait.until = Time.timeAsDouble + (lineTimes[i] - waited);
+                yield return wait;
+            }
             waited = Math.Max(waited, lineTimes[i]);
             if (Live(DialogueManager.instance)) DialogueManager.instance.ShowObjectives(lines[i]);
         }

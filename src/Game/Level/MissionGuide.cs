@@ -30,7 +30,8 @@ public sealed class MissionGuide : Behaviour
     /// <summary>The minimap and distance box: parking courses are one street long, so they go there.</summary>
     public SceneObject? missionPanel;
 
-    private readonly List<Vector3> _route = new();
+    // Room for a long route from the start: a longer one than before would grow the list in play.
+    private readonly List<Vector3> _route = new(32);
     private GuideTarget? _target;
     private float _nextRoute;
     private int _shownMetres = -1;

@@ -87,7 +87,7 @@ public sealed class TimelineManager : Behaviour
     private IEnumerator ShowNotAvailable()
     {
         notAvailable?.SetActive(true);
-        yield return new WaitForSeconds(NotAvailableSeconds);
+        yield return Waits.Seconds(NotAvailableSeconds);
         notAvailable?.SetActive(false);
     }
 

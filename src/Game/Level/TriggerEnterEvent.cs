@@ -50,7 +50,7 @@ public sealed class TriggerEnterEvent : Behaviour
     {
         actionbtn?.gameObject.SetActive(false);
         TriggerEvents.Invoke();
-        yield return new WaitForSeconds(waitTime);
+        yield return Waits.Seconds(waitTime);
         waitEvent.Invoke();
     }
 

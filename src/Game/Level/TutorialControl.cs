@@ -39,7 +39,7 @@ public sealed class TutorialControl : Behaviour
         for (temp = 0; temp < indicators.Count; temp++)
         {
             indicators[temp].SetActive(true);
-            yield return new WaitForSeconds(HintSeconds);
+            yield return Waits.Seconds(HintSeconds);
             indicators[temp].SetActive(false);
         }
     }

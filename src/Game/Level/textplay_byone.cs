@@ -32,7 +32,7 @@ public sealed class textplay_byone : Behaviour
         {
             crnttext = fulltext[..k];
             if (puttext_droptohos is not null) puttext_droptohos.text = crnttext;
-            yield return new WaitForSeconds(SecondsPerLetter);
+            yield return Waits.Seconds(SecondsPerLetter);
         }
         gameplaymusic?.Play();
     }

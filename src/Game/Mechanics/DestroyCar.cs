@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
@@ -32,8 +31,16 @@ public sealed class DestroyCar : Behaviour
     public AudioSource? ParticlesSound;
 
     private int soundChoose;
+
     private int _shownCash;
     private string? _shownText;
+
+    protected override void Awake()
+    {
+        PrepareInvoke(nameof(CrashOver));
+        PrepareInvoke(nameof(CoinPickupOver));
+        PrepareInvoke(nameof(CheckpointPassedOver));
+    }
 
     protected override void Update()
     {
@@ -51,7 +58,7 @@ public sealed class DestroyCar : Behaviour
         if (!collision.gameObject.CompareTag(SceneTags.Car)) return;
         Debug.Log("I hit Traffic");
         collision.gameObject.SetActive(false);
-        StartCoroutine(Crash());
+        Crash();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -64,20 +71,20 @@ public sealed class DestroyCar : Behaviour
                 holder.FetchAd();
                 holder.DisableAd(false);
             }
-            Debug.Log("Enter : " + thing.name);
+            Debug.Log(thing.GetComponent<NativeAdHolder>()?.EnterLine ?? "Enter : " + thing.name);
         }
         if (thing.CompareTag(SceneTags.Coins))
         {
             Debug.Log("Coin Pick");
             PlayerPrefsManager.CashPref = AddSaturated(PlayerPrefsManager.CashPref, CoinValue);
             thing.SetActive(false);
-            StartCoroutine(CoinPickup());
+            CoinPickup();
         }
         else if (thing.CompareTag(SceneTags.CheckPoint))
         {
             Debug.Log("checkPoint");
             thing.SetActive(false);
-            StartCoroutine(CheckpointPassed());
+            CheckpointPassed();
         }
     }
 
@@ -85,42 +92,59 @@ public sealed class DestroyCar : Behaviour
     {
         var thing = other.gameObject;
         if (!thing.CompareTag(SceneTags.NativeAd)) return;
-        thing.GetComponent<NativeAdHolder>()?.DisableAd(true);
-        Debug.Log("Exit : " + thing.name);
+        var holder = thing.GetComponent<NativeAdHolder>();
+        holder?.DisableAd(true);
+        Debug.Log(holder?.ExitLine ?? "Exit : " + thing.name);
     }
 
-    private IEnumerator Crash()
+    // Each effect ends through a delayed call rather than a timed sequence, which would be garbage for every
+    // crash and coin. Like such a sequence, an effect that is running when the vehicle is hidden never ends.
+    private void Crash()
     {
         soundChoose = soundChoose == 2 ? 0 : soundChoose + 1;
         Particles?.SetActive(true);
         if (soundChoose < Sound.Length) Sound[soundChoose]?.Play();
         Music(CrashMusicVolume);
-        yield return new WaitForSeconds(EffectSeconds);
+        Invoke(nameof(CrashOver), EffectSeconds);
+    }
+
+    private void CrashOver()
+    {
         Particles?.SetActive(false);
         Music(1f);
     }
 
-    private IEnumerator CoinPickup()
+    private void CoinPickup()
     {
         Music(CoinMusicVolume);
         coinAnim?.SetActive(true);
         SwitchCoinAnimator(true);
         CoinSound?.Play();
-        yield return new WaitForSeconds(EffectSeconds);
+        Invoke(nameof(CoinPickupOver), EffectSeconds);
+    }
+
+    private void CoinPickupOver()
+    {
         coinAnim?.SetActive(false);
         SwitchCoinAnimator(false);
         Music(1f);
     }
 
-    private IEnumerator CheckpointPassed()
+    private void CheckpointPassed()
     {
         Music(CrashMusicVolume);
         ParticlesCheckpoint?.SetActive(true);
         ParticlesSound?.Play();
-        yield return new WaitForSeconds(EffectSeconds);
+        Invoke(nameof(CheckpointPassedOver), EffectSeconds);
+    }
+
+    private void CheckpointPassedOver()
+    {
         ParticlesCheckpoint?.SetActive(false);
         Music(1f);
     }
+
+    protected override void OnDisable() => CancelInvoke();
 
     private void SwitchCoinAnimator(bool on)
     {

@@ -31,7 +31,13 @@ public sealed class GAME_END : Behaviour
     public const int WarningCount = 2;
     public const int LosingCount = 3;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        PrepareInvoke(nameof(changeredcolor));
+        PrepareInvoke(nameof(changebackcolor));
+        PrepareInvoke(nameof(LEVELFAILED));
+    }
 
     protected override void Start() => hitcounter = 0;
 

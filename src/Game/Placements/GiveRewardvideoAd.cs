@@ -56,16 +56,16 @@ public sealed class GiveRewardvideoAd : Behaviour
             LoadingCounterText?.gameObject.SetActive(false);
             loadCircle?.SetActive(true);
             loadingVideoText?.SetActive(true);
-            yield return new WaitForSecondsRealtime(2f);
+            yield return Waits.Realtime(2f);
             loadCircle?.SetActive(false);
             loadingVideoText?.SetActive(false);
             internetprob?.SetActive(true);
             Debug.Log("Error. Check internet connection!");
-            yield return new WaitForSecondsRealtime(2f);
+            yield return Waits.Realtime(2f);
             internetprob?.SetActive(false);
             RewardButton?.gameObject.SetActive(true);
             LoadingPanel?.SetActive(false);
-            yield return new WaitForSecondsRealtime(0.5f);
+            yield return Waits.Realtime(0.5f);
             yield break;
         }
 
@@ -81,52 +81,52 @@ public sealed class GiveRewardvideoAd : Behaviour
             ads.hideSmallBanner();
             ads.ShowRewardedVideo(GiveReward);
         }
-        yield return new WaitForSecondsRealtime(1f);
+        yield return Waits.Realtime(1f);
 
         if (WaitingForVideo) Ads?.LoadRewardedVideo();
         if (!WaitingForVideo)
         {
             // The video started within the first second: no countdown.
-            yield return new WaitForSecondsRealtime(0.5f);
+            yield return Waits.Realtime(0.5f);
             LoadingPanel?.SetActive(false);
             Close();
-            yield return new WaitForSecondsRealtime(0.5f);
+            yield return Waits.Realtime(0.5f);
             yield break;
         }
-        yield return new WaitForSecondsRealtime(0.5f);
+        yield return Waits.Realtime(0.5f);
 
         foreach (var digit in new[] { "7", "6", "5", "4" })
         {
             SetText(LoadingCounterText, digit);
-            yield return new WaitForSecondsRealtime(1.5f);
+            yield return Waits.Realtime(1.5f);
         }
         SetText(LoadingCounterText, "3");
         // This one wait is in game time: with the game paused the countdown stands at 3.
-        yield return new WaitForSeconds(1.5f);
+        yield return Waits.Seconds(1.5f);
         SetText(LoadingCounterText, "2");
-        yield return new WaitForSecondsRealtime(1f);
+        yield return Waits.Realtime(1f);
         SetText(LoadingCounterText, "1");
         Ads?.ShowRewardedVideo(GiveReward);
-        yield return new WaitForSecondsRealtime(1f);
+        yield return Waits.Realtime(1f);
 
         SetText(LoadingCounterText, "0");
         if (!WaitingForVideo)
         {
             LoadingPanel?.SetActive(false);
             Close();
-            yield return new WaitForSecondsRealtime(0.5f);
+            yield return Waits.Realtime(0.5f);
             yield break;
         }
         videoLoadingFailed?.SetActive(true);
         loadingVideoText?.SetActive(false);
         internetprob?.SetActive(false);
-        yield return new WaitForSecondsRealtime(2f);
+        yield return Waits.Realtime(2f);
         LoadingPanel?.SetActive(false);
         RewardButton?.gameObject.SetActive(true);
         LevelReward?.SetActive(true);
         NewReward?.SetActive(false);
         Close();
-        yield return new WaitForSecondsRealtime(0.5f);
+        yield return Waits.Realtime(0.5f);
     }
 
     /// <summary>The closing actions of every way out of the sequence.</summary>

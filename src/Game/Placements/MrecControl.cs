@@ -73,7 +73,7 @@ public sealed class MrecControl : PanelAdWidget
                 LoadingText.text = text;
                 if (colour is { } c) LoadingText.color = c;
             }
-            if (wait > 0) yield return new WaitForSeconds(wait);
+            if (wait > 0) yield return Waits.Seconds(wait);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class MrecControl : PanelAdWidget
         var percent = (int)Math.Ceiling(slider.value);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
-        PrecText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        PrecText.text = PercentText.Of(percent);
     }
 
     protected override void Closed()

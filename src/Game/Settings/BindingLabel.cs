@@ -14,19 +14,49 @@ public sealed class BindingLabel : Behaviour
     public string template = "";
     public Text? label;
 
+    // Hints are shown and hidden all through play. The labels on show hear of a change through one handler
+    // for all of them, joined once per run of the settings: a label joining and leaving the settings' event
+    // each time it is shown would make a new invocation list each time. A label is filled anew only when the
+    // bindings changed since it was last filled.
+    private static readonly List<BindingLabel> Shown = new(16);
+    private static PlayerSettings? _heard;
+    private string? _filled;
+    private string? _filledFrom;
+    private PlayerSettings? _filledBy;
+    private int _filledAt;
+
     protected override void OnEnable()
     {
-        PlayerSettings.Current.Changed += OnChanged;
+        var settings = PlayerSettings.Current;
+        if (_heard != settings)
+        {
+            if (_heard is not null) _heard.Changed -= RefreshShown;
+            // Labels of an earlier run are gone with it.
+            Shown.Clear();
+            settings.Changed += RefreshShown;
+            _heard = settings;
+        }
+        Shown.Add(this);
         Refresh();
     }
 
-    protected override void OnDisable() => PlayerSettings.Current.Changed -= OnChanged;
+    protected override void OnDisable() => Shown.Remove(this);
 
-    private void OnChanged(string key) => Refresh();
+    private static void RefreshShown(string key)
+    {
+        foreach (var label in Shown) label.Refresh();
+    }
 
     public void Refresh()
     {
-        if (label is not null) label.text = Fill(template, PlayerSettings.Current.Controls);
+        if (label is null) return;
+        var settings = PlayerSettings.Current;
+        if (_filled is null || _filledBy != settings || _filledAt != settings.Revision || !ReferenceEquals(_filledFrom, template))
+        {
+            _filled = Fill(template, settings.Controls);
+            (_filledFrom, _filledBy, _filledAt) = (template, settings, settings.Revision);
+        }
+        label.text = _filled;
     }
 
     public static string Fill(string template, ControlBindings controls)

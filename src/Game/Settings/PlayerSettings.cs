@@ -61,7 +61,7 @@ public sealed class PlayerSettings
     {
         _store = store;
         foreach (var s in All) _values[s.Key] = s.Read(store, damage);
-        Controls = new ControlBindings(store, damage, key => Changed?.Invoke(key));
+        Controls = new ControlBindings(store, damage, Announce);
     }
 
     /// <summary>The settings of the running game, read from its store the first time they are asked for.</summary>
@@ -82,6 +82,15 @@ public sealed class PlayerSettings
     /// <summary>Raised with the key of a setting after it changed.</summary>
     public event Action<string>? Changed;
 
+    /// <summary>Counts the changes so far, so what was made from the settings can tell whether it is still current.</summary>
+    public int Revision { get; private set; }
+
+    private void Announce(string key)
+    {
+        Revision++;
+        Changed?.Invoke(key);
+    }
+
     /// <summary>The key and pad bindings of every control.</summary>
     public ControlBindings Controls { get; }
 
@@ -93,7 +102,7 @@ public sealed class PlayerSettings
         var v = Math.Clamp(value, setting.Min, setting.Max);
         if (_values[setting.Key] == v && _store.HasKey(setting.Key)) return;
         _values[setting.Key] = setting.Write(_store, v);
-        Changed?.Invoke(setting.Key);
+        Announce(setting.Key);
     }
 
     public void Set(BoolSetting setting, bool value) => Set(setting.AsInt, value ? 1 : 0);

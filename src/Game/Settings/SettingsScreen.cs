@@ -1,5 +1,6 @@
 using System.Globalization;
 using SirenCity.Engine;
+using SirenCity.Foundation;
 using SirenCity.Engine.UI;
 
 namespace SirenCity.Settings;
@@ -267,5 +268,5 @@ public sealed class SettingsScreen : Behaviour
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
-    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+    private static string Percent(int value) => PercentText.Of(value);
 }

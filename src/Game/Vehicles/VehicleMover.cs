@@ -76,7 +76,8 @@ internal static class VehicleMover
     }
 
     /// <summary>Sideways shifts tried, in metres, when the bumper's edge clipped something.</summary>
-    private static readonly float[] NudgeTries = [0.3f, 0.6f, 0.9f];
+    // Kept in the program's data rather than an array made the first time a corner is clipped, mid-play.
+    private static ReadOnlySpan<float> NudgeTries => [0.3f, 0.6f, 0.9f];
 
     /// <summary>The sideways step that carries the hull past a corner it clipped with the edge of its bumper.</summary>
     private static Vector3? CornerNudge(Rigidbody body, Vector3 moved, Vector3 rest, Vector3 contact, BoxCollider hull)

@@ -46,8 +46,12 @@ public class CachedStateTests
         var child = new SceneObject("child", parent.transform);
         child.transform.localPosition = new Vector3(1, 0, 0);
         var box = child.AddComponent<BoxCollider>();
+        child.AddComponent<MeshFilter>().mesh = Mesh.Primitive(PrimitiveType.Cube);
+        var drawn = child.AddComponent<MeshRenderer>();
         _ = child.transform.position;
         _ = box.bounds;
+        _ = drawn.bounds;
+        _ = child.transform.localToWorldMatrix;
 
         switch (change)
         {
@@ -73,6 +77,61 @@ public class CachedStateTests
         Assert.Equal(expected, child.transform.position);
         Assert.Equal(scale, child.transform.lossyScale);
         Assert.True(Vector3.Distance(expected, box.bounds.center) < 1e-4f, $"{box.bounds.center} against {expected}");
+        Assert.True(Vector3.Distance(expected, drawn.bounds.center) < 1e-4f, $"{drawn.bounds.center} against {expected}");
+        Assert.True(Vector3.Distance(expected, Vector3.Transform(Vector3.Zero, child.transform.localToWorldMatrix)) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_renderers_box_follows_a_new_shape_of_its_mesh()
+    {
+        using var f = new WorldFixture();
+        var o = new SceneObject("o");
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.One, new Vector3(1, 0, 0)], triangles = [0, 1, 2] };
+        o.AddComponent<MeshFilter>().mesh = mesh;
+        var r = o.AddComponent<MeshRenderer>();
+        Assert.Equal(Vector3.One, r.bounds.max);
+        mesh.vertices = [Vector3.Zero, new Vector3(4, 4, 4), new Vector3(1, 0, 0)];
+        Assert.Equal(new Vector3(4, 4, 4), r.bounds.max);
+    }
+
+    public static TheoryData<string, bool> OnChanges => new()
+    {
+        { "nothing", true },
+        { "parent hidden", false },
+        { "parent hidden and shown again", true },
+        { "renderer disabled", false },
+        { "renderer destroyed", false },
+        { "object destroyed", false },
+        { "moved under a hidden parent", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OnChanges))]
+    public void The_components_that_are_on_follow_every_way_of_switching_them(string change, bool listed)
+    {
+        using var f = new WorldFixture();
+        var parent = new SceneObject("parent");
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var before = new SceneObject("before").AddComponent<MeshRenderer>();
+        var r = new SceneObject("r", parent.transform).AddComponent<MeshRenderer>();
+        var after = new SceneObject("after").AddComponent<MeshRenderer>();
+        // Asked for once before the change, so the list is kept from then on rather than made afresh.
+        _ = f.World.FindComponentsOn<MeshRenderer>().ToList();
+
+        switch (change)
+        {
+            case "parent hidden": parent.SetActive(false); break;
+            case "parent hidden and shown again": parent.SetActive(false); parent.SetActive(true); break;
+            case "renderer disabled": r.enabled = false; break;
+            case "renderer destroyed": EngineObject.Destroy(r); f.Frames(1); break;
+            case "object destroyed": EngineObject.Destroy(r.gameObject); f.Frames(1); break;
+            case "moved under a hidden parent": r.transform.SetParent(hidden.transform); break;
+        }
+
+        var on = f.World.FindComponentsOn<MeshRenderer>().ToList();
+        Assert.Equal(listed ? new[] { before, r, after } : new[] { before, after }, on);
+        Assert.Equal(f.World.FindComponents<MeshRenderer>(includeInactive: true).Where(c => c.isActiveAndEnabled), on);
     }
 
     [Fact]

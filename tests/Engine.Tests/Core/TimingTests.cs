@@ -127,6 +127,37 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_call_cancelled_by_one_due_beside_it_stays_cancelled_when_a_new_call_is_made_in_the_same_pass()
+    {
+        using var f = new WorldFixture();
+        var chain = f.NewProbe().gameObject.AddComponent<CallChain>();
+        chain.Invoke(nameof(CallChain.First), 1f);
+        chain.Invoke(nameof(CallChain.Second), 1f);
+        f.Seconds(1.1);
+        Assert.Equal("first", string.Join(" ", chain.Calls));
+        f.Seconds(1);
+        Assert.Equal("first third", string.Join(" ", chain.Calls));
+        f.Seconds(2);
+        Assert.Equal("first third", string.Join(" ", chain.Calls));
+    }
+
+    [Fact]
+    public void One_kept_wait_yielded_by_two_sequences_at_once_times_each_from_its_own_start()
+    {
+        using var f = new WorldFixture();
+        var p = f.NewProbe();
+        var kept = new WaitForSeconds(1f);
+        var done = new List<string>();
+        p.StartCoroutine(p.Wait(kept, () => done.Add("early")));
+        f.Seconds(0.5);
+        p.StartCoroutine(p.Wait(kept, () => done.Add("late")));
+        f.Seconds(0.6);
+        Assert.Equal(new[] { "early" }, done);
+        f.Seconds(0.5);
+        Assert.Equal(new[] { "early", "late" }, done);
+    }
+
+    [Fact]
     public void Misspelt_delayed_call_fails_at_once()
     {
         using var f = new WorldFixture();
@@ -148,4 +179,20 @@ public class TimingTests
         f.Frames(1);
         Assert.Equal(gameThread, ranOn);
     }
+}
+
+/// <summary>Delayed calls that cancel and make others while they run.</summary>
+public sealed class CallChain : Behaviour
+{
+    public List<string> Calls { get; } = new();
+
+    public void First()
+    {
+        Calls.Add("first");
+        CancelInvoke(nameof(Second));
+        Invoke(nameof(Third), 1f);
+    }
+
+    public void Second() => Calls.Add("second");
+    public void Third() => Calls.Add("third");
 }

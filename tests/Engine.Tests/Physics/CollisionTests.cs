@@ -66,6 +66,21 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Each_hit_is_told_its_own_contact_in_a_report_the_engine_reuses_once_the_callback_returns()
+    {
+        using var s = new PhysicsScene();
+        var keeper = s.Ground().gameObject.AddComponent<ReportKeeper>();
+        PhysicsScene.Body(s.Box("Near", new Vector3(-3, 1, 0), Vector3.One));
+        PhysicsScene.Body(s.Box("Far", new Vector3(3, 4, 0), Vector3.One));
+
+        s.Seconds(3);
+
+        // Normals point out of the crate, down into the ground.
+        Assert.Equal(new[] { "Near -1", "Far -1" }, keeper.Told);
+        Assert.Same(keeper.Reports[0], keeper.Reports[1]);
+    }
+
+    [Fact]
     public void A_body_placed_inside_a_static_solid_is_pushed_out_the_short_way()
     {
         using var s = new PhysicsScene();

@@ -86,8 +86,22 @@ public sealed class ContactLog : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         Entries.Add("hit " + collision.collider.name);
-        Hits.Add(collision);
+        // The engine fills the same report for its next contact: keep a copy.
+        Hits.Add(new Collision(collision.collider, collision.relativeVelocity, collision.point, collision.normal));
     }
 
     protected override void OnCollisionExit(Collision collision) => Entries.Add("apart " + collision.collider.name);
+}
+
+/// <summary>Keeps every collision report it is handed, and what it said while its callback ran.</summary>
+public sealed class ReportKeeper : Behaviour
+{
+    public List<Collision> Reports { get; } = new();
+    public List<string> Told { get; } = new();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Reports.Add(collision);
+        Told.Add($"{collision.collider.name} {collision.normal.Y:0}");
+    }
 }

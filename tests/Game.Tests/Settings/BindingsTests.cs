@@ -134,6 +134,29 @@ public class BindingsTests
     }
 
     [Fact]
+    public void A_key_label_names_the_new_key_after_a_rebind_made_while_it_was_shown_or_hidden()
+    {
+        if (World.HasCurrent) World.Current.Dispose();
+        using var world = new World();
+        var hint = new SceneObject("Hint");
+        var label = hint.AddComponent<BindingLabel>();
+        label.label = hint.AddComponent<SirenCity.Engine.UI.Text>();
+        label.template = "{brake} brake";
+        hint.SetActive(false);
+        hint.SetActive(true);
+        Assert.Equal("SPACE brake", label.label.text);
+
+        var controls = PlayerSettings.Current.Controls;
+        controls.Rebind(Key1(Brake), KeyCode.K);
+        Assert.Equal("K brake", label.label.text);
+
+        hint.SetActive(false);
+        controls.Rebind(Key1(Brake), KeyCode.B);
+        hint.SetActive(true);
+        Assert.Equal("B brake", label.label.text);
+    }
+
+    [Fact]
     public void The_game_reads_a_control_from_its_new_key_and_no_longer_from_the_old()
     {
         var bindings = new ControlBindings(new MemoryPreferenceStore());

@@ -10,8 +10,14 @@ internal sealed class ContactEvents
     private readonly World _world;
     private readonly PassBuffers<Component> _componentCopies = new();
     private readonly PassBuffers<ContactEvent> _eventCopies = new();
+    // Reports handed back once their side has heard them; a contact told inside a callback takes another.
+    private readonly Stack<Collision> _spareReports = new(PhysicsWorld.UsualBodiesInContact);
 
-    public ContactEvents(World world) => _world = world;
+    public ContactEvents(World world)
+    {
+        _world = world;
+        for (var i = 0; i < 2; i++) _spareReports.Push(new Collision());
+    }
 
     public void Deliver(List<ContactEvent> events)
     {
@@ -46,7 +52,9 @@ internal sealed class ContactEvents
         var forA = new Contact(callback, p.B, p, flip: false);
         var forB = new Contact(callback, p.A, p, flip: true);
         Send(p.A, p.BodyA, ref forA);
+        forA.HandBack(_spareReports);
         Send(p.B, p.BodyB, ref forB);
+        forB.HandBack(_spareReports);
     }
 
     private void Send(Collider side, Component? body, ref Contact contact)
@@ -66,7 +74,7 @@ internal sealed class ContactEvents
             if ((FrameCallbackTable.Of(b.GetType()) & contact.Callback) == 0) continue;
             try
             {
-                contact.Run(b);
+                contact.Run(b, _spareReports);
             }
             catch (Exception ex)
             {
@@ -82,25 +90,34 @@ internal sealed class ContactEvents
 
         public readonly FrameCallbacks Callback => callback;
 
-        public void Run(Behaviour b)
+        public void Run(Behaviour b, Stack<Collision> spare)
         {
             switch (callback)
             {
                 case FrameCallbacks.OnTriggerEnter: b.RunTriggerEnter(other); break;
                 case FrameCallbacks.OnTriggerStay: b.RunTriggerStay(other); break;
                 case FrameCallbacks.OnTriggerExit: b.RunTriggerExit(other); break;
-                case FrameCallbacks.OnCollisionEnter: b.RunCollisionEnter(Collision()); break;
-                default: b.RunCollisionExit(Collision()); break;
+                case FrameCallbacks.OnCollisionEnter: b.RunCollisionEnter(Collision(spare)); break;
+                default: b.RunCollisionExit(Collision(spare)); break;
             }
         }
 
-        private Collision Collision()
+        /// <summary>Gives the report back for the next contact, once every listener of this side has heard it.</summary>
+        public void HandBack(Stack<Collision> spare)
+        {
+            if (_collision is null) return;
+            spare.Push(_collision);
+            _collision = null;
+        }
+
+        private Collision Collision(Stack<Collision> spare)
         {
             if (_collision is not null) return _collision;
             var c = pair!.Contact;
-            return _collision = flip
-                ? new Collision(other, -pair.RelativeVelocity, c.Point, c.Normal)
-                : new Collision(other, pair.RelativeVelocity, c.Point, -c.Normal);
+            var report = spare.Count > 0 ? spare.Pop() : new Collision(other, default, default, default);
+            if (flip) report.Set(other, -pair.RelativeVelocity, c.Point, c.Normal);
+            else report.Set(other, pair.RelativeVelocity, c.Point, -c.Normal);
+            return _collision = report;
         }
     }
 }

@@ -15,10 +15,16 @@ internal sealed class ContactSolver
     private const float Friction = 0.5f;
     private const int Passes = 4;
 
-    private readonly List<(int A, int B, ShapeContact Found)> _contacts = new();
-    private readonly Dictionary<Rigidbody, Mover> _movers = new();
+    // Room for the usual few contacts from the start, so a level's first bump makes nothing.
+    private readonly List<(int A, int B, ShapeContact Found)> _contacts = new(PhysicsWorld.UsualContacts);
+    private readonly Dictionary<Rigidbody, Mover> _movers = new(PhysicsWorld.UsualBodiesInContact, EqualityComparer<Rigidbody>.Default);
     // Movers are made once and handed out again step after step.
-    private readonly Stack<Mover> _spare = new();
+    private readonly Stack<Mover> _spare = new(PhysicsWorld.UsualBodiesInContact);
+
+    public ContactSolver()
+    {
+        for (var i = 0; i < PhysicsWorld.UsualBodiesInContact; i++) _spare.Push(new Mover());
+    }
 
     public void Clear()
     {
@@ -125,7 +131,7 @@ internal sealed class ContactSolver
         public Rigidbody Body { get; private set; } = null!;
         public float InverseMass { get; private set; }
         public Vector3 Velocity { get; set; }
-        public List<int> Records { get; } = new();
+        public List<int> Records { get; } = new(PhysicsWorld.UsualContacts);
 
         public void Shift(RecordBuffer records, Vector3 delta)
         {

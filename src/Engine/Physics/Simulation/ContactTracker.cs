@@ -30,8 +30,8 @@ internal readonly record struct PairKey(int SideA, int SideB, PairKind Kind) : I
 /// <summary>A touching pair: the colliders that last touched for each side, and how they met.</summary>
 internal sealed class TouchingPair
 {
-    public required Collider A { get; set; }
-    public required Collider B { get; set; }
+    public Collider A { get; set; } = null!;
+    public Collider B { get; set; } = null!;
     public Component? BodyA { get; set; }
     public Component? BodyB { get; set; }
     public ShapeContact Contact { get; set; }
@@ -51,15 +51,22 @@ internal readonly record struct ContactEvent(ContactPhase Phase, PairKind Kind, 
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<PairKey, TouchingPair> _pairs = new();
-    private readonly List<ContactEvent> _touches = new();
-    private readonly List<KeyValuePair<PairKey, TouchingPair>> _ended = new();
-    private readonly List<ContactEvent> _events = new();
+    // Room for the usual few touching pairs from the start, so a level's first bump makes nothing; the key's
+    // comparer, which the runtime makes on first use, is taken now too.
+    private readonly Dictionary<PairKey, TouchingPair> _pairs = new(PhysicsWorld.UsualContacts, EqualityComparer<PairKey>.Default);
+    private readonly List<ContactEvent> _touches = new(PhysicsWorld.UsualContacts);
+    private readonly List<KeyValuePair<PairKey, TouchingPair>> _ended = new(PhysicsWorld.UsualContacts);
+    private readonly List<ContactEvent> _events = new(PhysicsWorld.UsualContacts);
     // Ended pairs are kept until their exit events have been delivered, then made again into new pairs.
-    private readonly List<TouchingPair> _retiring = new();
-    private readonly Stack<TouchingPair> _spare = new();
+    private readonly List<TouchingPair> _retiring = new(PhysicsWorld.UsualContacts);
+    private readonly Stack<TouchingPair> _spare = new(PhysicsWorld.UsualContacts);
     private int _step;
     private int _triggerPairs;
+
+    public ContactTracker()
+    {
+        for (var i = 0; i < PhysicsWorld.UsualContacts; i++) _spare.Push(new TouchingPair());
+    }
 
     public void Begin()
     {
@@ -82,7 +89,7 @@ internal sealed class ContactTracker
         }
         else
         {
-            pair = _spare.Count > 0 ? _spare.Pop() : new TouchingPair { A = a.Collider, B = b.Collider };
+            pair = _spare.Count > 0 ? _spare.Pop() : new TouchingPair();
             _pairs[key] = pair;
             if (kind == PairKind.Trigger) _triggerPairs++;
             _touches.Add(new ContactEvent(ContactPhase.Enter, kind, pair));

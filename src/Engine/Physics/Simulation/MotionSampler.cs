@@ -5,8 +5,8 @@ namespace SirenCity.Engine.PhysicsModel;
 /// <summary>Speed of kinematic bodies and character controllers, from how far their code moved them since the last step.</summary>
 internal sealed class MotionSampler
 {
-    private readonly Dictionary<Component, Vector3> _last = new();
-    private readonly Dictionary<Component, Vector3> _velocity = new();
+    private readonly Dictionary<Component, Vector3> _last = new(PhysicsWorld.UsualBodiesInContact);
+    private readonly Dictionary<Component, Vector3> _velocity = new(PhysicsWorld.UsualBodiesInContact);
 
     public void Sample(RecordBuffer records, float dt)
     {

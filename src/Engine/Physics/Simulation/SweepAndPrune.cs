@@ -5,7 +5,9 @@ internal sealed class SweepAndPrune
 {
     private float[] _keys = new float[64];
     private int[] _order = new int[64];
-    private readonly List<(int A, int B)> _pairs = new();
+    private readonly List<(int A, int B)> _pairs = new(PhysicsWorld.UsualContacts);
+    // An order of its own rather than the tuple's default comparer, which the runtime makes at the first sort of two pairs.
+    private static readonly Comparison<(int A, int B)> ByRecords = (x, y) => x.A != y.A ? x.A.CompareTo(y.A) : x.B.CompareTo(y.B);
 
     /// <summary>Candidate pairs (lower record index first), in a fixed order.</summary>
     public List<(int A, int B)> FindPairs(RecordBuffer records, float margin)
@@ -41,7 +43,7 @@ internal sealed class SweepAndPrune
                 _pairs.Add(i < j ? (i, j) : (j, i));
             }
         }
-        _pairs.Sort();
+        _pairs.Sort(ByRecords);
         return _pairs;
     }
 }

@@ -23,7 +23,7 @@ internal sealed unsafe class TextCache : IDisposable
     private readonly Line[] _lines = new Line[MaxLines];
     private readonly int[] _waiting = new int[MaxLines];
     private readonly int[] _staged = new int[MaxLines];
-    private readonly List<(int Y, int Height, int X)> _rows = new();
+    private readonly List<(int Y, int Height, int X)> _rows = new(64);
     private readonly byte[] _pixels = new byte[StageWidth * StageHeight * 4];
     private Texture2D _atlas;
     private RenderTexture2D _stage;

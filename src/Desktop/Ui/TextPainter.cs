@@ -35,7 +35,8 @@ internal sealed class TextPainter : IDisposable
         public float Size = size;
         public string[] Lines = lines;
         public float[] Widths = widths;
-        public TextCache.Ticket[] Tickets = new TextCache.Ticket[lines.Length];
+        // One a line at least; made when first counted (a layout made afresh hands its lines to the one kept, not its tickets).
+        public TextCache.Ticket[] Tickets = [];
         /// <summary>Fill and outline colours, packed.</summary>
         public (uint Fill, uint Outline) Colours;
         /// <summary>Frames drawn alike in a row, up to <see cref="SteadyFrames"/>; -1 when its lines do not go in the cache.</summary>
@@ -45,7 +46,8 @@ internal sealed class TextPainter : IDisposable
         public void Changed()
         {
             Steady = 0;
-            if (Tickets.Length != Lines.Length) Tickets = new TextCache.Ticket[Lines.Length];
+            // Grown, never shrunk: a text typed in letter by letter changes its number of lines often.
+            if (Tickets.Length < Lines.Length) Tickets = new TextCache.Ticket[Math.Max(Lines.Length, 4)];
             else Array.Clear(Tickets);
         }
     }

@@ -11,8 +11,20 @@ internal static class HeadlessRun
 {
     private const int WarmUpFrames = 300;
     private const int Frames = 3600;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
 
     public static void Measure(BenchScene scene, RowFigures figures)
+    {
+        // The measured minute lasts a fraction of a second, so a cold process says more about how far the JIT has
+        // got than about the game (300-450x cold, 850-1000x warm). The automatic driver and the random-play runs
+        // play on for minutes, so the minute is measured after two seconds of the same play in hosts thrown away.
+        var warm = Stopwatch.StartNew();
+        do Play(scene, new RowFigures());
+        while (warm.Elapsed < WarmUpTime);
+        Play(scene, figures);
+    }
+
+    private static void Play(BenchScene scene, RowFigures figures)
     {
         using var host = new GameHost();
         Open(host, scene);

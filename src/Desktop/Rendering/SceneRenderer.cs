@@ -23,8 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     // Things wider than this (ground, water, road slabs) go last, so nearer shapes hide them before they are shaded.
     private const float Backdrop = 40f;
 
-    // Fog comes from triangle corners; triangles wider than this (a big plane) take it per pixel instead.
-    private const float FogSpan = 30f;
+    // Fog comes from triangle corners; triangles wider than this (a big plane) take it per pixel instead. The
+    // city's batches come in faces no wider, so all of its fog is per vertex.
+    private const float FogSpan = Art.MeshBatch.WidestFace;
 
     private sealed class Group
     {

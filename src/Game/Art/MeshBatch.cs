@@ -38,11 +38,27 @@ public sealed class MeshBatch
         PartCount++;
     }
 
-    private enum Faces { All, Top, AllButTop }
+    /// <summary>The faces of a box by the way they face: +X, -X, +Y, -Y, +Z, -Z.</summary>
+    [Flags]
+    private enum Faces
+    {
+        Right = 1, Left = 2, Top = 4, Bottom = 8, Front = 16, Back = 32,
+        Ends = Right | Left, TopAndBottom = Top | Bottom, FrontAndBack = Front | Back,
+        Sides = Ends | FrontAndBack,
+        All = Sides | TopAndBottom,
+    }
+
+    private static Faces FaceOf(Vector3 n)
+    {
+        var a = Vector3.Abs(n);
+        if (a.Y >= a.X && a.Y >= a.Z) return n.Y >= 0 ? Faces.Top : Faces.Bottom;
+        if (a.X >= a.Z) return n.X >= 0 ? Faces.Right : Faces.Left;
+        return n.Z >= 0 ? Faces.Front : Faces.Back;
+    }
 
     /// <param name="snap">For pieces of a box: their corners are put exactly on the piece's edges, so neighbours
     /// share them to the bit and no crack opens between them.</param>
-    private void AddFaces(PrimitiveType shape, Vector3 center, Vector3 scale, Quaternion rotation, Faces faces, (Vector2 Min, Vector2 Max)? snap = null)
+    private void AddFaces(PrimitiveType shape, Vector3 center, Vector3 scale, Quaternion rotation, Faces faces, (Vector3 Min, Vector3 Max)? snap = null)
     {
         if (_meshes is not null) throw new InvalidOperationException($"Batch '{Name}' is built already; its meshes are shared");
         var source = Mesh.Primitive(shape);
@@ -57,11 +73,7 @@ public sealed class MeshBatch
         placed.Fill(-1);
         for (var k = 0; k < triangles.Length; k += 3)
         {
-            if (faces != Faces.All)
-            {
-                var up = triangles[k] < normals.Length && normals[triangles[k]].Y > 0.9f;
-                if (up != (faces == Faces.Top)) continue;
-            }
+            if (faces != Faces.All && (FaceOf(triangles[k] < normals.Length ? normals[triangles[k]] : Vector3.UnitY) & faces) == 0) continue;
             for (var c = 0; c < 3; c++)
             {
                 var i = triangles[k + c];
@@ -70,7 +82,7 @@ public sealed class MeshBatch
                     placed[i] = chunk.V.Count;
                     var p = center + Vector3.Transform(vertices[i] * scale, rotation);
                     if (snap is var (min, max))
-                        p = new Vector3(p.X - min.X < max.X - p.X ? min.X : max.X, p.Y, p.Z - min.Y < max.Y - p.Z ? min.Y : max.Y);
+                        p = new Vector3(Nearer(p.X, min.X, max.X), Nearer(p.Y, min.Y, max.Y), Nearer(p.Z, min.Z, max.Z));
                     // Normals take the inverse scale so slanted faces keep facing the right way.
                     var n = Vector3.Normalize(Vector3.Transform((i < normals.Length ? normals[i] : Vector3.UnitY) / scale, rotation));
                     chunk.V.Add(p);
@@ -82,35 +94,82 @@ public sealed class MeshBatch
         }
     }
 
+    private static float Nearer(float x, float min, float max) => x - min < max - x ? min : max;
+
     // The window works fog out at the corners of faces, so a face much longer than this would take the fog of its far
-    // ends where it passes close by: long boxes are made of pieces, wide slabs get their top in tiles.
+    // ends where it passes close by: long boxes come with their faces in tiles.
     private const float LongestFace = 24f;
     private const float SlabHeight = 1f;
 
+    /// <summary>No face of a batch is wider than this from corner to corner (slivers aside), so the window can
+    /// take the fog of every face from its corners.</summary>
+    public const float WidestFace = 30f;
+
     public void AddBox(Vector3 center, Vector3 size)
     {
-        var nx = Pieces(size.X);
-        var nz = Pieces(size.Z);
-        if (nx == 1 && nz == 1)
+        // Ground, roads and pavements: their sides are seen edge-on, so only the top and bottom are cut.
+        var slab = size.Y <= SlabHeight && Math.Min(size.X, size.Z) > 2f;
+        var (nx, ny, nz) = Tiles(size, slab);
+        if (nx == 1 && ny == 1 && nz == 1)
         {
             Add(PrimitiveType.Cube, center, size, Quaternion.Identity);
             return;
         }
         var min = center + -0.5f * size;
         var max = center + 0.5f * size;
-        // Ground, roads and pavements: only the top is seen from near, so only the top is cut.
-        var slab = size.Y <= SlabHeight && Math.Min(size.X, size.Z) > 2f;
-        if (slab) AddFaces(PrimitiveType.Cube, center, size, Quaternion.Identity, Faces.AllButTop);
+        if (slab) AddFaces(PrimitiveType.Cube, center, size, Quaternion.Identity, Faces.Sides, (min, max));
+        // Faces that meet are cut on the same lines, so every corner of one lies on a corner of the other.
         for (var i = 0; i < nx; i++)
             for (var j = 0; j < nz; j++)
-            {
-                var low = new Vector2(Edge(min.X, max.X, i, nx), Edge(min.Z, max.Z, j, nz));
-                var high = new Vector2(Edge(min.X, max.X, i + 1, nx), Edge(min.Z, max.Z, j + 1, nz));
-                var pieceCenter = new Vector3((low.X + high.X) / 2, center.Y, (low.Y + high.Y) / 2);
-                var pieceSize = new Vector3(high.X - low.X, size.Y, high.Y - low.Y);
-                AddFaces(PrimitiveType.Cube, pieceCenter, pieceSize, Quaternion.Identity, slab ? Faces.Top : Faces.All, (low, high));
-            }
+                Tile(Faces.TopAndBottom, new Vector3(Edge(min.X, max.X, i, nx), min.Y, Edge(min.Z, max.Z, j, nz)),
+                    new Vector3(Edge(min.X, max.X, i + 1, nx), max.Y, Edge(min.Z, max.Z, j + 1, nz)));
+        if (slab)
+        {
+            PartCount++;
+            return;
+        }
+        for (var k = 0; k < ny; k++)
+        {
+            var low = Edge(min.Y, max.Y, k, ny);
+            var high = Edge(min.Y, max.Y, k + 1, ny);
+            for (var j = 0; j < nz; j++)
+                Tile(Faces.Ends, new Vector3(min.X, low, Edge(min.Z, max.Z, j, nz)), new Vector3(max.X, high, Edge(min.Z, max.Z, j + 1, nz)));
+            for (var i = 0; i < nx; i++)
+                Tile(Faces.FrontAndBack, new Vector3(Edge(min.X, max.X, i, nx), low, min.Z), new Vector3(Edge(min.X, max.X, i + 1, nx), high, max.Z));
+        }
         PartCount++;
+    }
+
+    /// <summary>The faces of one tile: the box between two corners, only the faces asked for.</summary>
+    private void Tile(Faces faces, Vector3 low, Vector3 high) =>
+        AddFaces(PrimitiveType.Cube, (low + high) / 2, high - low, Quaternion.Identity, faces, (low, high));
+
+    /// <summary>How many tiles a box's faces come in along X, Y and Z: none longer than the longest face, and
+    /// none wider corner to corner than the widest, with a little to spare for rounding.</summary>
+    private static (int X, int Y, int Z) Tiles(Vector3 size, bool slab)
+    {
+        var (nx, ny, nz) = (Pieces(size.X), slab ? 1 : Pieces(size.Y), Pieces(size.Z));
+        const float widest = WidestFace - 0.5f;
+        while (true)
+        {
+            var (x, y, z) = (size.X / nx, size.Y / ny, size.Z / nz);
+            if (x * x + z * z > widest * widest)
+            {
+                if (x >= z) nx++;
+                else nz++;
+            }
+            else if (!slab && x * x + y * y > widest * widest)
+            {
+                if (x >= y) nx++;
+                else ny++;
+            }
+            else if (!slab && z * z + y * y > widest * widest)
+            {
+                if (z >= y) nz++;
+                else ny++;
+            }
+            else return (nx, ny, nz);
+        }
     }
 
     private static float Edge(float min, float max, int i, int n) => i == 0 ? min : i == n ? max : min + (max - min) * i / n;

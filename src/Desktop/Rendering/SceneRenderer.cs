@@ -65,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         Recording?.Clear();
         if (camera is null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
+            FrameClear.All(new Raylib_cs.Color(16, 24, 38, 255));
             return;
         }
         // Weak machines draw less far and leave the sky's gradient out (the player's quality setting).
@@ -73,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         var sky = camera.clearFlags == CameraClearFlags.Skybox;
         // Clearing also empties the depth buffer. With a sky the clear colour is the horizon's, so only the
         // gradient above the horizon is painted: a clear costs next to nothing, a painted pixel does not.
-        Raylib.ClearBackground(RaylibSpace.ToRaylib((sky ? RenderSettings.fogColor : camera.backgroundColor).WithAlpha(1)));
+        FrameClear.All(RaylibSpace.ToRaylib((sky ? RenderSettings.fogColor : camera.backgroundColor).WithAlpha(1)));
         if (sky && quality.effects && Drawn(DrawParts.Sky))
         {
             BeginOpaque();

@@ -43,10 +43,8 @@ internal sealed class LitShader : IDisposable
         #endif
         #ifdef TEXTURED
         uniform vec2 texScale;
-        out vec2 fragTexCoord;
-        flat out vec3 fragLight;
-        // The fog as a blend: rgb is the fog's share of its colour, a the share the surface keeps.
-        out vec4 fragFog;
+        // The texture's coordinates, and in z the fog's share of the colour.
+        out vec3 fragTexCoord;
         #endif
         out vec4 fragColor;
 
@@ -85,10 +83,9 @@ internal sealed class LitShader : IDisposable
             FOG_FACTOR(eye)
         #endif
         #ifdef TEXTURED
-            fragTexCoord = vertexTexCoord * texScale;
-            fragLight = light;
-            fragColor = base;
-            fragFog = vec4(fogColor * f, 1.0 - f);
+            fragTexCoord = vec3(vertexTexCoord * texScale, f);
+            // A face's corners share its light, so the light can go across it with the colour.
+            fragColor = vec4(base.rgb * light, base.a);
         #else
             fragColor = vec4(mix(rollOff(base.rgb * light + emission), fogColor, f), base.a);
         #endif
@@ -98,26 +95,29 @@ internal sealed class LitShader : IDisposable
     private const string Fragment = """
         in vec4 fragColor;
         #ifdef TEXTURED
-        in vec2 fragTexCoord;
-        flat in vec3 fragLight;
-        in vec4 fragFog;
+        in vec3 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec3 emission;
+        #endif
+        #if FOG > 0 && (defined(TEXTURED) || defined(PIXEL_FOG))
+        uniform vec3 fogColor;
         #endif
         #if defined(PIXEL_FOG) && FOG > 0
         in vec3 fragEye;
         uniform vec4 fogParams;
-        uniform vec3 fogColor;
         #endif
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = fragColor * texture(texture0, fragTexCoord);
-            vec3 rgb = base.rgb * fragLight + emission;
+            vec4 texel = texture(texture0, fragTexCoord.xy);
+            vec3 rgb = fragColor.rgb * texel.rgb + emission;
             vec3 over = max(rgb - 0.8, 0.0);
             rgb = min(rgb, 0.8) + 0.2 * over / (over + 0.2);
-            finalColor = vec4(rgb * fragFog.a + fragFog.rgb, base.a);
+        #if FOG > 0 && !defined(PIXEL_FOG)
+            rgb = mix(rgb, fogColor, fragTexCoord.z);
+        #endif
+            finalColor = vec4(rgb, fragColor.a * texel.a);
         #else
             finalColor = fragColor;
         #endif

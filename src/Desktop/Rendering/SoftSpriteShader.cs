@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SirenCity.Desktop.Rendering;
+
+/// <summary>
+/// The round particle sprites worked out per pixel: white, with an alpha of (1 - 2 d)^power at distance d
+/// from the middle, the falloffs the particle textures of the same names are painted with. The power is
+/// a quartic fitted to within a fifth of a colour step, as a pow per pixel costs as much again.
+/// </summary>
+internal sealed class SoftSpriteShader : IDisposable
+{
+    private const string Fragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 falloff;
+        out vec4 finalColor;
+        #ifdef GRAIN
+        // The smoke texture's grain: a random 0.75 to 1 on each of its 64 x 64 texels, filtered between them,
+        // and fading as the sprite gets small, as its coarser mip levels average the grain out.
+        float cell(uvec2 c)
+        {
+            uint n = (c.x * 73856093u) ^ (c.y * 19349663u);
+            n = (n ^ (n >> 13u)) * 1274126177u;
+            return float(n >> 8u) * (1.0 / 16777216.0);
+        }
+        float grain(vec2 uv)
+        {
+            vec2 p = uv * 64.0 + 63.5;
+            vec2 i = floor(p);
+            vec2 f = p - i;
+            uvec2 c = uvec2(i);
+            float n = mix(mix(cell(c), cell(c + uvec2(1u, 0u)), f.x), mix(cell(c + uvec2(0u, 1u)), cell(c + uvec2(1u, 1u)), f.x), f.y);
+            float texelsPerPixel = 64.0 * max(length(dFdx(uv)), length(dFdy(uv)));
+            return 1.0 + (n - 0.5) * (2.0 / 7.0) * min(1.0, 1.0 / texelsPerPixel);
+        }
+        #endif
+        void main()
+        {
+            float t = clamp(1.0 - 2.0 * length(fragTexCoord - 0.5), 0.0, 1.0);
+            float a = t * (falloff.x + t * (falloff.y + t * (falloff.z + t * falloff.w)));
+        #ifdef GRAIN
+            a *= grain(fragTexCoord);
+        #endif
+            finalColor = vec4(fragColor.rgb, fragColor.a * a);
+        }
+        """;
+
+    /// <summary>A sprite's falloff: weights of t, t^2, t^3 and t^4 that make t^power, fitted for the least worst error over 0..1.</summary>
+    private readonly record struct Look(Vector4 Falloff, bool Grain);
+
+    private static readonly Dictionary<string, Look> Looks = new()
+    {
+        ["particle"] = new(new(-0.01511f, 0.73102f, 0.39237f, -0.10853f), false), // power 2.2
+        // Power 1.6, at the mean of the grain (0.75 to 1), which the grain then varies about.
+        ["smoke"] = new(new Vector4(0.1167f, 1.46415f, -0.91746f, 0.33777f) * 0.875f, true),
+        ["spark"] = new(new(-0.06975f, 0.67772f, -2.04704f, 2.43684f), false), // power 5
+    };
+
+    private readonly Variant _plain = new("");
+    private readonly Variant _grained = new("#define GRAIN\n");
+
+    /// <summary>Starts drawing sprites of the named texture's falloff; false (and nothing started) for a texture it does not know.</summary>
+    public bool Begin(string texture)
+    {
+        if (!Looks.TryGetValue(texture, out var look)) return false;
+        var v = look.Grain ? _grained : _plain;
+        Raylib.BeginShaderMode(v.Shader);
+        Raylib.SetShaderValue(v.Shader, v.Falloff, look.Falloff, ShaderUniformDataType.Vec4);
+        return true;
+    }
+
+    public void End() => Raylib.EndShaderMode();
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_plain.Shader);
+        Raylib.UnloadShader(_grained.Shader);
+    }
+
+    private sealed class Variant
+    {
+        public readonly Shader Shader;
+        public readonly int Falloff;
+
+        public Variant(string defines)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + Fragment);
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the particle sprite shader did not compile");
+            Falloff = Raylib.GetShaderLocation(Shader, "falloff");
+        }
+    }
+}

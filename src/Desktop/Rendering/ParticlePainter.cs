@@ -34,10 +34,11 @@ internal sealed class ParticlePainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(m.blendMode == EBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             var texture = m.mainTexture ?? "particle";
-            var soft = _soft.Begin(texture);
+            var look = _soft.Begin(texture);
+            var soft = look != SoftSpriteShader.Look.Textured;
             if (!soft) Rlgl.SetTexture(textures.Get(texture).Id);
             Rlgl.Begin(DrawMode.Quads);
-            foreach (var (_, p) in _sorted) Sprite(p, m.color, view.Right, view.Up);
+            foreach (var (_, p) in _sorted) Sprite(p, m.color, look, view.Right, view.Up);
             Rlgl.End();
             if (!soft) Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
@@ -57,9 +58,10 @@ internal sealed class ParticlePainter : IDisposable
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetBlendMode(blend);
-                if (!_soft.Begin(texture)) Rlgl.SetTexture(textures.Get(texture).Id);
+                var look = _soft.Begin(texture);
+                if (look == SoftSpriteShader.Look.Textured) Rlgl.SetTexture(textures.Get(texture).Id);
                 Rlgl.Begin(DrawMode.Quads);
-                Sprite(p, Engine.Color.white, Vector3.UnitX, Vector3.UnitY);
+                Sprite(p, Engine.Color.white, look, Vector3.UnitX, Vector3.UnitY);
                 Rlgl.End();
                 Rlgl.DrawRenderBatchActive();
                 _soft.End();
@@ -73,27 +75,33 @@ internal sealed class ParticlePainter : IDisposable
     // visible pixels as the square with a sixth fewer of them to blend.
     private const float Cut = 0.41421356f; // tan(22.5 degrees): where the octagon's slanted edges meet the square's
 
-    private static void Sprite(in Particle p, Engine.Color tint, Vector3 right, Vector3 up)
+    private static void Sprite(in Particle p, Engine.Color tint, in SoftSpriteShader.Look look, Vector3 right, Vector3 up)
     {
-        Rlgl.CheckRenderBatchLimit(12);
         var c = RaylibSpace.ToRaylib(p.color * tint);
+        var reach = look.Reach(c.A / 255f);
+        if (reach <= 0) return;
+        Rlgl.CheckRenderBatchLimit(12);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var h = p.size * 0.5f;
+        var h = p.size * 0.5f * reach;
         var r = right * h;
         var u = up * h;
         // Three quads, counter-clockwise: the band across the middle, then the top and bottom caps.
-        Band(p.position, r, u, -Cut, Cut, 1, 1);
-        Band(p.position, r, u, Cut, 1, 1, Cut);
-        Band(p.position, r, u, -1, -Cut, Cut, 1);
+        Band(p.position, r, u, reach, -Cut, Cut, 1, 1);
+        Band(p.position, r, u, reach, Cut, 1, 1, Cut);
+        Band(p.position, r, u, reach, -1, -Cut, Cut, 1);
     }
 
-    /// <summary>The part of the octagon between heights y0 and y1, as wide as w0 at y0 and w1 at y1.</summary>
-    private static void Band(Vector3 at, Vector3 r, Vector3 u, float y0, float y1, float w0, float w1)
+    /// <summary>
+    /// The part of the octagon between heights y0 and y1, as wide as w0 at y0 and w1 at y1, its texture
+    /// coordinates reaching the given share of the way out from the middle.
+    /// </summary>
+    private static void Band(Vector3 at, Vector3 r, Vector3 u, float reach, float y0, float y1, float w0, float w1)
     {
-        Corner(at - r * w0 + u * y0, 0.5f - 0.5f * w0, 0.5f - 0.5f * y0);
-        Corner(at + r * w0 + u * y0, 0.5f + 0.5f * w0, 0.5f - 0.5f * y0);
-        Corner(at + r * w1 + u * y1, 0.5f + 0.5f * w1, 0.5f - 0.5f * y1);
-        Corner(at - r * w1 + u * y1, 0.5f - 0.5f * w1, 0.5f - 0.5f * y1);
+        var k = 0.5f * reach;
+        Corner(at - r * w0 + u * y0, 0.5f - k * w0, 0.5f - k * y0);
+        Corner(at + r * w0 + u * y0, 0.5f + k * w0, 0.5f - k * y0);
+        Corner(at + r * w1 + u * y1, 0.5f + k * w1, 0.5f - k * y1);
+        Corner(at - r * w1 + u * y1, 0.5f - k * w1, 0.5f - k * y1);
     }
 
     private static void Corner(Vector3 v, float s, float t)

@@ -46,28 +46,48 @@ internal sealed class SoftSpriteShader : IDisposable
         }
         """;
 
-    /// <summary>A sprite's falloff: weights of t, t^2, t^3 and t^4 that make t^power, fitted for the least worst error over 0..1.</summary>
-    private readonly record struct Look(Vector4 Falloff, bool Grain);
+    /// <summary>
+    /// A sprite's falloff: weights of t, t^2, t^3 and t^4 that make t^Power, fitted for the least worst error
+    /// over 0..1; Faint is the alpha, in colour steps, below which a pixel is left out.
+    /// </summary>
+    internal readonly record struct Look(Vector4 Falloff, bool Grain, float Power, float Faint)
+    {
+        /// <summary>Textures this shader does not know are drawn whole.</summary>
+        public static readonly Look Textured = new(Vector4.Zero, false, 1, 0);
 
+        /// <summary>
+        /// How far out from the middle, as a share of the sprite's half-size, a sprite of this alpha still
+        /// changes a pixel; 0 when it changes none. Faint enough pixels leave the colour they blend over as it
+        /// was, so the sprite can be drawn that much smaller with no change to the picture.
+        /// </summary>
+        public float Reach(float alpha)
+        {
+            if (Faint <= 0) return 1;
+            var over = alpha * 255 / Faint;
+            return over <= 1 ? 0 : 1 - MathF.Pow(over, -1 / Power);
+        }
+    }
+
+    // Faint is kept under half a step with room for the fit's error, which is largest at the spark's edge.
     private static readonly Dictionary<string, Look> Looks = new()
     {
-        ["particle"] = new(new(-0.01511f, 0.73102f, 0.39237f, -0.10853f), false), // power 2.2
-        // Power 1.6, at the mean of the grain (0.75 to 1), which the grain then varies about.
-        ["smoke"] = new(new Vector4(0.1167f, 1.46415f, -0.91746f, 0.33777f) * 0.875f, true),
-        ["spark"] = new(new(-0.06975f, 0.67772f, -2.04704f, 2.43684f), false), // power 5
+        ["particle"] = new(new(-0.01511f, 0.73102f, 0.39237f, -0.10853f), false, 2.2f, 0.25f),
+        // At the mean of the grain (0.75 to 1), which the grain then varies about.
+        ["smoke"] = new(new Vector4(0.1167f, 1.46415f, -0.91746f, 0.33777f) * 0.875f, true, 1.6f, 0.25f),
+        ["spark"] = new(new(-0.06975f, 0.67772f, -2.04704f, 2.43684f), false, 5f, 0.15f),
     };
 
     private readonly Variant _plain = new("");
     private readonly Variant _grained = new("#define GRAIN\n");
 
-    /// <summary>Starts drawing sprites of the named texture's falloff; false (and nothing started) for a texture it does not know.</summary>
-    public bool Begin(string texture)
+    /// <summary>Starts drawing sprites of the named texture's falloff and gives its look; Look.Textured (and nothing started) for a texture it does not know.</summary>
+    public Look Begin(string texture)
     {
-        if (!Looks.TryGetValue(texture, out var look)) return false;
+        if (!Looks.TryGetValue(texture, out var look)) return Look.Textured;
         var v = look.Grain ? _grained : _plain;
         Raylib.BeginShaderMode(v.Shader);
         Raylib.SetShaderValue(v.Shader, v.Falloff, look.Falloff, ShaderUniformDataType.Vec4);
-        return true;
+        return look;
     }
 
     public void End() => Raylib.EndShaderMode();

@@ -81,6 +81,24 @@ public class PlacementWidgetTests
     }
 
     [Fact]
+    public void Opened_again_the_status_line_starts_over()
+    {
+        using var host = new GameHost();
+        var widget = Widget();
+        host.Advance(6.2);
+        Assert.Equal(Color.green, widget.LoadingText!.color);
+        widget.gameObject.SetActive(false);
+        host.Advance(5);
+        Assert.Equal("Finalizing..", widget.LoadingText.text);
+
+        widget.gameObject.SetActive(true);
+        Assert.Equal("Fecthing Data..", widget.LoadingText.text);
+        Assert.Equal(Color.red, widget.LoadingText.color);
+        host.Advance(1.55);
+        Assert.Equal("Fecthing Data.....", widget.LoadingText.text);
+    }
+
+    [Fact]
     public void The_loss_panel_finds_the_vehicles_sounds_by_name_and_silences_them()
     {
         using var play = new LevelPlay(0, 0);

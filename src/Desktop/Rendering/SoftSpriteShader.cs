@@ -10,18 +10,34 @@ namespace SirenCity.Desktop.Rendering;
 /// </summary>
 internal sealed class SoftSpriteShader : IDisposable
 {
+    // A sprite is one colour all over: taken flat from a corner, not worked out again for every pixel.
+    private const string Vertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform vec4 falloff;
         out vec4 finalColor;
         #ifdef GRAIN
         // The smoke texture's grain: a random 0.75 to 1 on each of its 64 x 64 texels, filtered between them,
         // and fading as the sprite gets small, as its coarser mip levels average the grain out.
-        float cell(uvec2 c)
+        // The two halves of a texel's key are multiplied once for a row and a column of corners.
+        float cell(uint key)
         {
-            uint n = (c.x * 73856093u) ^ (c.y * 19349663u);
-            n = (n ^ (n >> 13u)) * 1274126177u;
+            uint n = (key ^ (key >> 13u)) * 1274126177u;
             return float(n >> 8u) * (1.0 / 16777216.0);
         }
         float grain(vec2 uv)
@@ -29,10 +45,14 @@ internal sealed class SoftSpriteShader : IDisposable
             vec2 p = uv * 64.0 + 63.5;
             vec2 i = floor(p);
             vec2 f = p - i;
-            uvec2 c = uvec2(i);
-            float n = mix(mix(cell(c), cell(c + uvec2(1u, 0u)), f.x), mix(cell(c + uvec2(0u, 1u)), cell(c + uvec2(1u, 1u)), f.x), f.y);
-            float texelsPerPixel = 64.0 * max(length(dFdx(uv)), length(dFdy(uv)));
-            return 1.0 + (n - 0.5) * (2.0 / 7.0) * min(1.0, 1.0 / texelsPerPixel);
+            uvec2 c = uvec2(i) * uvec2(73856093u, 19349663u);
+            uint x1 = c.x + 73856093u;
+            uint y1 = c.y + 19349663u;
+            float n = mix(mix(cell(c.x ^ c.y), cell(x1 ^ c.y), f.x), mix(cell(c.x ^ y1), cell(x1 ^ y1), f.x), f.y);
+            vec2 dx = dFdx(uv);
+            vec2 dy = dFdy(uv);
+            float pixelsPerTexel = inversesqrt(4096.0 * max(dot(dx, dx), dot(dy, dy)));
+            return 1.0 + (n - 0.5) * (2.0 / 7.0) * min(1.0, pixelsPerTexel);
         }
         #endif
         void main()
@@ -105,7 +125,7 @@ internal sealed class SoftSpriteShader : IDisposable
 
         public Variant(string defines)
         {
-            Shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + Fragment);
+            Shader = Raylib.LoadShaderFromMemory("#version 330\n" + Vertex, "#version 330\n" + defines + Fragment);
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the particle sprite shader did not compile");
             Falloff = Raylib.GetShaderLocation(Shader, "falloff");
         }

@@ -19,8 +19,10 @@ public sealed class MrecControl : PanelAdWidget
 
     public const float RetrySeconds = 4f;
 
-    // The percentage last written, so the text is rebuilt only when the number moves, not every frame.
+    // The percentage last written, so the text is rebuilt only when the number moves (or someone else rewrote
+    // the label), not every frame.
     private int _shownPercent = -1;
+    private string? _shownText;
 
     // A switch rather than a table: a static table is made the first time the panel opens, in the middle of play.
     private const int StatusSteps = 7;
@@ -97,9 +99,10 @@ public sealed class MrecControl : PanelAdWidget
         }
         if (PrecText is null || slider is null) return;
         var percent = (int)Math.Ceiling(slider.value);
-        if (percent == _shownPercent) return;
+        if (percent == _shownPercent && ReferenceEquals(PrecText.text, _shownText)) return;
         _shownPercent = percent;
-        PrecText.text = PercentText.Of(percent);
+        _shownText = PercentText.Of(percent);
+        PrecText.text = _shownText;
     }
 
     protected override void Closed()

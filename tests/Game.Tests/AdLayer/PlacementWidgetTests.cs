@@ -78,6 +78,10 @@ public class PlacementWidgetTests
         widget.slider!.value = 36.2f;
         host.Frames(1);
         Assert.Equal("37%", widget.PrecText!.text);
+        // A label rewritten from outside is put back, though the number did not move.
+        widget.PrecText.text = "";
+        host.Frames(1);
+        Assert.Equal("37%", widget.PrecText.text);
     }
 
     [Fact]

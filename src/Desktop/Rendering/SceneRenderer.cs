@@ -318,5 +318,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _sky.Dispose();
+        _particles.Dispose();
     }
 }

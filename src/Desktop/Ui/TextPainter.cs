@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using SirenCity.Desktop.Rendering;
 using SirenCity.Engine.UI;
@@ -23,7 +22,13 @@ internal sealed class TextPainter : IDisposable
     // The lines of the text being laid out, as stretches of it; kept, so laying a text out makes nothing new.
     private readonly List<(int Start, int Length)> _lines = new();
     // Wrapping and fitting measure the text many times over; most texts stay the same frame after frame.
-    private readonly ConditionalWeakTable<Text, Layout> _layouts = new();
+    // A text not drawn for a while gives its layout back for another to use, so a panel that comes up (or a text
+    // made afresh) makes nothing new; a few are made beforehand for the first panels.
+    private const int ForgetAfterFrames = 600;
+    private const int SweepEveryFrames = 60;
+    private readonly Dictionary<Text, Layout> _layouts = new(256, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Layout> _spare = new(64);
+    private int _frame;
 
     private readonly record struct LayoutKey(string Text, FontStyle Style, int FontSize, bool BestFit, float Scale, float Width, float Height);
 
@@ -38,8 +43,10 @@ internal sealed class TextPainter : IDisposable
         public int Count;
         public (int Start, int Length)[] Lines = new (int, int)[2];
         public float[] Widths = new float[2];
-        // One a line at least; made when first counted.
-        public TextCache.Ticket[] Tickets = [];
+        // One a line at least.
+        public TextCache.Ticket[] Tickets = new TextCache.Ticket[4];
+        /// <summary>The frame the text was last drawn in.</summary>
+        public int Seen;
         /// <summary>Fill and outline colours, packed.</summary>
         public (uint Fill, uint Outline) Colours;
         /// <summary>Frames drawn alike in a row, up to <see cref="SteadyFrames"/>; -1 when its lines do not go in the cache.</summary>
@@ -53,6 +60,15 @@ internal sealed class TextPainter : IDisposable
             var size = Math.Max(count, 2 * Lines.Length);
             Lines = new (int, int)[size];
             Widths = new float[size];
+        }
+
+        /// <summary>Ready for another text: nothing of the last one's lines or colours kept.</summary>
+        public void Reset()
+        {
+            Colours = default;
+            Count = 0;
+            Steady = 0;
+            Array.Clear(Tickets);
         }
 
         /// <summary>Starts counting steady frames afresh, the lines out of the cache.</summary>
@@ -69,6 +85,19 @@ internal sealed class TextPainter : IDisposable
     {
         _fonts = fonts;
         _batch = batch;
+        for (var i = 0; i < 64; i++) _spare.Push(new Layout());
+    }
+
+    /// <summary>Counts the frame; now and then the layouts of texts no longer drawn go back to be used again.</summary>
+    public void BeginFrame()
+    {
+        if (++_frame % SweepEveryFrames != 0) return;
+        foreach (var (text, layout) in _layouts)
+        {
+            if (_frame - layout.Seen <= ForgetAfterFrames) continue;
+            _layouts.Remove(text);
+            _spare.Push(layout);
+        }
     }
 
     public void Draw(Text text, Rectangle box, float scale, float groupAlpha)
@@ -78,7 +107,8 @@ internal sealed class TextPainter : IDisposable
         var changed = false;
         if (!_layouts.TryGetValue(text, out var layout))
         {
-            layout = new Layout();
+            layout = _spare.Count > 0 ? _spare.Pop() : new Layout();
+            layout.Reset();
             Lay(layout, font, key, box);
             _layouts.Add(text, layout);
         }
@@ -87,6 +117,7 @@ internal sealed class TextPainter : IDisposable
             changed = true;
             if (!RelayOneLine(layout, font, key, box)) Lay(layout, font, key, box);
         }
+        layout.Seen = _frame;
         var size = layout.Size;
         var color = RaylibSpace.ToRaylib(text.color, groupAlpha);
         var outline = text.outlineColor.a > 0 ? RaylibSpace.ToRaylib(text.outlineColor, groupAlpha) : (Raylib_cs.Color?)null;

@@ -133,6 +133,12 @@ internal sealed unsafe class UiBatch : IDisposable
     private const int MaxRuns = 1024;
     // Plain boxes this big (in pixels) are shades worth not drawing under a card.
     private const float HeldArea = 200_000;
+    // Plain quads smaller than this (their bounds, in pixels) may join a draw of rounded boxes, whose shader draws
+    // them alike (see Everywhere): a draw fewer costs the software renderer less than their few pixels going
+    // through the rounded box's sums.
+    private const float SmallPlain = 20_000;
+    // A plain quad's shape as a rounded box: one so large that every pixel it covers is inside.
+    private static readonly Vector4 Everywhere = new(1e6f, 1e6f, 0, 0);
     private static readonly int Stride = sizeof(Vertex);
 
     // Quads as they come, each with its box and the next quad of its run; sorted into runs when drawn.
@@ -223,7 +229,7 @@ internal sealed unsafe class UiBatch : IDisposable
 
     private void Plain(Rectangle r, Raylib_cs.Color color)
     {
-        if (r.Width > 0 && r.Height > 0) Corners(r, Kind.Flat, 0, default, default, color, default, Vector2.One);
+        if (r.Width > 0 && r.Height > 0) Corners(r, Kind.Flat, 0, Everywhere, default, color, default, Vector2.One);
     }
 
     /// <summary>
@@ -342,10 +348,10 @@ internal sealed unsafe class UiBatch : IDisposable
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var i = Place(Kind.Flat, 0, new Rectangle(min, max - min));
-        _gathered[i] = new Vertex { Position = a, Color = color };
-        _gathered[i + 1] = new Vertex { Position = b, Color = color };
-        _gathered[i + 2] = new Vertex { Position = c, Color = color };
-        _gathered[i + 3] = new Vertex { Position = d, Color = color };
+        _gathered[i] = new Vertex { Position = a, Shape = Everywhere, Color = color };
+        _gathered[i + 1] = new Vertex { Position = b, Shape = Everywhere, Color = color };
+        _gathered[i + 2] = new Vertex { Position = c, Shape = Everywhere, Color = color };
+        _gathered[i + 3] = new Vertex { Position = d, Shape = Everywhere, Color = color };
     }
 
     /// <summary>Part <paramref name="source"/> (texels) of a texture stretched over <paramref name="box"/>, cut to <paramref name="shown"/>.</summary>
@@ -454,10 +460,12 @@ internal sealed unsafe class UiBatch : IDisposable
         Release();
         if (_quads == MaxQuads) Draw();
         var found = -1;
+        var plain = kind == Kind.Flat && bounds.Width * bounds.Height < SmallPlain;
+        if (plain) kind = Kind.Rounded;
         for (var r = _runCount - 1; r >= 0; r--)
         {
             ref var run = ref _runs[r];
-            if (run.Kind == kind && run.Texture == texture && run.Clipped == _clipped
+            if ((run.Kind == kind || (plain && run.Kind == Kind.Flat)) && run.Texture == texture && run.Clipped == _clipped
                 && (!_clipped || (run.X, run.Y, run.Width, run.Height) == (_clipX, _clipY, _clipWidth, _clipHeight)))
             {
                 found = r;

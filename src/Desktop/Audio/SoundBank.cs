@@ -16,6 +16,7 @@ internal sealed unsafe class SoundBank : IDisposable
         SoundIds.All.ToDictionary(id => id, _ => new TaskCompletionSource<Made>(TaskCreationOptions.RunContinuationsAsynchronously));
     private readonly Dictionary<string, Sound> _sounds = new();
     private bool _making;
+    private bool _freed;
 
     /// <summary>A sound's samples and its whole 16-bit WAV file, which stays in native memory while streams read it.</summary>
     private readonly record struct Made(float[] Samples, nint Wav, int WavLength);
@@ -51,6 +52,8 @@ internal sealed unsafe class SoundBank : IDisposable
 
     private Made MadeOf(string id)
     {
+        // Once closed, the WAV files are freed.
+        ObjectDisposedException.ThrowIf(_freed, this);
         BeginMaking();
         return _made[id].Task.GetAwaiter().GetResult();
     }
@@ -100,13 +103,14 @@ internal sealed unsafe class SoundBank : IDisposable
     {
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
-        if (!_making) return;
-        // A bank closed straight after the start waits for the synthesis still running, so its memory can go.
+        if (!_making || _freed) return;
+        _freed = true;
+        // A bank closed straight after the start waits for the synthesis still running, so its memory can go. The
+        // table is left as it is: the synthesis thread may still be stepping past its last entry.
         foreach (var made in _made.Values)
         {
             ((IAsyncResult)made.Task).AsyncWaitHandle.WaitOne();
             if (made.Task.IsCompletedSuccessfully) NativeMemory.Free((void*)made.Task.Result.Wav);
         }
-        _made.Clear();
     }
 }

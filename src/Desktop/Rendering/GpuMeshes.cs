@@ -26,6 +26,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<EMesh, Entry> _entries = new(1024, ReferenceEqualityComparer.Instance);
     private int _frame;
 
+    // The first call into the native library makes its call stub, which allocates: done here rather than at
+    // the first mesh freed, in the middle of play. Freeing an empty mesh frees nothing.
+    public GpuMeshes() => Raylib.UnloadMesh(default);
+
     public RMesh[] Get(EMesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var e)) _entries[mesh] = e = new Entry { Version = -1 };

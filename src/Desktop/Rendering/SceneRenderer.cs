@@ -317,5 +317,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _sky.Dispose();
+        _particles.Dispose();
     }
 }

@@ -46,9 +46,10 @@ internal static class WindowRunner
         if (window is null)
         {
             Console.Error.WriteLine($"siren-city: the window could not be opened (no usable display or OpenGL 3.3); {HowToRun}");
-            Finish(starting).Dispose();
-            // The sound device may have opened meanwhile; the player closes it.
+            // The sound device may have opened meanwhile; the player closes it, before a world that failed to
+            // start (a bad scene name) throws past this.
             new AudioPlayer(_ => { }, sound).Dispose();
+            Finish(starting).Dispose();
             return 1;
         }
         // Esc steps back through the game's screens, it does not close the window.

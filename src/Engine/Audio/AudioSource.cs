@@ -6,7 +6,9 @@ namespace SirenCity.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<AudioVoice> _oneShots = new();
+    private readonly List<AudioVoice> _oneShots = new(2);
+    // Voices that ended, taken up again by the next sound: a voice is the source's, and changes once it has ended.
+    private readonly Stack<AudioVoice> _spare = new(2);
     private AudioVoice? _main;
     private bool _paused;
     private float _volume = 1f;
@@ -46,6 +48,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Paused by itself or by the listener's pause.</summary>
     public bool isHeld => _paused || (AudioListener.pause && !ignoreListenerPause);
 
+    // One voice made ready as the source wakes, so its first sound in play makes nothing.
+    protected override void Awake()
+    {
+        if (clip is not null && _spare.Count == 0) _spare.Push(new AudioVoice(clip, 1f, oneShot: false));
+    }
+
     protected override void OnEnable()
     {
         if (playOnAwake && clip is not null) Play();
@@ -59,13 +67,17 @@ public sealed class AudioSource : Behaviour
         if (isHeld) return;
         var dt = (useGameTime ? Time.deltaTime : Time.unscaledDeltaTime) * pitch;
         var frame = Time.frameCount;
-        if (_main is not null && _main.startFrame != frame && !_main.Advance(dt, loop)) _main = null;
+        if (_main is not null && _main.startFrame != frame && !_main.Advance(dt, loop)) Retire(ref _main);
         // In place rather than RemoveAll, whose predicate would capture dt and frame in a closure every frame.
         var kept = 0;
         for (var i = 0; i < _oneShots.Count; i++)
         {
             var v = _oneShots[i];
-            if (v.startFrame != frame && !v.Advance(dt, loop: false)) continue;
+            if (v.startFrame != frame && !v.Advance(dt, loop: false))
+            {
+                _spare.Push(v);
+                continue;
+            }
             _oneShots[kept++] = v;
         }
         _oneShots.RemoveRange(kept, _oneShots.Count - kept);
@@ -83,10 +95,11 @@ public sealed class AudioSource : Behaviour
         if (clip is null)
         {
             Debug.LogWarning($"AudioSource on '{gameObject.name}' has no clip to play");
-            _main = null;
+            Retire(ref _main);
             return;
         }
-        _main = Started(new AudioVoice(clip, 1f, oneShot: false));
+        Retire(ref _main);
+        _main = Started(clip, 1f, oneShot: false);
     }
 
     public void Pause() { if (_main is not null || _oneShots.Count > 0) _paused = true; }
@@ -94,7 +107,8 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
-        _main = null;
+        Retire(ref _main);
+        foreach (var v in _oneShots) _spare.Push(v);
         _oneShots.Clear();
         _paused = false;
     }
@@ -104,12 +118,25 @@ public sealed class AudioSource : Behaviour
     {
         ArgumentNullException.ThrowIfNull(oneShot);
         if (!isActiveAndEnabled) return;
-        _oneShots.Add(Started(new AudioVoice(oneShot, Math.Clamp(volumeScale, 0f, 1f), oneShot: true)));
+        _oneShots.Add(Started(oneShot, Math.Clamp(volumeScale, 0f, 1f), oneShot: true));
     }
 
-    private static AudioVoice Started(AudioVoice v)
+    private AudioVoice Started(AudioClip sound, float volumeScale, bool oneShot)
     {
+        AudioVoice v;
+        if (_spare.TryPop(out var spare))
+        {
+            spare.Begin(sound, volumeScale, oneShot);
+            v = spare;
+        }
+        else v = new AudioVoice(sound, volumeScale, oneShot);
         v.startFrame = World.HasCurrent ? Time.frameCount : 0;
         return v;
+    }
+
+    private void Retire(ref AudioVoice? voice)
+    {
+        if (voice is not null) _spare.Push(voice);
+        voice = null;
     }
 }

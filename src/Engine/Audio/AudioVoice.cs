@@ -8,16 +8,24 @@ public sealed class AudioVoice
     internal AudioVoice(AudioClip clip, float volumeScale, bool oneShot)
     {
         this.clip = clip;
+        Begin(clip, volumeScale, oneShot);
+    }
+
+    /// <summary>Starts a playing over: a voice that ended is taken up again rather than a new one made for every sound.</summary>
+    internal void Begin(AudioClip clip, float volumeScale, bool oneShot)
+    {
+        this.clip = clip;
         this.volumeScale = volumeScale;
         isOneShot = oneShot;
+        time = 0;
         id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>Different for every playing, so a restart is a new voice.</summary>
-    public int id { get; }
-    public AudioClip clip { get; }
-    public float volumeScale { get; }
-    public bool isOneShot { get; }
+    public int id { get; private set; }
+    public AudioClip clip { get; private set; }
+    public float volumeScale { get; private set; }
+    public bool isOneShot { get; private set; }
     public float time { get; internal set; }
     /// <summary>The frame it started in: it does not advance until the next one.</summary>
     internal int startFrame;

@@ -152,30 +152,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            try
-            {
-                _upsert.SetInt(key, value);
-            }
-            catch (SqliteException ex)
-            {
-                throw Explain(ex, FilePath);
-            }
-        }
+        Upsert(key, value, text: null);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        Upsert(key, 0, value);
+    }
+
+    /// <summary>Writes the text when there is one, else the number, through the statements prepared once.</summary>
+    private void Upsert(string key, int number, string? text)
+    {
         lock (_gate)
         {
             ThrowIfDisposed();
             try
             {
-                _upsert.SetString(key, value);
+                if (text is null) _upsert.SetInt(key, number);
+                else _upsert.SetString(key, text);
             }
             catch (SqliteException ex)
             {

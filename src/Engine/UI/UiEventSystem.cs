@@ -110,7 +110,7 @@ public sealed class UiEventSystem
         _lastPosition = screenPoint;
         if (delta != Vector2.Zero) Navigation.UsePointer();
         var over = HitTest(screenPoint);
-        // Made only when something is told: the pointer is moved every frame.
+        // Told only when the hover changes or a press drags: the pointer is moved every frame.
         var dragging = buttonHeld && _pressed is not null && delta != Vector2.Zero;
         if (over != _hovered || dragging) Tell(over, screenPoint, delta, dragging);
     }

@@ -13,18 +13,28 @@ public sealed class CoinPop : Behaviour
     /// <summary>Canvas units it rises over its run.</summary>
     public float rise = 24f;
     public float seconds = 1.6f;
-    public Graphic?[] faded = [];
-
+    private Graphic?[] _faded = [];
+    private Color[] _colors = [];
     private Animator? _animator;
     private Vector2 _home;
-    private Color[] _colors = [];
     private float _t;
+
+    /// <summary>What fades out; its colours are noted when it wakes, in room made here so the first coin makes nothing.</summary>
+    public Graphic?[] faded
+    {
+        get => _faded;
+        set
+        {
+            _faded = value;
+            _colors = new Color[value.Length];
+        }
+    }
 
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
         _home = ((RectTransform)transform).anchoredPosition;
-        _colors = faded.Select(g => g?.color ?? Color.white).ToArray();
+        for (var i = 0; i < _faded.Length; i++) _colors[i] = _faded[i]?.color ?? Color.white;
     }
 
     protected override void OnEnable() => _t = 0;
@@ -40,7 +50,7 @@ public sealed class CoinPop : Behaviour
         var scale = 1f + 0.35f * MathF.Sin(MathF.Min(k * 4f, 1f) * MathF.PI);
         rect.localScale = new Vector3(scale, scale, 1);
         var alpha = k < 0.6f ? 1f : 1f - (k - 0.6f) / 0.4f;
-        for (var i = 0; i < faded.Length; i++)
-            if (faded[i] is { } g) g.color = _colors[i] with { a = _colors[i].a * alpha };
+        for (var i = 0; i < _faded.Length; i++)
+            if (_faded[i] is { } g) g.color = _colors[i] with { a = _colors[i].a * alpha };
     }
 }

@@ -34,6 +34,11 @@ public sealed class DestroyCar : Behaviour
 
     private int _shownCash;
     private string? _shownText;
+    // The balances the level's coins can bring, written out as the level starts, so a coin makes no new string.
+    // Coins appear as the level goes on, so there is no counting them at the start; no level has this many.
+    private const int LabelledCoins = 64;
+    private string[] _coinLabels = [];
+    private long _labelsFrom;
 
     protected override void Awake()
     {
@@ -49,8 +54,23 @@ public sealed class DestroyCar : Behaviour
         var cash = PlayerPrefsManager.CashPref;
         if (cash == _shownCash && ReferenceEquals(coinText.text, _shownText)) return;
         _shownCash = cash;
-        _shownText = cash.ToString(CultureInfo.InvariantCulture);
+        _shownText = LabelOf(cash);
         coinText.text = _shownText;
+    }
+
+    protected override void Start()
+    {
+        _labelsFrom = PlayerPrefsManager.CashPref;
+        var labels = (int)Math.Min(LabelledCoins + 1, (int.MaxValue - _labelsFrom) / CoinValue + 1);
+        _coinLabels = new string[labels];
+        for (var k = 0; k < labels; k++) _coinLabels[k] = (_labelsFrom + (long)k * CoinValue).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private string LabelOf(int cash)
+    {
+        var above = cash - _labelsFrom;
+        if (above >= 0 && above % CoinValue == 0 && above / CoinValue < _coinLabels.Length) return _coinLabels[above / CoinValue];
+        return cash.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -39,7 +39,19 @@ public sealed class GAME_END : Behaviour
         PrepareInvoke(nameof(LEVELFAILED));
     }
 
-    protected override void Start() => hitcounter = 0;
+    // The red and white looks of each material a touched piece wore, shared by every piece that wore it: a touch
+    // makes nothing, and the pieces still draw together. Made as the level starts for the course's pieces.
+    private readonly Dictionary<Material, (Material Red, Material White)> _looks = new();
+
+    protected override void Start()
+    {
+        hitcounter = 0;
+        foreach (var tag in BlinkingTags)
+            foreach (var piece in SceneObject.FindGameObjectsWithTag(tag))
+                if (piece.GetComponent<Renderer>()?.sharedMaterial is { } worn) LooksOf(worn);
+    }
+
+    private static readonly string[] BlinkingTags = [SceneTags.CourseSide, SceneTags.CourseBamboo];
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -84,21 +96,31 @@ public sealed class GAME_END : Behaviour
     /// <summary>First half of the blink: red, then white a moment later.</summary>
     public void changeredcolor()
     {
-        Paint(Color.red);
+        Paint(red: true);
         Invoke(nameof(changebackcolor), RedDelay);
     }
 
     /// <summary>Second half of the blink: white, then red again a little later. The blink never stops.</summary>
     public void changebackcolor()
     {
-        Paint(Color.white);
+        Paint(red: false);
         Invoke(nameof(changeredcolor), WhiteTime);
     }
 
-    // The renderer's own material: other pieces sharing the look keep theirs.
-    private void Paint(Color color)
+    // Only the touched piece changes: other pieces sharing its material keep theirs.
+    private void Paint(bool red)
     {
-        if (Live(RB_SIDE_OBJECT) && RB_SIDE_OBJECT.GetComponent<Renderer>() is { } renderer && Live(renderer)) renderer.material.color = color;
+        if (!Live(RB_SIDE_OBJECT) || RB_SIDE_OBJECT.GetComponent<Renderer>() is not { } renderer || !Live(renderer)) return;
+        var looks = LooksOf(renderer.drawnMaterial);
+        renderer.sharedMaterial = red ? looks.Red : looks.White;
+    }
+
+    private (Material Red, Material White) LooksOf(Material worn)
+    {
+        if (_looks.TryGetValue(worn, out var looks)) return looks;
+        looks = (new Material(worn) { color = Color.red, name = worn.name + " (Red)" }, new Material(worn) { color = Color.white, name = worn.name + " (White)" });
+        _looks[worn] = _looks[looks.Red] = _looks[looks.White] = looks;
+        return looks;
     }
 
     /// <summary>The third touch: the level is lost a second later.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using SirenCity.Engine;
 using SirenCity.Engine.UI;
 using SirenCity.Foundation;
@@ -21,19 +19,24 @@ public sealed class MrecControl : PanelAdWidget
 
     public const float RetrySeconds = 4f;
 
-    // The percentage last written, so the text is rebuilt only when the number moves, not every frame.
+    // The percentage last written, so the text is rebuilt only when the number moves (or someone else rewrote
+    // the label), not every frame.
     private int _shownPercent = -1;
+    private string? _shownText;
 
-    internal static readonly (string Text, Color? Colour, float Wait)[] StatusSteps =
-    [
-        ("Fecthing Data..", Color.red, 1.5f),
-        ("Fecthing Data.....", null, 1.5f),
-        ("Fecthing Characters..", null, 1.5f),
-        ("Fecthing Characters.....", null, 1.5f),
-        ("Finalizing..", Color.green, 1.5f),
-        ("Finalizing.....", null, 0.5f),
-        ("Processing Complete.....", null, 0f),
-    ];
+    // A switch rather than a table: a static table is made the first time the panel opens, in the middle of play.
+    private const int StatusSteps = 7;
+
+    private static (string Text, Color? Colour, float Wait) StatusStep(int step) => step switch
+    {
+        0 => ("Fecthing Data..", Color.red, 1.5f),
+        1 => ("Fecthing Data.....", null, 1.5f),
+        2 => ("Fecthing Characters..", null, 1.5f),
+        3 => ("Fecthing Characters.....", null, 1.5f),
+        4 => ("Finalizing..", Color.green, 1.5f),
+        5 => ("Finalizing.....", null, 0.5f),
+        _ => ("Processing Complete.....", null, 0f),
+    };
 
     private static SceneObject? CarAudio => Live(GameManager.instance) && GameManager.instance.carAllAudio is { } audio && Live(audio) ? audio : null;
 
@@ -61,29 +64,45 @@ public sealed class MrecControl : PanelAdWidget
         }
         if (car) CarAudio?.SetActive(false);
         _shownPercent = -1;
-        StartCoroutine(StatusText());
+        _step = -1;
+        _stepLeft = 0;
+        NextSteps();
     }
 
-    private IEnumerator StatusText()
+    // The status line is stepped here rather than by a timed sequence, which would be made each time the panel opens.
+    private int _step;
+    // Frame times summed in floating point fall a hair short of a whole wait.
+    private const double StepSlack = 1e-6;
+    private double _stepLeft;
+
+    /// <summary>Shows every step that has fallen due; a step without a wait is followed by the next at once.</summary>
+    private void NextSteps()
     {
-        foreach (var (text, colour, wait) in StatusSteps)
+        while (_stepLeft <= StepSlack && _step + 1 < StatusSteps)
         {
+            var (text, colour, wait) = StatusStep(++_step);
             if (LoadingText is not null)
             {
                 LoadingText.text = text;
                 if (colour is { } c) LoadingText.color = c;
             }
-            if (wait > 0) yield return Waits.Seconds(wait);
+            _stepLeft += wait;
         }
     }
 
     protected override void Update()
     {
+        if (_step + 1 < StatusSteps)
+        {
+            _stepLeft -= Time.deltaTime;
+            NextSteps();
+        }
         if (PrecText is null || slider is null) return;
         var percent = (int)Math.Ceiling(slider.value);
-        if (percent == _shownPercent) return;
+        if (percent == _shownPercent && ReferenceEquals(PrecText.text, _shownText)) return;
         _shownPercent = percent;
-        PrecText.text = PercentText.Of(percent);
+        _shownText = PercentText.Of(percent);
+        PrecText.text = _shownText;
     }
 
     protected override void Closed()

@@ -162,3 +162,55 @@ public class AnimationCurveTests
     [Fact]
     public void An_empty_curve_is_zero() => Assert.Equal(0, new AnimationCurve().Evaluate(3));
 }
+
+public class PointerNewsTests
+{
+    /// <summary>Writes down what each piece of pointer news said while it was being told, and keeps the records.</summary>
+    private sealed class PointerLog : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IDragHandler
+    {
+        public List<string> Told { get; } = new();
+        public List<PointerEventData> Records { get; } = new();
+
+        public void OnPointerEnter(PointerEventData eventData) => Note("enter", eventData);
+        public void OnPointerExit(PointerEventData eventData) => Note("exit", eventData);
+        public void OnPointerDown(PointerEventData eventData) => Note("down", eventData);
+        public void OnDrag(PointerEventData eventData) => Note("drag", eventData);
+
+        private void Note(string what, PointerEventData d)
+        {
+            Told.Add($"{name} {what} at {d.position.X},{d.position.Y} by {d.delta.X},{d.delta.Y}");
+            Records.Add(d);
+        }
+    }
+
+    private static PointerLog Pad(Canvas canvas, string name, Vector2 corner)
+    {
+        var o = new SceneObject(name, canvas.transform, rect: true);
+        o.AddComponent<Image>();
+        ((RectTransform)o.transform).Place(Vector2.Zero, new Vector2(200, 200), corner);
+        return o.AddComponent<PointerLog>();
+    }
+
+    [Fact]
+    public void Hover_and_drag_news_tell_each_move_its_own_place_and_step_in_one_reused_record()
+    {
+        using var f = new WorldFixture();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var a = Pad(canvas, "A", new Vector2(100, 100));
+        var b = Pad(canvas, "B", new Vector2(400, 100));
+        var ui = f.World.Ui;
+
+        ui.PointerMove(new Vector2(200, 200), buttonHeld: false);
+        ui.PointerMove(new Vector2(500, 200), buttonHeld: false);
+        ui.PointerDown(new Vector2(500, 200));
+        ui.PointerMove(new Vector2(520, 210), buttonHeld: true);
+        ui.PointerMove(new Vector2(530, 230), buttonHeld: true);
+        // Held still: no drag news.
+        ui.PointerMove(new Vector2(530, 230), buttonHeld: true);
+
+        Assert.Equal(["A enter at 200,200 by 200,200", "A exit at 500,200 by 300,0"], a.Told);
+        Assert.Equal(["B enter at 500,200 by 300,0", "B down at 500,200 by 0,0", "B drag at 520,210 by 20,10", "B drag at 530,230 by 10,20"], b.Told);
+        // The record of moves is filled anew for each: a listener that keeps one keeps only the latest news.
+        Assert.Same(a.Records[0], b.Records[^1]);
+    }
+}

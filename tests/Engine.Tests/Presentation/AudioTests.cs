@@ -69,6 +69,27 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_after_one_that_ended_starts_fresh_as_a_new_voice()
+    {
+        // Voices that ended are taken up again: nothing of the old playing may show through.
+        var s = Source(length: 2);
+        s.PlayOneShot(new AudioClip("coin", "coin", 0.2f), 0.3f);
+        var ended = s.voices.Single().id;
+        _w.Seconds(0.5);
+        Assert.Empty(s.voices);
+
+        s.Play();
+        var v = s.voices.Single();
+        Assert.NotEqual(ended, v.id);
+        Assert.Same(s.clip, v.clip);
+        Assert.False(v.isOneShot);
+        Assert.Equal(1f, v.volumeScale);
+        Assert.Equal(0f, v.time);
+        _w.Seconds(0.5);
+        Assert.True(s.isPlaying);
+    }
+
+    [Fact]
     public void OneShots_SoundOnTopOfTheMainClip_AndEndByThemselves()
     {
         var s = Source(length: 5, loop: true);

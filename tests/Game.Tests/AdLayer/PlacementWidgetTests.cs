@@ -78,6 +78,28 @@ public class PlacementWidgetTests
         widget.slider!.value = 36.2f;
         host.Frames(1);
         Assert.Equal("37%", widget.PrecText!.text);
+        // A label rewritten from outside is put back, though the number did not move.
+        widget.PrecText.text = "";
+        host.Frames(1);
+        Assert.Equal("37%", widget.PrecText.text);
+    }
+
+    [Fact]
+    public void Opened_again_the_status_line_starts_over()
+    {
+        using var host = new GameHost();
+        var widget = Widget();
+        host.Advance(6.2);
+        Assert.Equal(Color.green, widget.LoadingText!.color);
+        widget.gameObject.SetActive(false);
+        host.Advance(5);
+        Assert.Equal("Finalizing..", widget.LoadingText.text);
+
+        widget.gameObject.SetActive(true);
+        Assert.Equal("Fecthing Data..", widget.LoadingText.text);
+        Assert.Equal(Color.red, widget.LoadingText.color);
+        host.Advance(1.55);
+        Assert.Equal("Fecthing Data.....", widget.LoadingText.text);
     }
 
     [Fact]

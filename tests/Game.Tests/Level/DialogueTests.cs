@@ -91,6 +91,22 @@ public class DialogueTests
     }
 
     [Fact]
+    public void Switching_the_dialogue_off_ends_its_typing_and_its_panel_timers_for_good()
+    {
+        var (play, dialogue) = Open();
+        using var _ = play;
+        dialogue.ShowObjective("HELLO");
+        dialogue.ShowInfoPanel(0.5f);
+        play.Host.Advance(0.05);
+        dialogue.enabled = false;
+        play.Host.Advance(0.2);
+        dialogue.enabled = true;
+        play.Host.Advance(1);
+        Assert.Equal("HE", dialogue.Dialogue!.text);
+        Assert.True(PanelOpen(dialogue));
+    }
+
+    [Fact]
     public void A_dialogue_line_types_itself_when_shown_and_closes_the_box_when_hidden()
     {
         var (play, _) = Open();

@@ -162,6 +162,19 @@ public class LeavingTheLevelTests
         Assert.True(play.Shown("controls"));
     }
 
+    [Fact]
+    public void Declining_the_skip_cancels_every_slow_down_still_pending_not_only_the_last()
+    {
+        using var play = new LevelPlay(0, 0);
+        play.Play();
+        // Asked twice before the first slow-down came: both are still pending.
+        play.Level.SkipLevel();
+        play.Level.SkipLevel();
+        play.Level.DontSkipLevel();
+        play.Host.Advance(0.5);
+        Assert.Equal(1f, play.TimeScale);
+    }
+
     public static TheoryData<int, int, int, int, int, string> SkipRules => new()
     {
         // mode, level, frontier before, frontier after, level after, scene

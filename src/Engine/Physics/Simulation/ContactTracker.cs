@@ -23,8 +23,13 @@ internal readonly record struct PairKey(int SideA, int SideB, PairKind Kind) : I
         var c = SideA.CompareTo(other.SideA);
         if (c != 0) return c;
         c = SideB.CompareTo(other.SideB);
-        return c != 0 ? c : Kind.CompareTo(other.Kind);
+        return c != 0 ? c : ((int)Kind).CompareTo((int)other.Kind);
     }
+
+    // Written out: the generated forms go through the runtime's comparer for the enum, made the first time a
+    // pair is looked up (in the middle of play), and an enum's CompareTo boxes.
+    public bool Equals(PairKey other) => SideA == other.SideA && SideB == other.SideB && Kind == other.Kind;
+    public override int GetHashCode() => HashCode.Combine(SideA, SideB, (int)Kind);
 }
 
 /// <summary>A touching pair: the colliders that last touched for each side, and how they met.</summary>
@@ -108,7 +113,8 @@ internal sealed class ContactTracker
     /// <summary>Adds both sides of every trigger pair to the set.</summary>
     public void AddTriggerSides(HashSet<int> into)
     {
-        foreach (var key in _pairs.Keys)
+        // The entries rather than Keys, whose collection object is made the first time it is asked for.
+        foreach (var (key, _) in _pairs)
         {
             if (key.Kind != PairKind.Trigger) continue;
             into.Add(key.SideA);

@@ -34,8 +34,11 @@ internal sealed unsafe class TextCache : IDisposable
     private int _rowsEnd;
     private int _stamp;
 
-    /// <summary>What a line looks like, all that its pixels depend on.</summary>
-    public readonly record struct Look(Typeface Face, string Text, float Size, Raylib_cs.Color Fill, Raylib_cs.Color? Outline);
+    /// <summary>What a line looks like, all that its pixels depend on: its characters are a stretch of a text.</summary>
+    public readonly record struct Look(Typeface Face, string Source, int Start, int Length, float Size, Raylib_cs.Color Fill, Raylib_cs.Color? Outline)
+    {
+        public ReadOnlySpan<char> Text => Source.AsSpan(Start, Length);
+    }
 
     /// <summary>A line's claim on its place in the texture: good while the texture has not been emptied since.</summary>
     public readonly record struct Ticket(int Index, int Stamp);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Text;
 using Raylib_cs;
 using SirenCity.Desktop.Rendering;
 using SirenCity.Engine.UI;
@@ -21,33 +19,64 @@ internal sealed class TextPainter : IDisposable
     private readonly FontSet _fonts;
     private readonly UiBatch _batch;
     private readonly TextCache _cache = new();
-    private readonly List<string> _lines = new();
-    private readonly StringBuilder _line = new();
+    // The lines of the text being laid out, as stretches of it; kept, so laying a text out makes nothing new.
+    private readonly List<(int Start, int Length)> _lines = new();
     // Wrapping and fitting measure the text many times over; most texts stay the same frame after frame.
-    private readonly ConditionalWeakTable<Text, Layout> _layouts = new();
+    // A text not drawn for a while gives its layout back for another to use, so a panel that comes up (or a text
+    // made afresh) makes nothing new; a few are made beforehand for the first panels.
+    private const int ForgetAfterFrames = 600;
+    private const int SweepEveryFrames = 60;
+    private readonly Dictionary<Text, Layout> _layouts = new(256, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Layout> _spare = new(64);
+    private int _frame;
 
     private readonly record struct LayoutKey(string Text, FontStyle Style, int FontSize, bool BestFit, float Scale, float Width, float Height);
 
-    /// <summary>A text's lines at the size it is drawn, with each line's width and place in the cache.</summary>
-    private sealed class Layout(LayoutKey key, float size, string[] lines, float[] widths)
+    /// <summary>
+    /// A text's lines at the size it is drawn, each a stretch of the text, with its width and place in the cache.
+    /// Its tables grow and are kept when the text changes.
+    /// </summary>
+    private sealed class Layout
     {
-        public LayoutKey Key = key;
-        public float Size = size;
-        public string[] Lines = lines;
-        public float[] Widths = widths;
-        // One a line at least; made when first counted (a layout made afresh hands its lines to the one kept, not its tickets).
-        public TextCache.Ticket[] Tickets = [];
+        public LayoutKey Key;
+        public float Size;
+        public int Count;
+        public (int Start, int Length)[] Lines = new (int, int)[2];
+        public float[] Widths = new float[2];
+        // One a line at least.
+        public TextCache.Ticket[] Tickets = new TextCache.Ticket[4];
+        /// <summary>The frame the text was last drawn in.</summary>
+        public int Seen;
         /// <summary>Fill and outline colours, packed.</summary>
         public (uint Fill, uint Outline) Colours;
         /// <summary>Frames drawn alike in a row, up to <see cref="SteadyFrames"/>; -1 when its lines do not go in the cache.</summary>
         public int Steady;
+
+        /// <summary>Room for <paramref name="count"/> lines.</summary>
+        public void Hold(int count)
+        {
+            Count = count;
+            if (Lines.Length >= count) return;
+            var size = Math.Max(count, 2 * Lines.Length);
+            Lines = new (int, int)[size];
+            Widths = new float[size];
+        }
+
+        /// <summary>Ready for another text: nothing of the last one's lines or colours kept.</summary>
+        public void Reset()
+        {
+            Colours = default;
+            Count = 0;
+            Steady = 0;
+            Array.Clear(Tickets);
+        }
 
         /// <summary>Starts counting steady frames afresh, the lines out of the cache.</summary>
         public void Changed()
         {
             Steady = 0;
             // Grown, never shrunk: a text typed in letter by letter changes its number of lines often.
-            if (Tickets.Length < Lines.Length) Tickets = new TextCache.Ticket[Math.Max(Lines.Length, 4)];
+            if (Tickets.Length < Count) Tickets = new TextCache.Ticket[Math.Max(Count, 4)];
             else Array.Clear(Tickets);
         }
     }
@@ -56,6 +85,19 @@ internal sealed class TextPainter : IDisposable
     {
         _fonts = fonts;
         _batch = batch;
+        for (var i = 0; i < 64; i++) _spare.Push(new Layout());
+    }
+
+    /// <summary>Counts the frame; now and then the layouts of texts no longer drawn go back to be used again.</summary>
+    public void BeginFrame()
+    {
+        if (++_frame % SweepEveryFrames != 0) return;
+        foreach (var (text, layout) in _layouts)
+        {
+            if (_frame - layout.Seen <= ForgetAfterFrames) continue;
+            _layouts.Remove(text);
+            _spare.Push(layout);
+        }
     }
 
     public void Draw(Text text, Rectangle box, float scale, float groupAlpha)
@@ -65,18 +107,17 @@ internal sealed class TextPainter : IDisposable
         var changed = false;
         if (!_layouts.TryGetValue(text, out var layout))
         {
-            layout = Lay(font, key, box);
+            layout = _spare.Count > 0 ? _spare.Pop() : new Layout();
+            layout.Reset();
+            Lay(layout, font, key, box);
             _layouts.Add(text, layout);
         }
         else if (layout.Key != key)
         {
             changed = true;
-            if (!RelayOneLine(layout, font, key, box))
-            {
-                var fresh = Lay(font, key, box);
-                (layout.Key, layout.Size, layout.Lines, layout.Widths) = (fresh.Key, fresh.Size, fresh.Lines, fresh.Widths);
-            }
+            if (!RelayOneLine(layout, font, key, box)) Lay(layout, font, key, box);
         }
+        layout.Seen = _frame;
         var size = layout.Size;
         var color = RaylibSpace.ToRaylib(text.color, groupAlpha);
         var outline = text.outlineColor.a > 0 ? RaylibSpace.ToRaylib(text.outlineColor, groupAlpha) : (Raylib_cs.Color?)null;
@@ -89,7 +130,7 @@ internal sealed class TextPainter : IDisposable
         else if (layout.Steady >= 0 && layout.Steady < SteadyFrames) layout.Steady++;
 
         var lineHeight = size * (1 + LineGap);
-        var blockHeight = size + lineHeight * (layout.Lines.Length - 1);
+        var blockHeight = size + lineHeight * (layout.Count - 1);
         var row = (int)text.alignment / 3;
         var column = (int)text.alignment % 3;
         var y = row switch
@@ -98,9 +139,9 @@ internal sealed class TextPainter : IDisposable
             1 => box.Y + (box.Height - blockHeight) / 2,
             _ => box.Y + box.Height - blockHeight,
         };
-        for (var n = 0; n < layout.Lines.Length; n++)
+        for (var n = 0; n < layout.Count; n++)
         {
-            var line = layout.Lines[n];
+            var (start, length) = layout.Lines[n];
             var width = layout.Widths[n];
             var x = column switch
             {
@@ -113,7 +154,7 @@ internal sealed class TextPainter : IDisposable
             if (_cache.Holds(layout.Tickets[n], at, out var source, out var pasted)) _batch.Paste(_cache.Texture, source, pasted);
             else
             {
-                var look = new TextCache.Look(font, line, size, color, outline);
+                var look = new TextCache.Look(font, layout.Key.Text, start, length, size, color, outline);
                 WriteLine(look, at);
                 if (layout.Steady == SteadyFrames && !_cache.Keeps(layout.Tickets[n]))
                 {
@@ -171,47 +212,54 @@ internal sealed class TextPainter : IDisposable
 
     public void Dispose() => _cache.Dispose();
 
-    private Layout Lay(Typeface font, LayoutKey key, Rectangle box)
+    /// <summary>Lays the text out afresh into the layout kept for it.</summary>
+    private void Lay(Layout layout, Typeface font, LayoutKey key, Rectangle box)
     {
         var size = MathF.Max(1, key.FontSize * key.Scale);
         Wrap(font, key.Text, size, box.Width);
         if (key.BestFit)
         {
-            while (size > MinBestFit * key.Scale && !Fits(font, size, box))
+            while (size > MinBestFit * key.Scale && !Fits(font, key.Text, size, box))
             {
                 size *= 0.92f;
                 Wrap(font, key.Text, size, box.Width);
             }
         }
-        var lines = _lines.ToArray();
-        return new Layout(key, size, lines, Array.ConvertAll(lines, line => font.Measure(line, size, 0).X));
+        layout.Key = key;
+        layout.Size = size;
+        layout.Hold(_lines.Count);
+        for (var n = 0; n < _lines.Count; n++)
+        {
+            var (start, length) = layout.Lines[n] = _lines[n];
+            layout.Widths[n] = font.Measure(key.Text.AsSpan(start, length), size, 0).X;
+        }
     }
 
     /// <summary>
     /// A text that changed but is still one line that fits at full size (a countdown, a distance) is laid out
-    /// again in the layout it had, making nothing; anything else is laid out afresh.
+    /// again in the layout it had; anything else is laid out afresh.
     /// </summary>
     private static bool RelayOneLine(Layout layout, Typeface font, LayoutKey key, Rectangle box)
     {
         // Wrapping drops a leading space; such a text goes the long way too.
-        if (layout.Lines.Length != 1 || key.Text.Contains('\n') || key.Text.StartsWith(' ')) return false;
+        if (layout.Count != 1 || key.Text.Contains('\n') || key.Text.StartsWith(' ')) return false;
         var size = MathF.Max(1, key.FontSize * key.Scale);
         var width = font.Measure(key.Text, size, 0).X;
         // A line that would wrap, or shrink to fit, goes the long way.
         if (width > box.Width || (key.BestFit && size > box.Height + 0.5f)) return false;
         layout.Key = key;
         layout.Size = size;
-        layout.Lines[0] = key.Text;
+        layout.Lines[0] = (0, key.Text.Length);
         layout.Widths[0] = width;
         return true;
     }
 
-    private bool Fits(Typeface font, float size, Rectangle box)
+    private bool Fits(Typeface font, string text, float size, Rectangle box)
     {
         var height = size + size * (1 + LineGap) * (_lines.Count - 1);
         if (height > box.Height + 0.5f) return false;
-        foreach (var line in _lines)
-            if (font.Measure(line, size, 0).X > box.Width + 0.5f) return false;
+        foreach (var (start, length) in _lines)
+            if (font.Measure(text.AsSpan(start, length), size, 0).X > box.Width + 0.5f) return false;
         return true;
     }
 
@@ -219,20 +267,38 @@ internal sealed class TextPainter : IDisposable
     private void Wrap(Typeface font, string text, float size, float width)
     {
         _lines.Clear();
-        foreach (var paragraph in text.Split('\n'))
+        for (var start = 0; ; )
         {
-            _line.Clear();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = _line.Length == 0 ? word : _line + " " + word;
-                if (_line.Length > 0 && font.Measure(candidate, size, 0).X > width)
-                {
-                    _lines.Add(_line.ToString());
-                    _line.Clear().Append(word);
-                }
-                else _line.Clear().Append(candidate);
-            }
-            _lines.Add(_line.ToString());
+            var end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            WrapParagraph(font, text, start, end, size, width);
+            if (end == text.Length) return;
+            start = end + 1;
         }
+    }
+
+    /// <summary>
+    /// The lines of one paragraph: words split at single spaces and joined by them again, so a line is the stretch
+    /// of the text from its first word to its last. The space where a line breaks is dropped, and so are spaces
+    /// that would start a line.
+    /// </summary>
+    private void WrapParagraph(Typeface font, string text, int start, int end, float size, float width)
+    {
+        int lineStart = start, lineEnd = start;
+        for (var word = start; ; )
+        {
+            var space = text.IndexOf(' ', word, end - word);
+            var wordEnd = space < 0 ? end : space;
+            if (lineEnd == lineStart) (lineStart, lineEnd) = (word, wordEnd);
+            else if (font.Measure(text.AsSpan(lineStart, wordEnd - lineStart), size, 0).X > width)
+            {
+                _lines.Add((lineStart, lineEnd - lineStart));
+                (lineStart, lineEnd) = (word, wordEnd);
+            }
+            else lineEnd = wordEnd;
+            if (space < 0) break;
+            word = space + 1;
+        }
+        _lines.Add((lineStart, lineEnd - lineStart));
     }
 }

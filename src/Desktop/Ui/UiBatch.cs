@@ -8,13 +8,14 @@ namespace SirenCity.Desktop.Ui;
 /// The UI's quads, gathered over a frame and drawn in as few draws as their kinds, textures and clips allow:
 /// on the software renderer a draw with a texture of its own costs as much as a few dozen small quads, and
 /// every pixel pays for every instruction of its shader, branches not taken included. So each kind of quad
-/// (plain, textured, rounded box, shadow, ring, glow, pasted text) has a shader of its own, and a quad joins the
+/// (plain, textured, rounded box or shadow, ring, glow, pasted text) has a shader of its own, and a quad joins the
 /// last draw of its kind that nothing drawn since overlaps, as painting it there looks the same. Boxes are worked
 /// out per pixel: a rounded box is one quad, not a fan of corner triangles, and a three-layer shadow is one pass.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    private enum Kind { Flat, Textured, Rounded, Shadow, Ring, Glow, Pasted, Inset }
+    // Numbered as the shaders know them; 3 was a shadow's own kind, now a rounded box's.
+    private enum Kind { Flat = 0, Textured = 1, Rounded = 2, Ring = 4, Glow = 5, Pasted = 6, Inset = 7 }
 
     private const string VertexCode = """
         in vec2 vertexPosition;
@@ -30,7 +31,7 @@ internal sealed unsafe class UiBatch : IDisposable
         #if (KIND >= 2 && KIND <= 5) || KIND == 7
         flat out vec4 shape;
         #endif
-        #if (KIND >= 3 && KIND <= 5) || KIND == 7
+        #if (KIND >= 2 && KIND <= 5) || KIND == 7
         flat out vec4 extra;
         #endif
         void main()
@@ -42,7 +43,7 @@ internal sealed unsafe class UiBatch : IDisposable
         #if (KIND >= 2 && KIND <= 5) || KIND == 7
             shape = vertexNormal;
         #endif
-        #if (KIND >= 3 && KIND <= 5) || KIND == 7
+        #if (KIND >= 2 && KIND <= 5) || KIND == 7
             extra = vertexTangent;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
@@ -59,7 +60,7 @@ internal sealed unsafe class UiBatch : IDisposable
         #if (KIND >= 2 && KIND <= 5) || KIND == 7
         flat in vec4 shape;
         #endif
-        #if (KIND >= 3 && KIND <= 5) || KIND == 7
+        #if (KIND >= 2 && KIND <= 5) || KIND == 7
         flat in vec4 extra;
         #endif
         uniform sampler2D texture0;
@@ -81,11 +82,11 @@ internal sealed unsafe class UiBatch : IDisposable
         #elif KIND == 1
             finalColor = texture(texture0, local) * tint;
         #elif KIND == 2
-            finalColor = vec4(tint.rgb, box(local) <= 0.0 ? tint.a : 0.0);
-        #elif KIND == 3
-            // Three dark layers, each grown by one step: what shows through is what all of them let through.
+            // Up to three layers of the box, grown by extra.x and then by extra.w each (alphas tint.a, extra.y,
+            // extra.z): what shows through is what all of them let through. A plain rounded box is the first
+            // layer alone, not grown; a shadow is all three. One kind, so a shadow and its box share a draw.
             float d = box(local);
-            float through = (d <= extra.x ? 1.0 - extra.y : 1.0) * (d <= 2.0 * extra.x ? 1.0 - extra.z : 1.0) * (d <= 3.0 * extra.x ? 1.0 - extra.w : 1.0);
+            float through = (d <= extra.x ? 1.0 - tint.a : 1.0) * (d <= extra.x + extra.w ? 1.0 - extra.y : 1.0) * (d <= extra.x + 2.0 * extra.w ? 1.0 - extra.z : 1.0);
             finalColor = vec4(tint.rgb, 1.0 - through);
         #elif KIND == 4
             float d = box(local);
@@ -132,6 +133,12 @@ internal sealed unsafe class UiBatch : IDisposable
     private const int MaxRuns = 1024;
     // Plain boxes this big (in pixels) are shades worth not drawing under a card.
     private const float HeldArea = 200_000;
+    // Plain quads smaller than this (their bounds, in pixels) may join a draw of rounded boxes, whose shader draws
+    // them alike (see Everywhere): a draw fewer costs the software renderer less than their few pixels going
+    // through the rounded box's sums.
+    private const float SmallPlain = 20_000;
+    // A plain quad's shape as a rounded box: one so large that every pixel it covers is inside.
+    private static readonly Vector4 Everywhere = new(1e6f, 1e6f, 0, 0);
     private static readonly int Stride = sizeof(Vertex);
 
     // Quads as they come, each with its box and the next quad of its run; sorted into runs when drawn.
@@ -222,7 +229,7 @@ internal sealed unsafe class UiBatch : IDisposable
 
     private void Plain(Rectangle r, Raylib_cs.Color color)
     {
-        if (r.Width > 0 && r.Height > 0) Corners(r, Kind.Flat, 0, default, default, color, default, Vector2.One);
+        if (r.Width > 0 && r.Height > 0) Corners(r, Kind.Flat, 0, Everywhere, default, color, default, Vector2.One);
     }
 
     /// <summary>
@@ -298,7 +305,7 @@ internal sealed unsafe class UiBatch : IDisposable
 
     /// <summary>
     /// Three dark layers round a box, each <paramref name="step"/> wider than the one above it, in one pass;
-    /// <paramref name="alphas"/> are the layers' own, innermost first.
+    /// <paramref name="alphas"/> are the layers' own, innermost first, whole steps of 255.
     /// </summary>
     public void Shadow(Rectangle r, float radius, float step, Vector3 alphas)
     {
@@ -307,8 +314,9 @@ internal sealed unsafe class UiBatch : IDisposable
         var grow = 3 * step;
         var outer = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
         var rr = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        Corners(outer, Kind.Shadow, 0, new Vector4(half, rr, 0), new Vector4(step, alphas.X, alphas.Y, alphas.Z),
-            new Raylib_cs.Color(0, 0, 0, 255), Centre(r), Vector2.One);
+        // The innermost layer's alpha goes as the colour's, a whole step of 255 as the layers' alphas are.
+        Corners(outer, Kind.Rounded, 0, new Vector4(half, rr, 0), new Vector4(step, alphas.Y, alphas.Z, step),
+            new Raylib_cs.Color(0, 0, 0, (int)MathF.Round(alphas.X * 255)), Centre(r), Vector2.One);
     }
 
     /// <summary>A band round a rounded box, from <paramref name="from"/> to <paramref name="to"/> pixels out from its edge.</summary>
@@ -340,10 +348,10 @@ internal sealed unsafe class UiBatch : IDisposable
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var i = Place(Kind.Flat, 0, new Rectangle(min, max - min));
-        _gathered[i] = new Vertex { Position = a, Color = color };
-        _gathered[i + 1] = new Vertex { Position = b, Color = color };
-        _gathered[i + 2] = new Vertex { Position = c, Color = color };
-        _gathered[i + 3] = new Vertex { Position = d, Color = color };
+        _gathered[i] = new Vertex { Position = a, Shape = Everywhere, Color = color };
+        _gathered[i + 1] = new Vertex { Position = b, Shape = Everywhere, Color = color };
+        _gathered[i + 2] = new Vertex { Position = c, Shape = Everywhere, Color = color };
+        _gathered[i + 3] = new Vertex { Position = d, Shape = Everywhere, Color = color };
     }
 
     /// <summary>Part <paramref name="source"/> (texels) of a texture stretched over <paramref name="box"/>, cut to <paramref name="shown"/>.</summary>
@@ -452,10 +460,12 @@ internal sealed unsafe class UiBatch : IDisposable
         Release();
         if (_quads == MaxQuads) Draw();
         var found = -1;
+        var plain = kind == Kind.Flat && bounds.Width * bounds.Height < SmallPlain;
+        if (plain) kind = Kind.Rounded;
         for (var r = _runCount - 1; r >= 0; r--)
         {
             ref var run = ref _runs[r];
-            if (run.Kind == kind && run.Texture == texture && run.Clipped == _clipped
+            if ((run.Kind == kind || (plain && run.Kind == Kind.Flat)) && run.Texture == texture && run.Clipped == _clipped
                 && (!_clipped || (run.X, run.Y, run.Width, run.Height) == (_clipX, _clipY, _clipWidth, _clipHeight)))
             {
                 found = r;

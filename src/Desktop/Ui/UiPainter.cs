@@ -63,6 +63,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Draw(World world)
     {
+        _text.BeginFrame();
         _screenHeight = Raylib.GetScreenHeight();
         _shadows = world.Presentation.Quality.effects;
         // Root canvases by sorting order, equal orders as they were made.

@@ -111,6 +111,8 @@ internal sealed class TextPainter : IDisposable
             layout.Reset();
             Lay(layout, font, key, box);
             _layouts.Add(text, layout);
+            // Its tickets are sized for its lines here too: colours that pack to nothing would not say so.
+            changed = true;
         }
         else if (layout.Key != key)
         {

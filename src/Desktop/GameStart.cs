@@ -45,9 +45,13 @@ internal static class GameStart
         // Start-up problems (a damaged store) were logged before anyone listened.
         foreach (var entry in world.Log.Entries) Report(entry);
         world.Log.Written += Report;
+        // Lines go out as they come; a session of hours would otherwise hold every one of them.
+        world.Log.KeepLast(KeptLogLines);
         world.SceneLoaded += scene => Console.WriteLine(SceneLine(scene, world));
         return world;
     }
+
+    private const int KeptLogLines = 1024;
 
     private static void Report(LogEntry entry)
     {

@@ -38,11 +38,17 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message, double GameTime);
 
-/// <summary>Collects log lines in order and passes them on to whoever listens (console, file).</summary>
+/// <summary>
+/// Collects log lines in order and passes them on to whoever listens (console, file). Every line is kept unless
+/// told to keep only the last few: a long run that hands its lines on as they come should not hold them all.
+/// </summary>
 public sealed class LogSink
 {
-    private readonly List<LogEntry> _entries = new();
     private readonly object _gate = new();
+    private List<LogEntry>? _all = new();
+    // The last lines, oldest at _first, once only those are kept: room made once, so logging makes nothing.
+    private LogEntry[] _last = [];
+    private int _first, _count;
 
     public event Action<LogEntry>? Written;
     internal Func<double> Clock { get; set; } = () => 0;
@@ -50,26 +56,64 @@ public sealed class LogSink
     /// <summary>When off, only errors are written.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Keeps only the last <paramref name="lines"/> lines from now on (those kept so far included).</summary>
+    public void KeepLast(int lines)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(lines, 1);
+        lock (_gate)
+        {
+            var kept = Snapshot();
+            _all = null;
+            _last = new LogEntry[lines];
+            _first = 0;
+            _count = 0;
+            foreach (var e in kept.AsSpan(Math.Max(0, kept.Length - lines))) Keep(e);
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         if (!Enabled && level != LogLevel.Error) return;
         var entry = new LogEntry(level, message, Clock());
-        lock (_gate) _entries.Add(entry);
+        lock (_gate) Keep(entry);
         Written?.Invoke(entry);
+    }
+
+    private void Keep(LogEntry entry)
+    {
+        if (_all is not null)
+        {
+            _all.Add(entry);
+            return;
+        }
+        if (_count < _last.Length) _last[(_first + _count++) % _last.Length] = entry;
+        else
+        {
+            _last[_first] = entry;
+            _first = (_first + 1) % _last.Length;
+        }
+    }
+
+    private LogEntry[] Snapshot()
+    {
+        if (_all is not null) return _all.ToArray();
+        var copy = new LogEntry[_count];
+        for (var i = 0; i < _count; i++) copy[i] = _last[(_first + i) % _last.Length];
+        return copy;
     }
 
     public IReadOnlyList<LogEntry> Entries
     {
-        get { lock (_gate) return _entries.ToArray(); }
+        get { lock (_gate) return Snapshot(); }
     }
 
     public IReadOnlyList<string> Lines
     {
-        get { lock (_gate) return _entries.Select(e => e.Message).ToArray(); }
+        get { lock (_gate) return Snapshot().Select(e => e.Message).ToArray(); }
     }
 
     public IReadOnlyList<string> Errors
     {
-        get { lock (_gate) return _entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray(); }
+        get { lock (_gate) return Snapshot().Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray(); }
     }
 }

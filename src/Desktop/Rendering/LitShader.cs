@@ -151,6 +151,11 @@ internal sealed class LitShader : IDisposable
         public int SunDirection, SunColor, AmbientSky, AmbientGround, ViewPos, FogParams, FogColor, Emission, TexScale, Unlit;
         /// <summary>The frame whose lighting this variant was last given.</summary>
         public int Frame = -1;
+        /// <summary>What the variant's shader was last given of a material.</summary>
+        public bool HasMaterial;
+        public Vector3 LastEmission;
+        public Vector2 LastTexScale;
+        public bool LastUnlit;
     }
 
     // Indexed by fog kind (0 none, 1 linear, 2 exponential, 3 squared), fog per pixel, instanced, textured.
@@ -229,9 +234,15 @@ internal sealed class LitShader : IDisposable
     /// <summary>What one material adds: colour, glow, texture and its repeat, unlit.</summary>
     public static void SetMaterial(Build b, Engine.Material m, Texture2D texture)
     {
-        Set(b.Shader, b.Emission, RaylibSpace.Rgb(m.emission));
-        if (b.Textured) Raylib.SetShaderValue(b.Shader, b.TexScale, m.mainTextureScale, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(b.Shader, b.Unlit, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        // Only what differs from the variant's last material is sent: each setting is a call into the driver.
+        var emission = RaylibSpace.Rgb(m.emission);
+        if (!b.HasMaterial || emission != b.LastEmission) Set(b.Shader, b.Emission, emission);
+        if (b.Textured && (!b.HasMaterial || m.mainTextureScale != b.LastTexScale)) Raylib.SetShaderValue(b.Shader, b.TexScale, m.mainTextureScale, ShaderUniformDataType.Vec2);
+        if (!b.HasMaterial || m.unlit != b.LastUnlit) Raylib.SetShaderValue(b.Shader, b.Unlit, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        b.HasMaterial = true;
+        b.LastEmission = emission;
+        b.LastTexScale = m.mainTextureScale;
+        b.LastUnlit = m.unlit;
         unsafe
         {
             b.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(m.color);

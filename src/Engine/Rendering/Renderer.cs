@@ -37,6 +37,9 @@ public abstract class Renderer : Behaviour
         set => sharedMaterial = value;
     }
 
+    /// <summary>True once <see cref="material"/> has made the renderer its own copy (and until a material is assigned).</summary>
+    public bool hasOwnMaterial => _ownsInstance;
+
     /// <summary>What the renderer draws with right now.</summary>
     public Material drawnMaterial => _shared ?? DefaultMaterial;
 

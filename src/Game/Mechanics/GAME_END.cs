@@ -111,6 +111,12 @@ public sealed class GAME_END : Behaviour
     private void Paint(bool red)
     {
         if (!Live(RB_SIDE_OBJECT) || RB_SIDE_OBJECT.GetComponent<Renderer>() is not { } renderer || !Live(renderer)) return;
+        // A piece that already has a material of its own keeps it, changed in place.
+        if (renderer.hasOwnMaterial)
+        {
+            renderer.material.color = red ? Color.red : Color.white;
+            return;
+        }
         var looks = LooksOf(renderer.drawnMaterial);
         renderer.sharedMaterial = red ? looks.Red : looks.White;
     }

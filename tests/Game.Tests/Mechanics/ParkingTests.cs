@@ -57,6 +57,20 @@ public class ParkingTests
         if (after > 0.2) Assert.NotSame(neighbour.GetComponent<MeshRenderer>()!.drawnMaterial, touched.GetComponent<MeshRenderer>()!.drawnMaterial);
     }
 
+    [Fact]
+    public void A_piece_that_has_a_material_of_its_own_blinks_in_that_material()
+    {
+        using var course = new ParkingCourse();
+        var touched = ParkingPieces.Cone(course.Course, Ahead);
+        var own = touched.GetComponent<MeshRenderer>()!.material;
+        var at = course.Bump(touched.transform.position, stayOnTouch: true);
+        var host = course.Play.Host;
+        host.RunUntil(() => host.GameTime >= at + 0.3, 5);
+
+        Assert.Same(own, touched.GetComponent<MeshRenderer>()!.drawnMaterial);
+        Assert.Equal(Color.red, own.color);
+    }
+
     [Theory]
     [InlineData("Barrier")]
     [InlineData("Kerb")]

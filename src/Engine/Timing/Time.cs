@@ -15,6 +15,9 @@ public static class Time
     public static float fixedTime => (float)S.fixedTime;
     public static int frameCount => S.frameCount;
 
+    /// <summary>True once game time has reached <paramref name="due"/>, with the slack the engine's own waits allow.</summary>
+    public static bool Reached(double due) => S.timeAsDouble >= due - World.TimeEpsilon;
+
     /// <summary>1 runs normally, 0 stops game time (waits, fixed steps), values below 1 stretch it.</summary>
     public static float timeScale
     {

@@ -62,11 +62,10 @@ public sealed class DialogueManager : Behaviour
     protected override void Update()
     {
         _typewriter.Step();
-        var now = Time.timeAsDouble;
         for (var i = _panelClosings.Count - 1; i >= 0; i--)
         {
             var (due, began) = _panelClosings[i];
-            if (now < due - Typewriter.DueSlack || Time.frameCount == began) continue;
+            if (!Time.Reached(due) || Time.frameCount == began) continue;
             _panelClosings.RemoveAt(i);
             SetOpen(false);
         }

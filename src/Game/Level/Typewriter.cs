@@ -11,8 +11,6 @@ namespace SirenCity.Level;
 internal sealed class Typewriter
 {
     public const float SecondsPerLetter = 0.04f;
-    // A letter due within this of the clock counts as due, as the engine's own waits do.
-    public const double DueSlack = 1e-6;
 
     private readonly List<Line> _lines = new();
 
@@ -39,11 +37,10 @@ internal sealed class Typewriter
     /// <summary>Types the next letter of each line whose time has come, one letter a line a frame.</summary>
     public void Step()
     {
-        var now = Time.timeAsDouble;
         for (var i = 0; i < _lines.Count;)
         {
             var line = _lines[i];
-            if (now < line.NextDue - DueSlack)
+            if (!Time.Reached(line.NextDue))
             {
                 i++;
                 continue;

@@ -65,20 +65,18 @@ public sealed class MrecControl : PanelAdWidget
         if (car) CarAudio?.SetActive(false);
         _shownPercent = -1;
         _step = -1;
-        _stepLeft = 0;
+        _stepDue = Time.timeAsDouble;
         NextSteps();
     }
 
     // The status line is stepped here rather than by a timed sequence, which would be made each time the panel opens.
     private int _step;
-    // Frame times summed in floating point fall a hair short of a whole wait.
-    private const double StepSlack = 1e-6;
-    private double _stepLeft;
+    private double _stepDue;
 
     /// <summary>Shows every step that has fallen due; a step without a wait is followed by the next at once.</summary>
     private void NextSteps()
     {
-        while (_stepLeft <= StepSlack && _step + 1 < StatusSteps)
+        while (_step + 1 < StatusSteps && Time.Reached(_stepDue))
         {
             var (text, colour, wait) = StatusStep(++_step);
             if (LoadingText is not null)
@@ -86,17 +84,13 @@ public sealed class MrecControl : PanelAdWidget
                 LoadingText.text = text;
                 if (colour is { } c) LoadingText.color = c;
             }
-            _stepLeft += wait;
+            _stepDue += wait;
         }
     }
 
     protected override void Update()
     {
-        if (_step + 1 < StatusSteps)
-        {
-            _stepLeft -= Time.deltaTime;
-            NextSteps();
-        }
+        NextSteps();
         if (PrecText is null || slider is null) return;
         var percent = (int)Math.Ceiling(slider.value);
         if (percent == _shownPercent && ReferenceEquals(PrecText.text, _shownText)) return;

@@ -124,17 +124,6 @@ public class LeavingTheLevelTests
         Assert.Equal(1, play.Pref(PrefKeys.AllCompleted));
     }
 
-    [Fact]
-    public void Restart_right_after_a_failure_cancels_the_pending_slow_down()
-    {
-        using var play = new LevelPlay(0, 0);
-        play.Play();
-        play.Level.ActivityFailed();
-        play.Level.Restart();
-        play.Host.Advance(0.5);
-        Assert.Equal(1f, play.TimeScale);
-    }
-
     [Theory]
     [InlineData("SkipLevel", GameManager.SlowTimeScale)]
     [InlineData("Pause", 1f)]
@@ -162,15 +151,22 @@ public class LeavingTheLevelTests
         Assert.True(play.Shown("controls"));
     }
 
-    [Fact]
-    public void Declining_the_skip_cancels_every_slow_down_still_pending_not_only_the_last()
+    /// <summary>Ways of cancelling slow-downs still pending, each followed by half a second of play.</summary>
+    public static TheoryData<Action<GameManager>> PendingSlowDownsCancelled => new()
+    {
+        // A restart right after a failure.
+        level => { level.ActivityFailed(); level.Restart(); },
+        // Declining the skip asked twice before the first slow-down came: both are pending, not only the last.
+        level => { level.SkipLevel(); level.SkipLevel(); level.DontSkipLevel(); },
+    };
+
+    [Theory]
+    [MemberData(nameof(PendingSlowDownsCancelled))]
+    public void Cancelling_leaves_no_slow_down_pending(Action<GameManager> cancel)
     {
         using var play = new LevelPlay(0, 0);
         play.Play();
-        // Asked twice before the first slow-down came: both are still pending.
-        play.Level.SkipLevel();
-        play.Level.SkipLevel();
-        play.Level.DontSkipLevel();
+        cancel(play.Level);
         play.Host.Advance(0.5);
         Assert.Equal(1f, play.TimeScale);
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SirenCity.Benchmark;
+using SirenCity.Desktop.Rendering;
 
 // Speed of the game, one row per scene: the window's frame times against a bare replay of the same draws
 // (the yardstick), what a frame allocates, start-up to the first frame, headless speed against real time and
@@ -25,7 +26,7 @@ if (Value("--headless-row") is { } headlessRow)
 if (Value("--window-row") is { } windowRow)
 {
     WindowRun.ScreenshotFolder = Value("--screenshots");
-    WindowRun.LeftOut = Value("--leave-out") is { } part ? Enum.Parse<SirenCity.Desktop.Rendering.DrawParts>(part) : default;
+    WindowRun.LeftOut = Value("--leave-out") is { } part ? Enum.Parse<DrawParts>(part) : default;
     var figures = new RowFigures { Scene = windowRow };
     WindowRun.Measure(BenchScene.Named(windowRow), figures);
     Console.WriteLine(figures.ToLine());
@@ -54,26 +55,18 @@ Console.Write(ResultTable.Format(rows));
 if (window && args.Contains("--costs"))
 {
     // What each part of the picture costs: frames drawn with and without it in turn, one run per scene and part.
-    var costs = new Dictionary<(string Scene, PartName Part), double>();
+    var parts = Enum.GetValues<DrawParts>().Where(p => p != DrawParts.None).ToList();
+    var costs = new Dictionary<(string Scene, DrawParts Part), double>();
     foreach (var scene in scenes)
-        foreach (var part in PartName.All)
+        foreach (var part in parts)
         {
             Console.Error.WriteLine($"bench: {scene.Label} without {part} ...");
-            costs[(scene.Label, part)] = Child.Run("--window-row", scene.Label, leaveOut: part.Value).Window?.PartCostMs ?? 0;
+            costs[(scene.Label, part)] = Child.Run("--window-row", scene.Label, leaveOut: part.ToString()).Window?.PartCostMs ?? 0;
         }
     Console.WriteLine();
-    Console.Write(ResultTable.FormatCosts(scenes.Select(s => s.Label).ToList(), PartName.All, costs));
+    Console.Write(ResultTable.FormatCosts(scenes.Select(s => s.Label).ToList(), parts, costs));
 }
 return 0;
-
-/// <summary>A part of the picture the cost table names.</summary>
-internal sealed record PartName(string Value)
-{
-    public static readonly PartName[] All = Enum.GetValues<SirenCity.Desktop.Rendering.DrawParts>()
-        .Where(p => p != SirenCity.Desktop.Rendering.DrawParts.None).Select(p => new PartName(p.ToString())).ToArray();
-
-    public override string ToString() => Value;
-}
 
 /// <summary>Runs this benchmark again as a child process for one measurement, so every scene starts fresh.</summary>
 internal static class Child

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SirenCity.Desktop.Rendering;
 
 namespace SirenCity.Benchmark;
 
@@ -7,9 +8,9 @@ namespace SirenCity.Benchmark;
 internal static class ResultTable
 {
     /// <summary>Milliseconds a frame each part of the picture costs, per scene.</summary>
-    public static string FormatCosts(IReadOnlyList<string> scenes, IReadOnlyList<PartName> parts, IReadOnlyDictionary<(string Scene, PartName Part), double> costs)
+    public static string FormatCosts(IReadOnlyList<string> scenes, IReadOnlyList<DrawParts> parts, IReadOnlyDictionary<(string Scene, DrawParts Part), double> costs)
     {
-        List<List<string>> lines = [["ms a frame", .. parts.Select(p => p.Value)]];
+        List<List<string>> lines = [["ms a frame", .. parts.Select(p => p.ToString())]];
         foreach (var scene in scenes) lines.Add([scene, .. parts.Select(p => F(costs.GetValueOrDefault((scene, p)), "0.00"))]);
         return Markdown(lines);
     }

@@ -207,12 +207,7 @@ internal sealed class Scheduler
             }
         }
         _due.Clear();
-        for (var i = _calls.Count - 1; i >= 0; i--)
-        {
-            if (!_calls[i].Cancelled) continue;
-            _droppedCalls.Add(_calls[i]);
-            _calls.RemoveAt(i);
-        }
+        // A call is taken out of the waiting list where it is cancelled or fires for the last time.
         foreach (var call in _droppedCalls)
         {
             // Forget the owner, so a spare record never keeps a destroyed thing alive.

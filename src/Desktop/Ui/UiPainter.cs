@@ -68,7 +68,7 @@ internal sealed class UiPainter : IDisposable
         _shadows = world.Presentation.Quality.effects;
         // Root canvases by sorting order, equal orders as they were made.
         _canvases.Clear();
-        foreach (var c in world.FindComponents<Canvas>(includeInactive: false))
+        foreach (var c in world.FindComponentsOn<Canvas>())
         {
             if (!c.isActiveAndEnabled || c.GetComponentInParent<Canvas>() != c) continue;
             var i = _canvases.Count;

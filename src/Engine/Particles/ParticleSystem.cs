@@ -139,8 +139,7 @@ public sealed class ParticleSystem : Behaviour
         _sim.Seed(randomSeed != 0 ? randomSeed : World.Current.Random.Next(1, int.MaxValue));
     }
 
-    private Matrix4x4 WorldMatrix() =>
-        Matrix4x4.CreateScale(transform.lossyScale) * Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
+    private Matrix4x4 WorldMatrix() => transform.localToWorldMatrix;
 
     /// <summary>From the emitter's own space to the space particles live in.</summary>
     private Matrix4x4 ToSpace() => simulationSpace == ParticleSystemSimulationSpace.World ? WorldMatrix() : Matrix4x4.Identity;

@@ -45,10 +45,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message, double Ga
 public sealed class LogSink
 {
     private readonly object _gate = new();
-    private List<LogEntry>? _all = new();
-    // The last lines, oldest at _first, once only those are kept: room made once, so logging makes nothing.
-    private LogEntry[] _last = [];
-    private int _first, _count;
+    // A queue is a ring: once its room is made, dropping the oldest line for the newest makes nothing.
+    private readonly Queue<LogEntry> _kept = new();
+    private int _room = int.MaxValue;
 
     public event Action<LogEntry>? Written;
     internal Func<double> Clock { get; set; } = () => 0;
@@ -62,12 +61,9 @@ public sealed class LogSink
         ArgumentOutOfRangeException.ThrowIfLessThan(lines, 1);
         lock (_gate)
         {
-            var kept = Snapshot();
-            _all = null;
-            _last = new LogEntry[lines];
-            _first = 0;
-            _count = 0;
-            foreach (var e in kept.AsSpan(Math.Max(0, kept.Length - lines))) Keep(e);
+            _room = lines;
+            while (_kept.Count > lines) _kept.Dequeue();
+            _kept.EnsureCapacity(lines);
         }
     }
 
@@ -75,45 +71,26 @@ public sealed class LogSink
     {
         if (!Enabled && level != LogLevel.Error) return;
         var entry = new LogEntry(level, message, Clock());
-        lock (_gate) Keep(entry);
+        lock (_gate)
+        {
+            if (_kept.Count == _room) _kept.Dequeue();
+            _kept.Enqueue(entry);
+        }
         Written?.Invoke(entry);
-    }
-
-    private void Keep(LogEntry entry)
-    {
-        if (_all is not null)
-        {
-            _all.Add(entry);
-            return;
-        }
-        if (_count < _last.Length) _last[(_first + _count++) % _last.Length] = entry;
-        else
-        {
-            _last[_first] = entry;
-            _first = (_first + 1) % _last.Length;
-        }
-    }
-
-    private LogEntry[] Snapshot()
-    {
-        if (_all is not null) return _all.ToArray();
-        var copy = new LogEntry[_count];
-        for (var i = 0; i < _count; i++) copy[i] = _last[(_first + i) % _last.Length];
-        return copy;
     }
 
     public IReadOnlyList<LogEntry> Entries
     {
-        get { lock (_gate) return Snapshot(); }
+        get { lock (_gate) return _kept.ToArray(); }
     }
 
     public IReadOnlyList<string> Lines
     {
-        get { lock (_gate) return Snapshot().Select(e => e.Message).ToArray(); }
+        get { lock (_gate) return _kept.Select(e => e.Message).ToArray(); }
     }
 
     public IReadOnlyList<string> Errors
     {
-        get { lock (_gate) return Snapshot().Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray(); }
+        get { lock (_gate) return _kept.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray(); }
     }
 }

@@ -52,32 +52,22 @@ internal sealed class TextPainter : IDisposable
         /// <summary>Frames drawn alike in a row, up to <see cref="SteadyFrames"/>; -1 when its lines do not go in the cache.</summary>
         public int Steady;
 
-        /// <summary>Room for <paramref name="count"/> lines.</summary>
+        /// <summary>Room for <paramref name="count"/> lines, a ticket each; grown, never shrunk, as a text typed in letter by letter changes its number of lines often.</summary>
         public void Hold(int count)
         {
             Count = count;
+            if (Tickets.Length < count) Tickets = new TextCache.Ticket[Math.Max(count, 2 * Tickets.Length)];
             if (Lines.Length >= count) return;
             var size = Math.Max(count, 2 * Lines.Length);
             Lines = new (int, int)[size];
             Widths = new float[size];
         }
 
-        /// <summary>Ready for another text: nothing of the last one's lines or colours kept.</summary>
-        public void Reset()
-        {
-            Colours = default;
-            Count = 0;
-            Steady = 0;
-            Array.Clear(Tickets);
-        }
-
         /// <summary>Starts counting steady frames afresh, the lines out of the cache.</summary>
         public void Changed()
         {
             Steady = 0;
-            // Grown, never shrunk: a text typed in letter by letter changes its number of lines often.
-            if (Tickets.Length < Count) Tickets = new TextCache.Ticket[Math.Max(Count, 4)];
-            else Array.Clear(Tickets);
+            Array.Clear(Tickets);
         }
     }
 
@@ -108,10 +98,9 @@ internal sealed class TextPainter : IDisposable
         if (!_layouts.TryGetValue(text, out var layout))
         {
             layout = _spare.Count > 0 ? _spare.Pop() : new Layout();
-            layout.Reset();
             Lay(layout, font, key, box);
             _layouts.Add(text, layout);
-            // Its tickets are sized for its lines here too: colours that pack to nothing would not say so.
+            // A layout handed on holds another text's tickets and colours.
             changed = true;
         }
         else if (layout.Key != key)
